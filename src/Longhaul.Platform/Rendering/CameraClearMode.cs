@@ -1,0 +1,13 @@
+namespace Longhaul.Platform.Rendering;
+
+public enum CameraClearMode
+{
+    /// <summary>Clear to the sky.</summary>
+    Sky,
+
+    /// <summary>Clear to <see cref="Camera.BackgroundColor"/>.</summary>
+    SolidColor,
+
+    /// <summary>Clear depth only, keeping what earlier cameras drew.</summary>
+    DepthOnly,
+}

@@ -1,0 +1,38 @@
+namespace Longhaul.Platform.Storage;
+
+/// <summary>
+/// A store that lives only in memory. Used by tests, and as the fallback when the store
+/// file belongs to another running copy of the game.
+/// </summary>
+public sealed class MemoryKeyValueStore : IKeyValueStore
+{
+    private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
+
+    public bool HasPendingWrites => false;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Type == StoreValueType.Int ? (int)v.IntValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Type == StoreValueType.Float ? (float)v.FloatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Type == StoreValueType.String ? v.StringValue : defaultValue;
+
+    public void SetInt(string key, int value) => _values[key] = StoreValue.FromInt(value);
+
+    public void SetFloat(string key, float value) => _values[key] = StoreValue.FromFloat(value);
+
+    public void SetString(string key, string value) => _values[key] = StoreValue.FromString(value);
+
+    public void DeleteAll() => _values.Clear();
+
+    public IReadOnlyList<KeyValuePair<string, StoreValue>> Snapshot() =>
+        _values.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+
+    public void Flush()
+    {
+    }
+}

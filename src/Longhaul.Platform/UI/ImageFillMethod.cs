@@ -1,0 +1,8 @@
+namespace Longhaul.Platform.UI;
+
+public enum ImageFillMethod
+{
+    None,
+    Horizontal,
+    Radial,
+}

@@ -1,0 +1,8 @@
+namespace Longhaul.Platform.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
