@@ -1,0 +1,192 @@
+using Longhaul.Game.Frontend;
+using Longhaul.Game.Vehicle;
+using Longhaul.Platform.Core;
+
+namespace Longhaul.Game.Core;
+
+// Gold, the showroom and the choice of vehicle and trailer.
+public sealed partial class GameManager
+{
+    /// <summary>Loads the gold (200 on a fresh install) and shows it.</summary>
+    public void GetGold()
+    {
+        var store = Engine.Store;
+        if (!store.HasKey(StoreKeys.MyMoney))
+        {
+            Gold = 200;
+            store.SetInt(StoreKeys.MyMoney, Gold);
+        }
+        Gold = store.GetInt(StoreKeys.MyMoney);
+        SetText(GoldText, Gold.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Saves the gold and shows it.</summary>
+    public void SetGold()
+    {
+        Engine.Store.SetInt(StoreKeys.MyMoney, Gold);
+        SetText(GoldText, Gold.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void GetMoreGold(int money)
+    {
+        Gold += money;
+        Engine.Store.SetInt(StoreKeys.MyMoney, Gold);
+        GetGold();
+    }
+
+    /// <summary>The reward of a rewarded video watched to the end.</summary>
+    public void FreeGoldSuc()
+    {
+        Gold += 500;
+        SetGold();
+    }
+
+    /// <summary>Buys the shown vehicle, or asks for more gold when it costs more than the balance.</summary>
+    public void BuyTruck()
+    {
+        if (CurrentTruck < 0 || CurrentTruck >= TruckPrice.Count)
+            return;
+        int price = TruckPrice[CurrentTruck];
+        if (Gold < price)
+        {
+            Show(NoCoinPromptPanel);
+            if (NoCoinPromptPanel != null && NoCoinPromptPanel.Transform.ChildCount > 4)
+                NoCoinPromptPanel.Transform.GetChild(4).GameObject.SetActive(true);
+            return;
+        }
+        Gold -= price;
+        TruckPrice[CurrentTruck] = 0;
+        SetGold();
+        CheckTruckPrefs(true);
+    }
+
+    /// <summary>Closes the gold prompt and opens the store.</summary>
+    public void PromptToStore()
+    {
+        Hide(NoCoinPromptPanel);
+        MenuNavigator.instance?.GarageToStore();
+    }
+
+    /// <summary>Refreshes the showroom: name, price, and whether the vehicle can be bought or driven.</summary>
+    public void CheckTruckPrice()
+    {
+        GetGold();
+        CheckTruckPrefs(true);
+        if (CurrentTruck < 0 || CurrentTruck >= TruckPrice.Count)
+            return;
+        int price = TruckPrice[CurrentTruck];
+        SetText(NameText, CurrentTruck < TruckName.Count ? TruckName[CurrentTruck] : string.Empty);
+        SetText(PriceText, "$ " + price.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        bool owned = price == 0;
+        BuyInGarage?.SetActive(!owned);
+        PriceTextButton?.SetActive(!owned);
+        if (DriveButton != null)
+            DriveButton.Interactable = owned;
+    }
+
+    /// <summary>Saves the whole price list (only when asked to).</summary>
+    public void CheckTruckPrefs(bool CheckOn)
+    {
+        if (!CheckOn)
+            return;
+        var store = Engine.Store;
+        for (int i = 0; i < TruckPrice.Count; i++)
+            store.SetInt(StoreKeys.TruckPrice(i), TruckPrice[i]);
+    }
+
+    /// <summary>Activates the selected vehicle (and its trailer body) and remembers the choice.</summary>
+    public void CurrentSelectTruck()
+    {
+        foreach (var truck in playerTruck)
+            truck?.SetActive(false);
+        if (playerTruck.Count > 0 && (CurrentTruck < 0 || CurrentTruck >= playerTruck.Count))
+        {
+            Engine.Log.Warning($"Stored \"{StoreKeys.ThisTruck}\" = {CurrentTruck} is outside 0..{playerTruck.Count - 1}; using 0.");
+            CurrentTruck = 0;
+        }
+        Engine.Store.SetInt(StoreKeys.ThisTruck, CurrentTruck);
+        if (CurrentTruck < playerTruck.Count)
+            playerTruck[CurrentTruck]?.SetActive(true);
+        playerIns = Engine.FindWithTag(Tags.Player);
+        if (!CoachBusActive)
+            playerIns?.GetComponent<TrailerHitch>()?.GetTrailer(CurrentTrailer);
+        if (TruckStatsPanel.instance != null && !TruckStatsPanel.instance.IsDestroyed)
+            TruckStatsPanel.instance.CurTruck();
+    }
+
+    public void TruckNext()
+    {
+        if (playerTruck.Count == 0)
+            return;
+        CurrentTruck = CurrentTruck + 1 >= playerTruck.Count ? 0 : CurrentTruck + 1;
+        CurrentSelectTruck();
+    }
+
+    public void TruckPrev()
+    {
+        if (playerTruck.Count == 0)
+            return;
+        CurrentTruck = CurrentTruck - 1 < 0 ? playerTruck.Count - 1 : CurrentTruck - 1;
+        CurrentSelectTruck();
+    }
+
+    public void TrailerNext()
+    {
+        var hitch = CoachBusActive ? null : playerIns?.GetComponent<TrailerHitch>();
+        if (hitch == null || hitch.PlayerLoader.Count == 0)
+            return;
+        CurrentTrailer = CurrentTrailer < hitch.PlayerLoader.Count - 1 ? CurrentTrailer + 1 : 0;
+        hitch.GetTrailer(CurrentTrailer);
+    }
+
+    public void TrailerPre()
+    {
+        var hitch = CoachBusActive ? null : playerIns?.GetComponent<TrailerHitch>();
+        if (hitch == null || hitch.PlayerLoader.Count == 0)
+            return;
+        CurrentTrailer = CurrentTrailer > 0 ? CurrentTrailer - 1 : hitch.PlayerLoader.Count - 1;
+        hitch.GetTrailer(CurrentTrailer);
+    }
+
+    public void TrailerSet(int Num)
+    {
+        CurrentTrailer = Num;
+        if (CoachBusActive)
+            return;
+        var hitch = playerIns?.GetComponent<TrailerHitch>();
+        if (hitch == null)
+            return;
+        hitch.TrailerOn();
+        hitch.GetTrailer(CurrentTrailer);
+    }
+
+    /// <summary>Opens the vehicle panel, or closes it back to the driving screen.</summary>
+    public void TruckPanelC()
+    {
+        if (IsActive(TruckPanel))
+        {
+            PanelSettings(1);
+            return;
+        }
+        Show(TruckPanel);
+        if (SceneName != GameBootstrap.ShowroomScene)
+            SpawnOnStart();
+    }
+
+    public void TrailerPanelC() => Show(TrailerPanel);
+
+    public void TruckPanelDone()
+    {
+        Hide(TruckPanel);
+        Show(PlayPanel);
+        Show(MiniMap);
+        Hide(TrailerPanel);
+        PlayerUpdate();
+    }
+
+    /// <summary>Hands the selected vehicle to the player.</summary>
+    public void PlayGame()
+    {
+        Cameras.GarageSelector.instance?.SelectClick();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Longhaul.Game.Core;
+
+/// <summary>Tags that tie scene objects to code.</summary>
+public static class Tags
+{
+    public const string Player = "Player";
+    public const string MainTruck = "mainTruck";
+    public const string WheelObj = "WheelObj";
+    public const string MissionStartPoint = "MissionStartPoint";
+    public const string ContractsPage = "contractsPage";
+}

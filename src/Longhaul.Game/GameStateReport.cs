@@ -1,0 +1,45 @@
+using System.Numerics;
+using Longhaul.Game.Core;
+using Longhaul.Game.Vehicle;
+using Longhaul.Platform.Core;
+
+namespace Longhaul.Game;
+
+/// <summary>What the state dump reports of the game itself.</summary>
+public static class GameStateReport
+{
+    /// <summary>Field names of the game manager's panels that are active in the hierarchy, in report order.</summary>
+    public static IReadOnlyList<string> ActivePanels(Engine engine)
+    {
+        var manager = GameManager.instance;
+        var active = new List<string>();
+        if (manager == null || manager.IsDestroyed)
+            return active;
+        foreach (var (field, panel) in manager.ArrangementPanels())
+        {
+            if (GameManager.IsActive(panel))
+                active.Add(field);
+        }
+        if (GameManager.IsActive(manager.ExitPanel))
+            active.Add(nameof(GameManager.ExitPanel));
+        if (GameManager.IsActive(manager.QualityPanel))
+            active.Add(nameof(GameManager.QualityPanel));
+        return active;
+    }
+
+    /// <summary>The player's vehicle: position, Euler rotation, and speed once it has a vehicle controller.</summary>
+    public static PlayerReport Player(Engine engine)
+    {
+        var manager = GameManager.instance;
+        var player = manager != null && !manager.IsDestroyed && manager.playerIns != null && !manager.playerIns.IsDestroyed
+            ? manager.playerIns
+            : engine.FindWithTag(Tags.Player);
+        if (player == null)
+            return null;
+        var vehicle = player.GetComponent<VehicleController>();
+        return new PlayerReport(player.Transform.Position, player.Transform.EulerAngles, vehicle?.speed);
+    }
+}
+
+/// <summary>The player's vehicle as the state dump reports it.</summary>
+public sealed record PlayerReport(Vector3 Position, Vector3 EulerAngles, float? Speed);

@@ -1,0 +1,32 @@
+using System.Collections;
+using System.Numerics;
+using Longhaul.Platform.Core;
+
+namespace Longhaul.Game.Scenes;
+
+/// <summary>"PlayOne": the driving scene.</summary>
+public static class DrivingSceneBuilder
+{
+    public static IEnumerable Build(SceneBuildContext context)
+    {
+        var content = new SceneContent(context);
+        content.BuildCore();
+        yield return 0.4f;
+
+        var manager = content.Manager;
+        var pickups = context.CreateObject("PickPoints");
+        string[] cities = { "Budapest", "Frankfurt", "Warsaw", "Vienna" };
+        for (int city = 0; city < cities.Length; city++)
+        {
+            var point = context.CreateObject($"Pickup {cities[city]}", pickups.Transform);
+            var spawn = manager.SpawnPoints[city].Transform;
+            point.Transform.LocalPosition = spawn.LocalPosition + new Vector3(0f, 0f, 40f);
+            point.SetActive(false);
+            manager.PickPoints.Add(point);
+        }
+        yield return 0.7f;
+
+        var first = manager.SpawnPoints[0].Transform.LocalPosition;
+        content.BuildCamera(first + new Vector3(0f, 3f, -9f), first + new Vector3(0f, 1.2f, 0f));
+    }
+}

@@ -1,0 +1,345 @@
+using System.Numerics;
+using Longhaul.Game.Cameras;
+using Longhaul.Game.Core;
+using Longhaul.Game.Frontend;
+using Longhaul.Game.Missions;
+using Longhaul.Game.Services;
+using Longhaul.Game.Traffic;
+using Longhaul.Game.Vehicle;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Physics;
+using Longhaul.Platform.Rendering;
+using Longhaul.Platform.Tweening;
+using Longhaul.Platform.UI;
+
+namespace Longhaul.Game.Scenes;
+
+/// <summary>
+/// What the three scenes share: the services, the job tables, the game manager with every
+/// panel under one canvas, the vehicles, the spawn points and the camera. Each scene builder
+/// adds its own content on top.
+/// </summary>
+public sealed class SceneContent
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    private readonly SceneBuildContext _context;
+    private readonly UiFactory _ui;
+
+    public SceneContent(SceneBuildContext context)
+    {
+        _context = context;
+        _ui = new UiFactory(context);
+    }
+
+    public GameManager Manager { get; private set; }
+
+    public MenuNavigator Menu { get; private set; }
+
+    public GameObject Canvas { get; private set; }
+
+    public GameObject CameraObject { get; private set; }
+
+    public UiFactory Ui => _ui;
+
+    private string SceneName => _context.Scene.Name;
+
+    private bool Driving => SceneName == GameBootstrap.DrivingScene;
+
+    /// <summary>The objects every scene starts with, in the order they must come alive.</summary>
+    public void BuildCore()
+    {
+        var ads = _context.CreateObject("chart_Ads");
+        ads.AddComponent<chart_Ads>();
+
+        var missions = _context.CreateObject("MissionDatabase");
+        var database = missions.AddComponent<MissionDatabase>();
+        for (int city = 0; city < 4; city++)
+            database._gmMissionsLevels.Add(new CityMissions { _cityNo = city });
+
+        var level = _context.CreateObject("LevelLabel");
+        level.AddComponent<LevelLabel>();
+
+        var managerObject = _context.CreateObject("GameManager");
+        Manager = managerObject.AddComponent<GameManager>();
+        foreach (var (name, price, _) in GarageCatalog.Vehicles)
+        {
+            Manager.TruckName.Add(name);
+            Manager.TruckPrice.Add(price);
+        }
+
+        var menuObject = _context.CreateObject("MenuNavigator");
+        Menu = menuObject.AddComponent<MenuNavigator>();
+
+        Canvas = _ui.Canvas("Canvas");
+        BuildPanels();
+        BuildSpawnPoints();
+        BuildVehicles();
+    }
+
+    /// <summary>The main camera; in the driving scene it also carries the chase view and the camera manager.</summary>
+    public void BuildCamera(Vector3 position, Vector3 lookAt)
+    {
+        CameraObject = _context.CreateObject("Main Camera");
+        CameraObject.Tag = Camera.MainCameraTag;
+        CameraObject.Transform.LocalPosition = position;
+        CameraObject.Transform.LookAt(lookAt);
+        CameraObject.AddComponent<Camera>();
+        if (!Driving)
+            return;
+        CameraObject.AddComponent<FollowCamera>();
+        var garage = CameraObject.AddComponent<GarageSelector>();
+        var manager = CameraObject.AddComponent<CameraManager>();
+        manager.carCamera = CameraObject.GetComponent<FollowCamera>();
+        garage.vehicles.Add(Manager.playerTruck[0].GetComponent<VehicleController>());
+    }
+
+    private void BuildSpawnPoints()
+    {
+        var root = _context.CreateObject("SpawnPoints");
+        foreach (var (name, x, z, yaw) in GarageCatalog.SpawnPoints)
+        {
+            var point = _context.CreateObject(name, root.Transform);
+            point.Transform.LocalPosition = new Vector3(x, 0.5f, z);
+            point.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+            Manager.SpawnPoints.Add(point);
+        }
+        Manager.SpawnPoint = Manager.SpawnPoints[0];
+    }
+
+    private void BuildVehicles()
+    {
+        var root = _context.CreateObject("Vehicles");
+        for (int i = 0; i < GarageCatalog.Vehicles.Count; i++)
+        {
+            var (name, _, isCoach) = GarageCatalog.Vehicles[i];
+            var vehicle = _context.CreateObject(name, root.Transform);
+            vehicle.Tag = Tags.Player;
+            vehicle.AddComponent<RigidBody>().Mass = isCoach ? 13000f : 8000f;
+            var controller = vehicle.AddComponent<VehicleController>();
+            controller.runEngineAtAwake = Driving;
+            if (isCoach)
+            {
+                var driver = _context.CreateObject("Driver", vehicle.Transform);
+                vehicle.AddComponent<CoachBus>().Driver = driver;
+            }
+            else
+            {
+                var hitch = vehicle.AddComponent<TrailerHitch>();
+                for (int body = 0; body < 3; body++)
+                {
+                    var trailer = _context.CreateObject($"Trailer Body {body}", vehicle.Transform);
+                    trailer.SetActive(false);
+                    hitch.PlayerLoader.Add(trailer);
+                }
+            }
+            // Only the selected vehicle is active; the manager picks it before the first frame.
+            vehicle.SetActive(i == 0);
+            Manager.playerTruck.Add(vehicle);
+        }
+    }
+
+    private void BuildPanels()
+    {
+        var gm = Manager;
+        var menu = Menu;
+        var canvas = Canvas.Transform;
+
+        // Profile bars.
+        gm.ProfileTopPanel = _ui.Panel(canvas, "ProfileTopPanel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(184f, -40f), new Vector2(336f, 56f));
+        gm.PlayerNameText = _ui.Label(gm.ProfileTopPanel.Transform, "PlayerNameText", "Guest", new Vector2(-56f, 0f), new Vector2(200f, 40f), 18f, bold: true, alignment: TextAlignment.Left);
+        gm.GoldText = _ui.Label(gm.ProfileTopPanel.Transform, "GoldText", "0", new Vector2(112f, 0f), new Vector2(96f, 40f), 24f, bold: true, color: Palette.Gold, alignment: TextAlignment.Right);
+        gm.ProfileBottomPanel = _ui.Panel(canvas, "ProfileBottomPanel", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 36f), new Vector2(-48f, 56f));
+
+        // Hub.
+        gm.HomeGarage = _ui.Panel(canvas, "HomeGarage", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(184f, 0f), new Vector2(320f, 408f));
+        var hub = gm.HomeGarage.Transform;
+        _ui.Label(hub, "HubTitle", "LONGHAUL", new Vector2(0f, 160f), new Vector2(280f, 56f), 32f, bold: true);
+        _ui.Button(hub, "DriveButton", "Drive", new Vector2(0f, 88f), new Vector2(272f, 56f), gm.SceneTwo);
+        _ui.Button(hub, "CityMapButton", "City Map", new Vector2(0f, 24f), new Vector2(272f, 48f), menu.GarageToCityMap, Palette.Secondary);
+        _ui.Button(hub, "ShowroomButton", "Showroom", new Vector2(0f, -32f), new Vector2(272f, 48f), gm.SceneThree_next, Palette.Secondary);
+        _ui.Button(hub, "StoreButton", "Store", new Vector2(0f, -88f), new Vector2(272f, 48f), menu.GarageToStore, Palette.Secondary);
+        _ui.Button(hub, "SettingsButton", "Settings", new Vector2(-70f, -152f), new Vector2(132f, 48f), () => gm.PanelSettings(5), Palette.Secondary);
+        _ui.Button(hub, "InfoButton", "Info", new Vector2(70f, -152f), new Vector2(132f, 48f), () => gm.PanelSettings(11), Palette.Secondary);
+        gm.GarageMiddlePanel = _ui.Group(canvas, "GarageMiddlePanel", Center, Center, new Vector2(160f, 0f), new Vector2(640f, 480f));
+
+        // Information overlay.
+        gm.InfoPanel = _ui.Panel(canvas, "InfoPanel", Center, Center, new Vector2(200f, 0f), new Vector2(560f, 320f));
+        _ui.Label(gm.InfoPanel.Transform, "InfoTitle", "How to play", new Vector2(0f, 120f), new Vector2(500f, 40f), 24f, bold: true);
+        _ui.Label(gm.InfoPanel.Transform, "InfoText",
+            "Pick a city on the map and drive to its station.\nTake a job from the board, hitch the trailer\nor board the passengers, and deliver before\nthe clock runs out. Mind the speed limit.",
+            new Vector2(0f, 0f), new Vector2(500f, 160f), 18f, color: Palette.MutedText);
+        _ui.Button(gm.InfoPanel.Transform, "InfoCloseButton", "Close", new Vector2(0f, -120f), new Vector2(160f, 48f), () => gm.PanelSettings(11), Palette.Secondary);
+
+        // Store.
+        gm.StorePanel = _ui.Panel(canvas, "StorePanel", Center, Center, Vector2.Zero, new Vector2(720f, 440f));
+        _ui.Label(gm.StorePanel.Transform, "StoreTitle", "Store", new Vector2(0f, 180f), new Vector2(600f, 48f), 32f, bold: true);
+        var storePage = _ui.Group(gm.StorePanel.Transform, "StorePage", Center, Center, Vector2.Zero, new Vector2(720f, 440f));
+        menu.Store.Add(AddScaleTween(storePage));
+        _ui.Button(gm.StorePanel.Transform, "StoreBackButton", "Back", new Vector2(0f, -180f), new Vector2(200f, 48f), menu.StoreToGarage, Palette.Secondary);
+
+        // Settings (also the pause menu's body while driving).
+        gm.SettingPanel = _ui.Panel(canvas, "SettingPanel", Center, Center, Vector2.Zero, new Vector2(640f, 440f));
+        var settings = gm.SettingPanel.Transform;
+        _ui.Label(settings, "SettingsTitle", "Settings", new Vector2(0f, 180f), new Vector2(560f, 48f), 32f, bold: true);
+        _ui.Label(settings, "SteeringLabel", "Steering", new Vector2(-220f, 112f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        _ui.Button(settings, "WheelButton", "Wheel", new Vector2(-120f, 64f), new Vector2(160f, 48f), () => gm.PanelSettings(13), Palette.Secondary);
+        _ui.Button(settings, "ButtonsButton", "Buttons", new Vector2(48f, 64f), new Vector2(160f, 48f), () => gm.PanelSettings(14), Palette.Secondary);
+        _ui.Button(settings, "TiltButton", "Tilt", new Vector2(216f, 64f), new Vector2(120f, 48f), () => gm.PanelSettings(15), Palette.Secondary);
+        gm.SteerOn = _ui.Picture(settings, "SteerOn", new Sprite("check"), new Vector2(-120f, 28f), new Vector2(24f, 8f), Palette.Accent).GameObject;
+        gm.TouchOn = _ui.Picture(settings, "TouchOn", new Sprite("check"), new Vector2(48f, 28f), new Vector2(24f, 8f), Palette.Accent).GameObject;
+        gm.AccelerometerOn = _ui.Picture(settings, "AccelerometerOn", new Sprite("check"), new Vector2(216f, 28f), new Vector2(24f, 8f), Palette.Accent).GameObject;
+        _ui.Label(settings, "EffectsLabel", "Effects", new Vector2(-220f, -16f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        gm.EffectSlider = _ui.Slider(settings, "EffectSlider", 0f, 1f, 1f, new Vector2(60f, -16f), new Vector2(360f, 16f));
+        _ui.Label(settings, "MusicLabel", "Music", new Vector2(-220f, -64f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        gm.MusicSlider = _ui.Slider(settings, "MusicSlider", 0f, 1f, 1f, new Vector2(60f, -64f), new Vector2(360f, 16f));
+        _ui.Button(settings, "ResetDataButton", "Reset progress", new Vector2(-120f, -172f), new Vector2(220f, 48f), gm.ResetSaveData, Palette.Danger);
+        _ui.Button(settings, "SettingsBackButton", "Back", new Vector2(150f, -172f), new Vector2(180f, 48f),
+            Driving ? () => { gm.GameContinue(); gm.PanelSettings(21); } : () => gm.PanelSettings(gm.GameObject.Scene?.Name == GameBootstrap.ShowroomScene ? 16 : 0));
+
+        // City map.
+        gm.CityMapPanel = _ui.Panel(canvas, "CityMapPanel", Center, Center, Vector2.Zero, new Vector2(880f, 520f));
+        gm.city_bus_text = _ui.Label(gm.CityMapPanel.Transform, "city_bus_text", "Select  City", new Vector2(0f, 220f), new Vector2(600f, 48f), 32f, bold: true);
+        menu.CityMap.Add(AddScaleTween(_ui.Group(gm.CityMapPanel.Transform, "CityMapPage", Center, Center, Vector2.Zero, new Vector2(880f, 520f))));
+        _ui.Button(gm.CityMapPanel.Transform, "CityMapDriveButton", "Drive", new Vector2(120f, -216f), new Vector2(200f, 48f), gm.SceneTwo);
+        _ui.Button(gm.CityMapPanel.Transform, "CityMapBackButton", "Back", new Vector2(-120f, -216f), new Vector2(200f, 48f), () => gm.PanelSettings(0), Palette.Secondary);
+
+        // Showroom vehicle panel and the gold prompt.
+        gm.TruckPanel = _ui.Panel(canvas, "TruckPanel", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(352f, 520f));
+        var truck = gm.TruckPanel.Transform;
+        gm.NameText = _ui.Label(truck, "NameText", "", new Vector2(0f, 200f), new Vector2(320f, 48f), 32f, bold: true);
+        gm.PriceText = _ui.Label(truck, "PriceText", "", new Vector2(0f, 152f), new Vector2(320f, 40f), 24f, bold: true, color: Palette.Gold);
+        _ui.Button(truck, "TruckPrevButton", "<", new Vector2(-120f, 88f), new Vector2(64f, 64f), gm.TruckPrev, Palette.Secondary);
+        _ui.Button(truck, "TruckNextButton", ">", new Vector2(120f, 88f), new Vector2(64f, 64f), gm.TruckNext, Palette.Secondary);
+        gm.BuyInGarage = _ui.Button(truck, "BuyButton", "Buy", new Vector2(0f, -120f), new Vector2(272f, 56f), gm.BuyTruck).GameObject;
+        gm.PriceTextButton = _ui.Label(truck, "PriceTextButton", "Not owned yet", new Vector2(0f, -168f), new Vector2(272f, 32f), 14f, color: Palette.MutedText).GameObject;
+        gm.DriveButton = _ui.Button(truck, "TruckDriveButton", "Drive", new Vector2(0f, -216f), new Vector2(272f, 56f), gm.SceneTwo, Palette.Success);
+        gm.TrailerPanel = _ui.Panel(canvas, "TrailerPanel", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(184f, -120f), new Vector2(320f, 160f));
+        _ui.Button(gm.TrailerPanel.Transform, "TrailerPrevButton", "<", new Vector2(-100f, 0f), new Vector2(64f, 64f), gm.TrailerPre, Palette.Secondary);
+        _ui.Button(gm.TrailerPanel.Transform, "TrailerNextButton", ">", new Vector2(100f, 0f), new Vector2(64f, 64f), gm.TrailerNext, Palette.Secondary);
+        gm.NoCoinPromptPanel = _ui.Panel(canvas, "NoCoinPromptPanel", Center, Center, Vector2.Zero, new Vector2(480f, 240f));
+        var prompt = gm.NoCoinPromptPanel.Transform;
+        _ui.Label(prompt, "NoCoinTitle", "Not enough gold", new Vector2(0f, 80f), new Vector2(420f, 40f), 24f, bold: true);
+        _ui.Button(prompt, "PromptToStoreButton", "Get gold", new Vector2(-100f, -72f), new Vector2(180f, 48f), gm.PromptToStore);
+        _ui.Button(prompt, "PromptCloseButton", "Close", new Vector2(100f, -72f), new Vector2(180f, 48f), () => GameManager.Hide(gm.NoCoinPromptPanel), Palette.Secondary);
+        _ui.Picture(prompt, "NoCoinIcon", new Sprite("coin"), new Vector2(-180f, 80f), new Vector2(40f, 40f), Palette.Gold);
+        var message = _ui.Label(prompt, "NoCoinMessage", "Earn gold with deliveries,\nor get more in the store.", new Vector2(0f, 8f), new Vector2(420f, 64f), 18f, color: Palette.MutedText);
+        message.GameObject.SetActive(false);
+        gm.NoCoinPromptPanel.SetActive(false);
+
+        // Driving screen.
+        gm.PlayPanel = _ui.Group(canvas, "PlayPanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var play = gm.PlayPanel.Transform;
+        _ui.Button(play, "PauseButton", "II", new Vector2(-600f, 200f), new Vector2(64f, 64f), () => gm.PanelSettings(4), Palette.Secondary);
+        gm.SpeedText = _ui.Label(play, "SpeedText", "0 Km/h", new Vector2(530f, 60f), new Vector2(200f, 40f), 32f, bold: true);
+        gm.DistaceText = _ui.Label(play, "DistaceText", "", new Vector2(530f, 20f), new Vector2(200f, 32f), 18f, color: Palette.MutedText);
+        gm.bottomUI_bottomParent = _ui.Group(play, "BottomStripParent", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(720f, 80f)).Transform;
+        gm.bottomUI_topParent = _ui.Group(play, "TopStripParent", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(720f, 80f)).Transform;
+        var strip = _ui.Panel(gm.bottomUI_bottomParent, "BottomStrip", Center, Center, Vector2.Zero, new Vector2(720f, 80f));
+        gm.bottomUI = strip.Transform;
+        _ui.Button(strip.Transform, "GearButton", "D/R", new Vector2(-280f, 0f), new Vector2(64f, 64f), null, Palette.Secondary);
+        gm.GFI = _ui.Label(strip.Transform, "GFI", "D", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Success).GameObject;
+        gm.GBI = _ui.Label(strip.Transform, "GBI", "R", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Danger).GameObject;
+        gm.GBI.SetActive(false);
+        gm.HeadLight_On_UI = _ui.Picture(strip.Transform, "HeadLight_On_UI", new Sprite("headlight"), new Vector2(-200f, 0f), new Vector2(48f, 48f)).GameObject;
+        gm.LeftIn = _ui.Picture(strip.Transform, "LeftIn", new Sprite("arrow_left"), new Vector2(-120f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
+        gm.turnBothLightOn = _ui.Picture(strip.Transform, "turnBothLightOn", new Sprite("hazard"), new Vector2(-40f, 0f), new Vector2(48f, 48f), Palette.Danger).GameObject;
+        gm.RightIn = _ui.Picture(strip.Transform, "RightIn", new Sprite("arrow_right"), new Vector2(40f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
+        gm.HandBrake_UI = _ui.Picture(strip.Transform, "HandBrake_UI", new Sprite("handbrake"), new Vector2(120f, 0f), new Vector2(48f, 48f), Palette.Danger).GameObject;
+        gm.HandBrake_UI.SetActive(false);
+        gm.EngineStart_UI = _ui.Picture(strip.Transform, "EngineStart_UI", new Sprite("engine"), new Vector2(200f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
+        gm.Meter2 = _ui.Picture(play, "Meter2", new Sprite("gauge"), new Vector2(-440f, -250f), new Vector2(120f, 120f)).GameObject;
+        gm.Meter4 = _ui.Picture(play, "Meter4", new Sprite("gauge"), new Vector2(440f, -250f), new Vector2(120f, 120f)).GameObject;
+        gm.shache = _ui.Button(play, "BrakePedal", "", new Vector2(400f, -250f), new Vector2(80f, 120f), null, Palette.MutedText).GameObject;
+        gm.playUIs.Add(gm.PlayPanel);
+
+        gm.TimerPanel = _ui.Panel(canvas, "TimerPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(240f, 56f));
+        var timerLabel = _ui.Label(gm.TimerPanel.Transform, "TimerText", "00:00", Vector2.Zero, new Vector2(200f, 48f), 32f, bold: true);
+        timerLabel.GameObject.AddComponent<MissionTimer>().timerText = timerLabel;
+        gm.MiniMap = _ui.Panel(canvas, "MiniMap", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-134f, -134f), new Vector2(220f, 220f));
+        gm.miniMap = gm.MiniMap.AddComponent<MiniMapView>();
+        gm.MapMin = new Vector2(1f, 1f);
+        gm.MapMax = new Vector2(1f, 1f);
+        gm.MiniButton = _ui.Button(canvas, "MiniButton", "Map", new Vector2(560f, 120f), new Vector2(64f, 48f), null, Palette.Secondary).GameObject;
+        gm.MinMapObj = _ui.Group(canvas, "MinMapObj", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-134f, -134f), new Vector2(220f, 220f));
+        gm.QualityPanel = _ui.Panel(canvas, "QualityPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(240f, 32f));
+        gm.GoodsDamageSlider = _ui.Slider(gm.QualityPanel.Transform, "GoodsDamageSlider", 0f, 100f, 100f, Vector2.Zero, new Vector2(216f, 12f));
+        gm.QualityPanel.SetActive(false);
+        gm.FuelSlider = _ui.Slider(play, "FuelSlider", 0f, 100f, 0f, new Vector2(-440f, -150f), new Vector2(160f, 12f));
+
+        gm.FinePanel = _ui.Panel(canvas, "FinePanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -168f), new Vector2(480f, 88f), Palette.Danger.WithAlpha(0.9f));
+        gm.SpeedFineText = _ui.Label(gm.FinePanel.Transform, "SpeedFineText", "No Mission Active Now", Vector2.Zero, new Vector2(440f, 72f), 18f, bold: true);
+        gm.GoodsInfoPanel = _ui.Panel(canvas, "GoodsInfoPanel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(184f, -168f), new Vector2(336f, 144f));
+        gm.GoodsInfoText = _ui.Label(gm.GoodsInfoPanel.Transform, "GoodsInfoText", "", Vector2.Zero, new Vector2(304f, 128f), 14f);
+
+        gm.JobPanel = _ui.Panel(canvas, "JobPanel", Center, Center, Vector2.Zero, new Vector2(960f, 560f));
+        gm.CityNameText = _ui.Label(gm.JobPanel.Transform, "CityNameText", "BUS STATION - ", new Vector2(0f, 240f), new Vector2(800f, 48f), 32f, bold: true);
+        menu.JobPage.Add(AddScaleTween(_ui.Group(gm.JobPanel.Transform, "JobPage", Center, Center, Vector2.Zero, new Vector2(960f, 560f))));
+
+        gm.PausePanel = _ui.Panel(canvas, "PausePanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(640f, 80f));
+        _ui.Button(gm.PausePanel.Transform, "ResumeButton", "Resume", new Vector2(-216f, 0f), new Vector2(192f, 56f), () => { gm.GameContinue(); gm.PanelSettings(21); }, Palette.Success);
+        _ui.Button(gm.PausePanel.Transform, "PauseShowroomButton", "Showroom", new Vector2(0f, 0f), new Vector2(192f, 56f), gm.SceneThree, Palette.Secondary);
+        _ui.Button(gm.PausePanel.Transform, "PauseHomeButton", "Home", new Vector2(216f, 0f), new Vector2(192f, 56f), gm.HomeCall, Palette.Secondary);
+
+        gm.TimeOutPanel = _ui.Panel(canvas, "TimeOutPanel", Center, Center, Vector2.Zero, new Vector2(480f, 280f));
+        _ui.Label(gm.TimeOutPanel.Transform, "TimeOutTitle", "Time is up", new Vector2(0f, 80f), new Vector2(420f, 48f), 32f, bold: true, color: Palette.Danger);
+        _ui.Button(gm.TimeOutPanel.Transform, "RetryButton", "Retry", new Vector2(-100f, -72f), new Vector2(180f, 56f), gm.Retry);
+        _ui.Button(gm.TimeOutPanel.Transform, "TimeOutHomeButton", "Home", new Vector2(100f, -72f), new Vector2(180f, 56f), gm.HomeCallLevelcomp, Palette.Secondary);
+
+        gm.GoodsPanel = _ui.Panel(canvas, "GoodsPanel", Center, Center, Vector2.Zero, new Vector2(480f, 280f));
+        _ui.Label(gm.GoodsPanel.Transform, "GoodsTitle", "Cargo destroyed", new Vector2(0f, 80f), new Vector2(420f, 48f), 32f, bold: true, color: Palette.Danger);
+        _ui.Button(gm.GoodsPanel.Transform, "GoodsRetryButton", "Retry", new Vector2(-100f, -72f), new Vector2(180f, 56f), gm.Retry);
+        _ui.Button(gm.GoodsPanel.Transform, "GoodsHomeButton", "Home", new Vector2(100f, -72f), new Vector2(180f, 56f), gm.HomeCallLevelcomp, Palette.Secondary);
+
+        gm.CompletePanel = _ui.Panel(canvas, "CompletePanel", Center, Center, Vector2.Zero, new Vector2(640f, 480f));
+        _ui.Label(gm.CompletePanel.Transform, "CompleteTitle", "Delivered!", new Vector2(0f, 190f), new Vector2(560f, 48f), 32f, bold: true, color: Palette.Success);
+        menu.JobCompletePage.Add(AddScaleTween(_ui.Group(gm.CompletePanel.Transform, "CompletePage", Center, Center, Vector2.Zero, new Vector2(640f, 480f))));
+        _ui.Button(gm.CompletePanel.Transform, "CompleteHomeButton", "Home", new Vector2(0f, -190f), new Vector2(200f, 56f), gm.HomeCallLevelcomp, Palette.Secondary);
+
+        // Tutorial overlays (hidden by the tutorial hook).
+        gm.TutorialPanel = _ui.Group(canvas, "TutorialPanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        gm.StartTut = _ui.Label(gm.TutorialPanel.Transform, "StartTut", "Start the engine and drive to the station", new Vector2(0f, 120f), new Vector2(640f, 40f), 24f, bold: true).GameObject;
+        gm.AcceleratorTut = _ui.Label(gm.TutorialPanel.Transform, "AcceleratorTut", "Hold the pedal to accelerate", new Vector2(400f, -120f), new Vector2(360f, 40f), 18f).GameObject;
+        gm.TrailerTut = _ui.Label(gm.TutorialPanel.Transform, "TrailerTut", "Reverse into the trailer to hitch it", new Vector2(0f, 60f), new Vector2(480f, 40f), 18f).GameObject;
+        gm.MapTut = _ui.Label(gm.TutorialPanel.Transform, "MapTut", "Follow the route on the map", new Vector2(400f, 120f), new Vector2(360f, 40f), 18f).GameObject;
+        gm.NewTut = _ui.Label(gm.TutorialPanel.Transform, "NewTut", "Deliver before the clock runs out", new Vector2(0f, 0f), new Vector2(480f, 40f), 18f).GameObject;
+
+        // Exit menu.
+        gm.ExitPanel = _ui.FullPanel(canvas, "ExitPanel", Color.FromHex("#10161EF2"));
+        menu.BgImg1 = _ui.Picture(gm.ExitPanel.Transform, "BgImg1", new Sprite("exit_bg_1"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
+        menu.BgImg2 = _ui.Picture(gm.ExitPanel.Transform, "BgImg2", new Sprite("exit_bg_2"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
+        menu.BgImg3 = _ui.Picture(gm.ExitPanel.Transform, "BgImg3", new Sprite("exit_bg_3"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
+        _ui.Label(gm.ExitPanel.Transform, "ExitTitle", "Leave the road?", new Vector2(0f, 80f), new Vector2(600f, 56f), 32f, bold: true);
+        _ui.Button(gm.ExitPanel.Transform, "ExitNoButton", "Keep driving", new Vector2(0f, -40f), new Vector2(240f, 56f), gm.ExitToGame, Palette.Success);
+        var exitPage = _ui.Group(gm.ExitPanel.Transform, "ExitPage", Center, Center, Vector2.Zero, new Vector2(640f, 360f));
+        menu.ExitMenu.Add(AddScaleTween(exitPage));
+
+        // The dimming layer behind settings, store and exit menu, and the page fade.
+        var dim = _ui.FullPanel(canvas, "FadeSettingPanel", Color.FromHex("#00000080"));
+        var dimTween = dim.AddComponent<AlphaTween>();
+        dimTween.From = 0f;
+        dimTween.To = 0.5f;
+        menu.FadeSettingPanel = dimTween;
+        dim.SetActive(false);
+        var fade = _ui.FullPanel(canvas, "FadePanel", Color.Black);
+        var fadeTween = fade.AddComponent<AlphaTween>();
+        fadeTween.From = 1f;
+        fadeTween.To = 0f;
+        menu.FadePanel = fadeTween;
+
+        // Loading screen: its first three children are the animated dots.
+        gm.LoadingScreen = _ui.FullPanel(canvas, "LoadingScreen", Color.FromHex("#10161EFF"));
+        for (int i = 0; i < 3; i++)
+            _ui.Picture(gm.LoadingScreen.Transform, $"Dot{i + 1}", new Sprite("dot"), new Vector2(-32f + 32f * i, -60f), new Vector2(16f, 16f), Palette.Accent);
+        _ui.Label(gm.LoadingScreen.Transform, "LoadingText", "Loading", new Vector2(0f, 0f), new Vector2(400f, 56f), 32f, bold: true);
+    }
+
+    private static Tween AddScaleTween(GameObject target)
+    {
+        var tween = target.AddComponent<ScaleTween>();
+        tween.From = new Vector3(0.9f, 0.9f, 1f);
+        tween.To = Vector3.One;
+        tween.Duration = 0.3f;
+        return tween;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+using System.Numerics;
+using Longhaul.Game.Core;
+using Longhaul.Platform.Core;
+
+namespace Longhaul.Game.Scenes;
+
+/// <summary>"Home": the showroom with the vehicle on display.</summary>
+public static class ShowroomSceneBuilder
+{
+    public static IEnumerable Build(SceneBuildContext context)
+    {
+        var content = new SceneContent(context);
+        content.BuildCore();
+        yield return 0.5f;
+
+        var ui = content.Ui;
+        var truck = content.Manager.TruckPanel.Transform;
+        var stats = content.Manager.TruckPanel.AddComponent<TruckStatsPanel>();
+        string[] names = { "Top speed", "Pulling power", "Handling" };
+        var bars = new Platform.UI.Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 20f - 36f * i;
+            ui.Label(truck, names[i] + " Label", names[i], new Vector2(-80f, y), new Vector2(140f, 28f), 14f, color: Palette.MutedText, alignment: Platform.UI.TextAlignment.Left);
+            ui.Picture(truck, names[i] + " Track", null, new Vector2(70f, y), new Vector2(150f, 10f), Palette.MutedText.WithAlpha(0.35f));
+            bars[i] = ui.Picture(truck, names[i] + " Bar", null, new Vector2(70f, y), new Vector2(150f, 10f), Palette.Accent);
+            bars[i].FillMethod = Platform.UI.ImageFillMethod.Horizontal;
+        }
+        stats.speed_img = bars[0];
+        stats.pickup_img = bars[1];
+        stats.handle_img = bars[2];
+        ui.Button(content.Canvas.Transform, "ShowroomHomeButton", "Home", new Vector2(-560f, 280f), new Vector2(120f, 48f), content.Manager.HomeCall, Palette.Secondary);
+
+        content.BuildCamera(new Vector3(-7f, 2.5f, -8f), new Vector3(0f, 1.2f, 0f));
+    }
+}
