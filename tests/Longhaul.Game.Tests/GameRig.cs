@@ -1,0 +1,81 @@
+using Longhaul.Game;
+using Longhaul.Game.Core;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Services;
+using Longhaul.Platform.Storage;
+using Longhaul.Platform.UI;
+
+namespace Longhaul.Game.Tests;
+
+/// <summary>The game in a test: the real scenes on an engine with a memory store, one frame at a time.</summary>
+public sealed class GameRig
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public GameRig(IKeyValueStore store = null, string profileName = "", bool rethrow = true)
+    {
+        Log = new Log { EchoToStandardError = false };
+        Links = new RecordingLinkOpener(Log);
+        Store = store ?? new MemoryKeyValueStore();
+        Engine = new Engine(new EngineOptions
+        {
+            Store = Store,
+            Log = Log,
+            RethrowComponentExceptions = rethrow,
+            Services = new PlatformServices { GameService = new ProfileGameService(profileName), Links = Links },
+        });
+        GameBootstrap.RegisterScenes(Engine, GameAssets.Locate());
+    }
+
+    public Engine Engine { get; }
+
+    public Log Log { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public RecordingLinkOpener Links { get; }
+
+    public GameManager Manager => GameManager.instance;
+
+    public string SceneName => Engine.Scenes.ActiveScene?.Name;
+
+    /// <summary>Loads a scene and runs its first frame.</summary>
+    public GameRig Start(string scene)
+    {
+        Engine.Scenes.LoadScene(scene);
+        Frames(2);
+        return this;
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+            Engine.RunFrame(FrameSeconds);
+    }
+
+    /// <summary>Runs frames for this many seconds of real frame time.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds, at most <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f)
+    {
+        int limit = (int)(maxSeconds / FrameSeconds);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition())
+                return true;
+            Engine.RunFrame(FrameSeconds);
+        }
+        return condition();
+    }
+
+    /// <summary>Clicks the active, interactable button of that name, as the player would.</summary>
+    public void Click(string name)
+    {
+        var button = Engine.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.CanBeClicked);
+        Assert.True(button != null, $"No clickable button '{name}' in {SceneName}.");
+        button.Click();
+    }
+
+    public IReadOnlyList<string> ActivePanels => GameStateReport.ActivePanels(Engine);
+}

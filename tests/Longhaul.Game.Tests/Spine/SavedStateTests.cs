@@ -1,0 +1,108 @@
+using Longhaul.Game.Core;
+using Longhaul.Platform.Storage;
+
+namespace Longhaul.Game.Tests.Spine;
+
+public class SavedStateTests
+{
+    private static readonly string[] MissionKeys = { "11", "21", "31", "41", "12", "22", "32", "42" };
+
+    [Fact]
+    public void FreshInstallSeedsTheStartingValues()
+    {
+        var rig = new GameRig().Start("garage");
+        var store = rig.Store;
+
+        Assert.Equal(200, store.GetInt("MyMoney", -1));
+        Assert.Equal("200", rig.Manager.GoldText.Text);
+        Assert.Equal(0, store.GetInt("ThisTruck", -1));
+        Assert.Equal(0, store.GetInt("SpawnPoint", -1));
+        Assert.Equal(2, store.GetInt("MapSelected", -1));
+        Assert.Equal(0, store.GetInt("ThisScene", -1));
+        Assert.Equal(1, store.GetInt("Tutorial", -1));
+        Assert.Equal(0, store.GetInt("xpPoints", -1));
+        Assert.Equal(0, store.GetInt("curLvl", -1));
+        Assert.All(MissionKeys, key => Assert.Equal(1, store.GetInt(key, -1)));
+        Assert.Equal(1f, rig.Manager.EffectSlider.Value);
+        Assert.Equal(1f, rig.Manager.MusicSlider.Value);
+        Assert.Equal("Guest", rig.Manager.PlayerNameText.Text);
+    }
+
+    [Fact]
+    public void ResetDeletesEveryKeyAndTheNextSceneStartSeedsThemAgain()
+    {
+        var freshKeys = new GameRig().Start("garage").Store.Snapshot().Select(p => p.Key).ToList();
+        var rig = new GameRig().Start("garage");
+        rig.Manager.GetMoreGold(300);
+
+        rig.Click("SettingsButton");
+        rig.Frames(1);
+        rig.Click("ResetDataButton");
+
+        Assert.Empty(rig.Store.Snapshot());
+        Assert.Contains("Data Reset Done", rig.Log.Recent().Select(l => l.Text));
+        Assert.Equal(500, rig.Manager.Gold);
+
+        rig.Engine.Scenes.LoadScene("garage");
+        rig.Frames(2);
+        Assert.Equal(200, rig.Store.GetInt("MyMoney"));
+        Assert.Equal(freshKeys, rig.Store.Snapshot().Select(p => p.Key).ToList());
+    }
+
+    [Theory]
+    [InlineData(-1, 2500)]
+    [InlineData(0, 0)]
+    [InlineData(1200, 1200)]
+    public void StoredVehiclePriceReplacesTheSceneOneUnlessItIsMinusOne(int stored, int expected)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Truck1", stored);
+        var rig = new GameRig(store).Start("Home");
+        Assert.Equal(expected, rig.Manager.TruckPrice[1]);
+    }
+
+    [Fact]
+    public void StoredIndicesOutsideTheSceneListsFallBackToTheFirstEntryWithOneLogLine()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("SpawnPoint", 9);
+        store.SetInt("ThisTruck", 99);
+        store.SetInt("MapSelected", 7);
+        var rig = new GameRig(store).Start("PlayOne");
+
+        var manager = rig.Manager;
+        Assert.Same(manager.SpawnPoints[0], manager.SpawnPoint);
+        Assert.Equal(manager.SpawnPoints[0].Transform.Position, manager.playerIns.Transform.Position);
+        Assert.Equal(0, manager.CurrentTruck);
+        Assert.Same(manager.playerTruck[0], manager.playerIns);
+        Assert.Single(rig.Log.Recent(), l => l.Text.StartsWith("Stored \"SpawnPoint\" = 9"));
+        Assert.Single(rig.Log.Recent(), l => l.Text.StartsWith("Stored \"ThisTruck\" = 99"));
+
+        var garage = new GameRig(store).Start("garage");
+        Assert.Equal(0, garage.Engine.FindObjectOfType<Missions.CityMapSelector>().MapSelected);
+        Assert.Single(garage.Log.Recent(), l => l.Text.StartsWith("Stored \"MapSelected\" = 7"));
+    }
+
+    [Theory]
+    [InlineData("", "Guest", "")]
+    [InlineData("Marta", "Marta", "Marta")]
+    public void SignInShowsTheProfileNameOrGuestAndTheShowroomShowsTheStoredName(string profile, string hubName, string showroomName)
+    {
+        var store = new MemoryKeyValueStore();
+        var garage = new GameRig(store, profile).Start("garage");
+        Assert.Equal(hubName, garage.Manager.PlayerNameText.Text);
+        Assert.Equal(hubName, garage.Manager.PlayerName);
+
+        var home = new GameRig(store, profile).Start("Home");
+        Assert.Equal(showroomName, home.Manager.PlayerNameText.Text);
+    }
+
+    [Fact]
+    public void StoredNameIsShownWhenALaterSignInFails()
+    {
+        var store = new MemoryKeyValueStore();
+        new GameRig(store, "Marta").Start("garage");
+        var rig = new GameRig(store, "").Start("garage");
+        Assert.Equal("Marta", rig.Manager.PlayerNameText.Text);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Longhaul.Game.Tests.Spine;
+
+public class SceneSmokeTests
+{
+    [Theory]
+    [InlineData("garage", new[] { "HomeGarage", "GarageMiddlePanel", "ProfileTopPanel", "ProfileBottomPanel" })]
+    [InlineData("PlayOne", new[] { "PlayPanel", "TimerPanel", "MiniMap", "MinMapObj" })]
+    [InlineData("Home", new[] { "ProfileTopPanel", "TruckPanel" })]
+    public void EachSceneStartsWithItsArrangement(string scene, string[] expected)
+    {
+        var rig = new GameRig().Start(scene);
+        rig.Frames(120);
+        Assert.Equal(scene, rig.SceneName);
+        Assert.Equal(expected.OrderBy(x => x), rig.ActivePanels.OrderBy(x => x));
+        Assert.Equal(0, rig.Engine.ComponentErrorCount);
+    }
+}
