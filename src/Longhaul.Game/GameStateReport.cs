@@ -11,9 +11,9 @@ public static class GameStateReport
     /// <summary>Field names of the game manager's panels that are active in the hierarchy, in report order.</summary>
     public static IReadOnlyList<string> ActivePanels(Engine engine)
     {
-        var manager = GameManager.instance;
+        var manager = ManagerOf(engine);
         var active = new List<string>();
-        if (manager == null || manager.IsDestroyed)
+        if (manager == null)
             return active;
         foreach (var (field, panel) in manager.ArrangementPanels())
         {
@@ -30,14 +30,21 @@ public static class GameStateReport
     /// <summary>The player's vehicle: position, Euler rotation, and speed once it has a vehicle controller.</summary>
     public static PlayerReport Player(Engine engine)
     {
-        var manager = GameManager.instance;
-        var player = manager != null && !manager.IsDestroyed && manager.playerIns != null && !manager.playerIns.IsDestroyed
+        var manager = ManagerOf(engine);
+        var player = manager != null && manager.playerIns != null && !manager.playerIns.IsDestroyed
             ? manager.playerIns
             : engine.FindWithTag(Tags.Player);
         if (player == null)
             return null;
         var vehicle = player.GetComponent<VehicleController>();
         return new PlayerReport(player.Transform.Position, player.Transform.EulerAngles, vehicle?.speed);
+    }
+
+    /// <summary>The running game manager of this engine (tests may run several engines in one process).</summary>
+    private static GameManager ManagerOf(Engine engine)
+    {
+        var manager = GameManager.instance;
+        return manager != null && !manager.IsDestroyed && manager.Engine == engine ? manager : engine.FindObjectOfType<GameManager>();
     }
 }
 

@@ -91,12 +91,18 @@ public static class KeyCode
         ["alt"] = LeftAlt,
     };
 
-    /// <summary>Parses a key name ("w", "space", "leftshift") or number ("304").</summary>
+    /// <summary>Parses a key name ("w", "1", "space", "leftshift") or a key number of two or more digits ("304").</summary>
     public static bool TryParse(string text, out int code)
     {
         code = None;
         if (string.IsNullOrEmpty(text))
             return false;
+        // A single digit is that digit's key ('1' is 49); longer numbers are key numbers.
+        if (text.Length == 1 && char.IsAsciiDigit(text[0]))
+        {
+            code = text[0];
+            return true;
+        }
         if (int.TryParse(text, out int number))
         {
             code = number;

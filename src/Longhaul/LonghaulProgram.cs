@@ -1,0 +1,170 @@
+using System.Text.Json;
+using Longhaul.Game;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Services;
+using Longhaul.Platform.Storage;
+using Longhaul.Scripting;
+using Longhaul.State;
+
+namespace Longhaul;
+
+/// <summary>
+/// One run of the game from its command line: reads the options, settings and script, sets the
+/// engine up on the data directory, hands it to a host, writes the state file and closes the
+/// store. Tests run it in-process with their own scenes.
+/// </summary>
+public sealed class LonghaulProgram
+{
+    public const string LogFileName = "longhaul.log";
+
+    private readonly Action<Engine, GameAssets> _registerScenes;
+
+    /// <param name="registerScenes">Registers the scenes with a fresh engine; the game's own by default.</param>
+    public LonghaulProgram(Action<Engine, GameAssets> registerScenes = null)
+    {
+        _registerScenes = registerScenes ?? GameBootstrap.RegisterScenes;
+    }
+
+    /// <summary>Extra state fields for every dump and snapshot of a run.</summary>
+    public Action<StateDump> ExtendState { get; init; }
+
+    /// <returns>The process exit code (see <see cref="ExitCodes"/>).</returns>
+    public int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.ShowHelp)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return ExitCodes.Success;
+        }
+        if (parsed.Error != null)
+            return Refuse(stderr, $"{parsed.Error} Run with --help to see the options.");
+        var options = parsed.Options;
+
+        var host = CreateHost(options);
+        if (host == null)
+            return Refuse(stderr, "The window host is not built yet; run with --headless.");
+        if (!DataDirectory.TryPrepare(options.DataDirectory, out string dataDirectory, out string error))
+            return Refuse(stderr, error);
+        if (!TryLoadSettings(options, dataDirectory, out var settings, out error))
+            return Refuse(stderr, error);
+        IReadOnlyList<JsonElement> script = Array.Empty<JsonElement>();
+        if (options.ScriptPath != null && !ScriptParser.TryReadFile(options.ScriptPath, out script, out error))
+            return Refuse(stderr, error);
+        if (options.StateOutPath != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(options.StateOutPath))))
+            return Refuse(stderr, $"The folder for --state-out {options.StateOutPath} does not exist.");
+
+        // Lines go to the given stderr rather than the console's, so in-process runs keep them apart.
+        using var log = new Log { EchoToStandardError = false };
+        log.LineWritten += entry => stderr.WriteLine(Log.Format(entry));
+        log.AttachFile(Path.Combine(dataDirectory, LogFileName));
+        var store = KeyValueStoreFactory.Open(dataDirectory, log);
+        try
+        {
+            var engine = new Engine(new EngineOptions
+            {
+                Store = store,
+                Log = log,
+                Seed = options.Seed,
+                Services = new PlatformServices
+                {
+                    GameService = new ProfileGameService(settings.ProfileName),
+                    Links = options.Headless ? new RecordingLinkOpener(log) : new SystemBrowserLinkOpener(log),
+                },
+            });
+            return RunEngine(engine, options, host, script, stderr);
+        }
+        finally
+        {
+            // Also after a crash: whatever the game saved up to then reaches the disk.
+            if (store is IDisposable disposable)
+                disposable.Dispose();
+            else
+                store.Flush();
+        }
+    }
+
+    private static IGameHost CreateHost(HostOptions options) => options.Headless ? new HeadlessHost() : null;
+
+    private int RunEngine(Engine engine, HostOptions options, IGameHost host, IReadOnlyList<JsonElement> script, TextWriter stderr)
+    {
+        var dump = StateDump.CreateDefault();
+        ExtendState?.Invoke(dump);
+        IReadOnlyList<JsonElement> snapshots = Array.Empty<JsonElement>();
+        string failure;
+        int exitCode;
+        try
+        {
+            _registerScenes(engine, GameAssets.Locate());
+            var scene = engine.Scenes.Resolve(options.Scene);
+            if (scene == null)
+            {
+                string known = string.Join(", ", engine.Scenes.Definitions.Select(d => $"{d.BuildIndex} {d.Name}"));
+                return Refuse(stderr, $"Unknown scene '{options.Scene}'; the scenes are: {(known.Length > 0 ? known : "none")}.");
+            }
+
+            if (!ScriptParser.TryBuild(script, out var steps, out failure))
+            {
+                engine.Log.Error(failure);
+                exitCode = ExitCodes.ScriptFailed;
+            }
+            else
+            {
+                var run = new RunController(engine, steps, options.Frames, options.Seconds, dump);
+                engine.Scenes.LoadScene(scene.BuildIndex);
+                exitCode = host.Run(engine, options, run);
+                failure = run.Failure;
+                snapshots = run.Snapshots;
+            }
+        }
+        catch (Exception e)
+        {
+            failure = $"The run crashed in frame {engine.Clock.FrameCount}: {e.GetType().Name}: {e.Message}";
+            engine.Log.Error($"{failure}\n{e.StackTrace}");
+            exitCode = ExitCodes.Crashed;
+        }
+
+        if (options.StateOutPath != null && !TryWriteState(options.StateOutPath, dump, engine, failure, snapshots, stderr))
+            return exitCode == ExitCodes.Success ? ExitCodes.BadInput : exitCode;
+        return exitCode;
+    }
+
+    private static bool TryWriteState(string path, StateDump dump, Engine engine, string failure, IReadOnlyList<JsonElement> snapshots, TextWriter stderr)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+            dump.WriteFinal(file, engine, failure, snapshots);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"Cannot write the state to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool TryLoadSettings(HostOptions options, string dataDirectory, out GameSettings settings, out string error)
+    {
+        if (options.ConfigPath != null)
+        {
+            if (File.Exists(options.ConfigPath))
+                return GameSettings.TryLoad(options.ConfigPath, out settings, out error);
+            settings = null;
+            error = $"The settings file {options.ConfigPath} given with --config does not exist.";
+            return false;
+        }
+        string standard = Path.Combine(dataDirectory, GameSettings.DefaultFileName);
+        if (File.Exists(standard))
+            return GameSettings.TryLoad(standard, out settings, out error);
+        settings = new GameSettings();
+        error = null;
+        return true;
+    }
+
+    private static int Refuse(TextWriter stderr, string message)
+    {
+        stderr.WriteLine(message);
+        return ExitCodes.BadInput;
+    }
+}

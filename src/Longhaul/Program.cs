@@ -1,0 +1,1 @@
+return new Longhaul.LonghaulProgram().Run(args, Console.Out, Console.Error);
