@@ -71,6 +71,8 @@ public sealed class Clock
         {
             steps = MaximumPhysicsStepsPerFrame;
             _physicsBacklog = 0;
+            // Skip physics time over the dropped backlog, so waits measured from it stay in step with game time.
+            PhysicsTime = Time - steps * (double)PhysicsStep;
         }
         else
         {

@@ -25,6 +25,7 @@ public sealed class Engine
     private readonly List<Component> _awaitingFirstFrame = new();
     private readonly List<Component> _firstFrameBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> _delayedDestroys = new();
     private readonly bool _rethrow;
 
@@ -131,9 +132,9 @@ public sealed class Engine
     /// <summary>Destroys one component at the end of the current pass.</summary>
     public void Destroy(Component component)
     {
-        if (component == null || component.IsDestroyed)
+        if (component == null || component.IsDestroyed || _componentDestroyQueue.Contains(component))
             return;
-        DestroyComponentNow(component, detach: true);
+        _componentDestroyQueue.Add(component);
     }
 
     /// <summary>Destroys the object and its children now.</summary>
@@ -145,8 +146,10 @@ public sealed class Engine
         CollectTree(target, tree);
         foreach (var obj in tree)
         {
-            foreach (var c in obj.Components)
+            // By index: a component's last calls may add siblings, and those go too.
+            for (int i = 0; i < obj.Components.Count; i++)
             {
+                var c = obj.Components[i];
                 if (!c.IsDestroyed)
                     DestroyComponentNow(c, detach: false);
             }
@@ -196,13 +199,21 @@ public sealed class Engine
         var root = target.Transform.Root.GameObject;
         if (root.Scene == Scenes.Survivors)
             return;
+        MoveTreeToScene(root, Scenes.Survivors);
+    }
+
+    /// <summary>Moves an object and its children into another scene (a new parent's, or the survivors').</summary>
+    internal void MoveTreeToScene(GameObject root, Scene scene)
+    {
         var tree = new List<GameObject>();
         CollectTree(root, tree);
         foreach (var obj in tree)
         {
+            if (obj.Scene == scene)
+                continue;
             obj.Scene?.Objects.Remove(obj);
-            obj.Scene = Scenes.Survivors;
-            Scenes.Survivors.Objects.Add(obj);
+            obj.Scene = scene;
+            scene.Objects.Add(obj);
         }
     }
 
@@ -384,8 +395,17 @@ public sealed class Engine
 
     private void ProcessDestroyQueue()
     {
-        while (_destroyQueue.Count > 0)
+        // Last calls may queue more destruction; it all happens before the next pass.
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var component = _componentDestroyQueue[^1];
+                _componentDestroyQueue.RemoveAt(_componentDestroyQueue.Count - 1);
+                if (!component.IsDestroyed)
+                    DestroyComponentNow(component, detach: true);
+                continue;
+            }
             var target = _destroyQueue[^1];
             _destroyQueue.RemoveAt(_destroyQueue.Count - 1);
             DestroyImmediate(target);
@@ -488,6 +508,7 @@ public sealed class Engine
         scene.ComponentsInCreationOrder.Clear();
         scene.IsLoaded = false;
         _destroyQueue.RemoveAll(o => o.IsDestroyed);
+        _componentDestroyQueue.RemoveAll(c => c.IsDestroyed);
         _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
         _awaitingFirstFrame.RemoveAll(c => c.IsDestroyed);
     }
@@ -530,8 +551,9 @@ public sealed class Engine
         }
     }
 
-    internal bool Advance(Component owner, IEnumerator routine)
+    internal bool Advance(Component owner, IEnumerator routine, out bool failed)
     {
+        failed = false;
         try
         {
             return routine.MoveNext();
@@ -539,6 +561,7 @@ public sealed class Engine
         catch (Exception e) when (!_rethrow)
         {
             ReportException(owner, "routine", e);
+            failed = true;
             return false;
         }
     }

@@ -152,8 +152,11 @@ public sealed class RoutineScheduler
         while (routine.Frames.Count > 0)
         {
             var top = routine.Frames.Peek();
-            if (!_engine.Advance(routine.Owner, top))
+            if (!_engine.Advance(routine.Owner, top, out bool failed))
             {
+                // A failed nested routine ends the whole routine: its caller counted on it.
+                if (failed)
+                    break;
                 routine.Frames.Pop();
                 continue;
             }

@@ -59,6 +59,9 @@ public sealed class ScheduledCallQueue
         _due.Sort((a, b) => a.DueAt.CompareTo(b.DueAt));
         foreach (var e in _due)
         {
+            // An earlier call in this batch may have cancelled this one.
+            if (!_entries.Contains(e))
+                continue;
             if (e.Interval > 0f)
                 e.DueAt += e.Interval;
             else

@@ -213,7 +213,10 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = newParent;
         newParent?._children.Add(this);
-        GameObject.OnParentChanged(wasActive);
+        // A child lives and unloads with its parent's scene.
+        var parentScene = newParent?.GameObject.Scene;
+        if (parentScene != null && parentScene != GameObject.Scene)
+            GameObject.Engine.MoveTreeToScene(GameObject, parentScene);
 
         if (keepWorldPose)
         {
@@ -225,6 +228,8 @@ public sealed class Transform
                 parentScale.Y != 0 ? worldScale.Y / parentScale.Y : worldScale.Y,
                 parentScale.Z != 0 ? worldScale.Z / parentScale.Z : worldScale.Z);
         }
+        // Last, so components woken by the move see their final pose.
+        GameObject.OnParentChanged(wasActive);
     }
 
     /// <summary>The direct child with this name (active or not), or a path "a/b/c" of names.</summary>

@@ -76,7 +76,15 @@ public sealed class InputState
         _rawTouches.AddRange(touches);
     }
 
-    public void AddTouch(Touch touch) => _rawTouches.Add(touch);
+    /// <summary>Reports a finger for the next frame; a finger already down is updated, not doubled.</summary>
+    public void AddTouch(Touch touch)
+    {
+        int index = _rawTouches.FindIndex(t => t.FingerId == touch.FingerId);
+        if (index >= 0)
+            _rawTouches[index] = touch;
+        else
+            _rawTouches.Add(touch);
+    }
 
     /// <summary>Takes the raw device state as this frame's state.</summary>
     public void Sample()

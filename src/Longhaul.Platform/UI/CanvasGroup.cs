@@ -23,7 +23,8 @@ public sealed class CanvasGroup : Component
             for (var t = Transform; t != null; t = t.Parent)
             {
                 var group = t.GameObject.GetComponent<CanvasGroup>();
-                if (group != null && !group.Interactable)
+                // A disabled group has no say.
+                if (group != null && group.Enabled && !group.Interactable)
                     return false;
             }
             return true;

@@ -1,0 +1,24 @@
+using Longhaul.Platform.Core;
+
+namespace Longhaul.Platform.Tests.Core;
+
+/// <summary>Engine set-up and frame stepping shared by the runtime tests.</summary>
+internal static class EngineHarness
+{
+    public static Engine NewEngine(bool rethrow = true) =>
+        new(new EngineOptions { RethrowComponentExceptions = rethrow });
+
+    public static void RunFrames(this Engine engine, int count, float seconds)
+    {
+        for (int i = 0; i < count; i++)
+            engine.RunFrame(seconds);
+    }
+
+    /// <summary>The call points one component received, in order.</summary>
+    public static List<string> CallsOf(this List<string> calls, string name) =>
+        calls.Where(c => c.StartsWith(name + ".", StringComparison.Ordinal))
+            .Select(c => c[(name.Length + 1)..])
+            .ToList();
+
+    public static Probe AddProbe(this GameObject obj, List<string> calls) => (Probe)obj.AddComponent(new Probe(calls));
+}
