@@ -15,4 +15,8 @@ public sealed class SceneBuildContext
 
     /// <summary>Creates an object in the scene being built; it comes alive when the load completes.</summary>
     public GameObject CreateObject(string name, Transform parent = null) => Engine.CreateObjectIn(Scene, name, parent);
+
+    /// <summary>Copies a template into the scene being built.</summary>
+    public GameObject Instantiate(GameObject template, Transform parent = null) =>
+        TemplateCopier.Copy(Engine, template, parent, intoScene: Scene);
 }

@@ -10,10 +10,10 @@ internal static class TemplateCopier
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static GameObject Copy(Engine engine, GameObject template, Transform parent, Vector3? position = null, Quaternion? rotation = null)
+    public static GameObject Copy(Engine engine, GameObject template, Transform parent, Vector3? position = null, Quaternion? rotation = null, Scene intoScene = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var scene = parent?.GameObject.Scene ?? engine.Scenes.ActiveScene ?? engine.Scenes.Survivors;
+        var scene = parent?.GameObject.Scene ?? intoScene ?? engine.Scenes.ActiveScene ?? engine.Scenes.Survivors;
 
         // Build the copy inactive so no component wakes before every field points at the copies.
         var root = CopyTree(engine, scene, template, parent, map, isRoot: true);
