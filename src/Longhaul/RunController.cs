@@ -50,7 +50,7 @@ public sealed class RunController
     /// <summary>Carries out the steps now due; false when the run is over (done or failed).</summary>
     public bool ContinueAfterFrame()
     {
-        if (Failure != null)
+        if (Failure != null || _engine.QuitRequested)
             return false;
         RunDueSteps();
         if (Failure != null)

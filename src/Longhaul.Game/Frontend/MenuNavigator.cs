@@ -5,10 +5,10 @@ using Longhaul.Platform.Tweening;
 namespace Longhaul.Game.Frontend;
 
 /// <summary>
-/// Plays the page transitions of the menus and keeps track of which screen is open, so the
-/// exit menu can return to it.
+/// Plays the page transitions of the menus, keeps track of which screen is open so the exit
+/// menu can return to it, and opens the exit menu on the back key.
 /// </summary>
-public sealed class MenuNavigator : Component
+public sealed class MenuNavigator : Component, IAfterFrameUpdate
 {
 #pragma warning disable IDE1006
     public static MenuNavigator instance;
@@ -37,6 +37,10 @@ public sealed class MenuNavigator : Component
 
     private string SceneName => GameObject.Scene?.Name ?? string.Empty;
 
+    private bool Driving => SceneName == GameBootstrap.DrivingScene;
+
+    private bool MenuScene => SceneName is GameBootstrap.GarageScene or GameBootstrap.ShowroomScene;
+
     protected override void OnCreated()
     {
         instance = this;
@@ -45,26 +49,25 @@ public sealed class MenuNavigator : Component
     protected override void OnFirstFrame()
     {
         FadePanel?.PlayForward();
-        if (SceneName is GameBootstrap.DrivingScene or GameBootstrap.GarageScene or GameBootstrap.ShowroomScene)
+        if (Driving || MenuScene)
             HomeToPage();
     }
 
     public void HomeToPage() => screenNum = 0;
 
+    // ------------------------------------------------------------ store
+
     public void GarageToStore()
     {
         Manager?.PanelSettings(25);
         ShowAndPlay(FadeSettingPanel);
-        if (Manager?.StorePanel != null && !Manager.StorePanel.ActiveSelf)
-            Manager.StorePanel.SetActive(true);
-        bool menuScene = SceneName is GameBootstrap.GarageScene or GameBootstrap.ShowroomScene;
+        ShowIfHidden(Manager?.StorePanel);
         foreach (var tween in Store)
         {
             if (tween == null)
                 continue;
-            if (!tween.GameObject.ActiveSelf)
-                tween.GameObject.SetActive(true);
-            if (menuScene)
+            ShowIfHidden(tween.GameObject);
+            if (MenuScene)
                 tween.PlayForward();
         }
         screenNum = 1;
@@ -74,8 +77,11 @@ public sealed class MenuNavigator : Component
     {
         var manager = Manager;
         manager?.PanelSettings(25);
-        foreach (var tween in Store)
-            tween?.PlayForward();
+        if (MenuScene || Driving)
+        {
+            foreach (var tween in Store)
+                tween?.PlayForward();
+        }
         FadeSettingPanel?.PlayBackwards();
         switch (SceneName)
         {
@@ -95,6 +101,86 @@ public sealed class MenuNavigator : Component
 
     public void OnStoreToGarage() => FadeSettingPanel?.GameObject.SetActive(false);
 
+    // ------------------------------------------------------------ settings
+
+    public void GarageToSettings()
+    {
+        var manager = Manager;
+        if (manager != null)
+        {
+            foreach (var ui in manager.playUIs)
+                ui?.SetActive(false);
+            manager.PauseGame = true;
+        }
+        ShowAndPlay(FadeSettingPanel);
+        if (manager?.SettingPanel != null && !manager.SettingPanel.ActiveSelf)
+        {
+            manager.SettingPanel.SetActive(true);
+            if (Driving)
+            {
+                GameManager.Show(manager.PausePanel);
+                miniMapActive(true);
+            }
+        }
+        foreach (var tween in SettingsPage)
+        {
+            if (tween == null)
+                continue;
+            tween.PlayForward();
+            ShowIfHidden(tween.GameObject);
+            if (Driving && tween.HasCompletionCallback)
+            {
+                Engine.Log.Info("Done Pause");
+                Engine.Clock.TimeScale = 0f;
+                miniMapActive(true);
+            }
+        }
+        screenNum = 2;
+        OnCompletePause();
+    }
+
+    public void SettingsToGarage()
+    {
+        if (Manager != null)
+            Manager.PauseGame = false;
+        Engine.Clock.TimeScale = 1f;
+        foreach (var tween in SettingsPage)
+            tween?.PlayBackwards();
+        FadeSettingPanel?.PlayBackwards();
+        // Registered once per close: the callback removes itself when it runs.
+        if (FadeSettingPanel != null && !FadeSettingPanel.OnRewound.Contains(OnSettingsToGarage))
+            FadeSettingPanel.OnRewound.Add(OnSettingsToGarage);
+        ShowHomePage();
+        screenNum = 0;
+    }
+
+    /// <summary>Number of times the settings close has finished (the dimming layer rewound).</summary>
+    public int SettingsClosedCount { get; private set; }
+
+    public void OnSettingsToGarage()
+    {
+        SettingsClosedCount++;
+        FadeSettingPanel?.GameObject.SetActive(false);
+        if (Driving)
+            GameManager.Hide(Manager?.PausePanel);
+        FadeSettingPanel?.OnRewound.Remove(OnSettingsToGarage);
+    }
+
+    /// <summary>The minimap frame is shown exactly when <paramref name="Active"/> is false.</summary>
+    public void miniMapActive(bool Active)
+    {
+        Manager?.MiniMap?.SetActive(!Active);
+    }
+
+    /// <summary>Flips the game clock between stopped and normal speed.</summary>
+    public void OnCompletePause()
+    {
+        var clock = Engine.Clock;
+        clock.TimeScale = clock.TimeScale != 0f ? 0f : 1f;
+    }
+
+    // ------------------------------------------------------------ city map
+
     public void GarageToCityMap()
     {
         Manager?.ShowCityMapPanel();
@@ -103,14 +189,14 @@ public sealed class MenuNavigator : Component
             FadePanel.GameObject.SetActive(true);
             FadePanel.Rewind();
             FadePanel.PlayForward();
-            FadePanel.OnCompleted.Add(OnGarageToCityMapFinished);
+            if (!FadePanel.OnCompleted.Contains(OnGarageToCityMapFinished))
+                FadePanel.OnCompleted.Add(OnGarageToCityMapFinished);
         }
         foreach (var tween in CityMap)
         {
             if (tween == null)
                 continue;
-            if (!tween.GameObject.ActiveSelf)
-                tween.GameObject.SetActive(true);
+            ShowIfHidden(tween.GameObject);
             tween.PlayForward();
         }
         screenNum = 3;
@@ -122,6 +208,46 @@ public sealed class MenuNavigator : Component
         FadePanel?.OnCompleted.Remove(OnGarageToCityMapFinished);
     }
 
+    public void CityMapToGarage()
+    {
+        foreach (var tween in CityMap)
+            tween?.PlayBackwards();
+        if (FadePanel != null)
+        {
+            FadePanel.GameObject.SetActive(true);
+            FadePanel.Rewind();
+            FadePanel.PlayForward();
+            if (!FadePanel.OnCompleted.Contains(OnCityMapToGarageFinished))
+                FadePanel.OnCompleted.Add(OnCityMapToGarageFinished);
+        }
+        ShowHomePage();
+        screenNum = 0;
+        GameManager.Hide(Manager?.CityMapPanel);
+    }
+
+    public void OnCityMapToGarageFinished()
+    {
+        FadePanel?.GameObject.SetActive(false);
+        FadePanel?.OnCompleted.Remove(OnCityMapToGarageFinished);
+    }
+
+    public void MapToGarage()
+    {
+        foreach (var tween in CityMap)
+            tween?.PlayBackwards();
+        ShowAndPlay(FadePanel);
+        foreach (var tween in Store)
+            tween?.PlayForward();
+    }
+
+    public void OnMapToGarage()
+    {
+        FadePanel?.GameObject.SetActive(false);
+        GameManager.Hide(Manager?.CityMapPanel);
+    }
+
+    // ------------------------------------------------------------ job board and result
+
     public void GameToJobPage()
     {
         var manager = Manager;
@@ -131,6 +257,19 @@ public sealed class MenuNavigator : Component
         if (JobPage.Count > 0 && JobPage[0] != null && JobPage[0].HasCompletionCallback)
             GameManager.Hide(manager?.JobPanel);
         screenNum = 4;
+    }
+
+    public void JobPageToGame()
+    {
+        var manager = Manager;
+        if (manager != null && Engine.Store.GetInt(StoreKeys.ControlsSet) == 1)
+            manager.SteeringGet = true;
+        foreach (var tween in JobPage)
+            tween?.PlayBackwards();
+        GameManager.Hide(manager?.JobPanel);
+        GameManager.Show(manager?.PlayPanel);
+        GameManager.Show(manager?.MinMapObj);
+        screenNum = 0;
     }
 
     public void CompleteJob()
@@ -147,10 +286,99 @@ public sealed class MenuNavigator : Component
         screenNum = 5;
     }
 
+    public void CompleteToGame()
+    {
+        var manager = Manager;
+        if (manager != null && Engine.Store.GetInt(StoreKeys.ControlsSet) == 1)
+            manager.SteeringGet = true;
+        GameManager.Hide(manager?.CompletePanel);
+        foreach (var tween in JobCompletePage)
+            tween?.PlayBackwards();
+        GameManager.Show(manager?.PlayPanel);
+        GameManager.Show(manager?.MinMapObj);
+        ShowHomePage();
+        screenNum = 0;
+    }
+
+    // ------------------------------------------------------------ home, information, reset
+
+    public void PageToHome()
+    {
+        ShowHomePage();
+        if (FadePanel == null)
+            return;
+        FadePanel.GameObject.SetActive(true);
+        FadePanel.PlayBackwards();
+        if (FadePanel.HasCompletionCallback)
+            FadePanel.GameObject.SetActive(false);
+    }
+
+    public void InfoActive() => InfoPanel?.PlayForward();
+
+    public void DoReset()
+    {
+        Manager?.PanelSettings(25);
+        foreach (var list in new[] { HomePage, Store, SettingsPage, CityMap, JobPage, JobCompletePage })
+        {
+            foreach (var tween in list)
+                tween?.Restart();
+        }
+    }
+
+    // ------------------------------------------------------------ back key and exit menu
+
+    public void OnAfterFrame()
+    {
+        var manager = Manager;
+        if (manager == null || !Engine.Input.BackKeyHeld)
+            return;
+        if (GameManager.IsActive(manager.ExitPanel) || GameManager.IsActive(manager.CompletePanel)
+            || GameManager.IsActive(manager.JobPanel) || GameManager.IsActive(manager.TimeOutPanel))
+            return;
+        if (Driving && !GameManager.IsActive(manager.SettingPanel))
+            GarageToSettings();
+        ShowExitMenu();
+    }
+
+    /// <summary>Opens the exit menu over one of its three backgrounds, picked at random.</summary>
+    public void ExitOnButton()
+    {
+        rang = Engine.Random.Range(1, 4);
+        Engine.Log.Info("rang" + rang);
+        BgImg1?.SetActive(rang == 1);
+        BgImg2?.SetActive(rang == 2);
+        BgImg3?.SetActive(rang == 3);
+        ShowExitMenu();
+    }
+
+    /// <summary>The exit menu is the objects of the exit-menu tweens; the scene puts one on the exit panel.</summary>
+    private void ShowExitMenu()
+    {
+        ShowAndPlay(FadeSettingPanel);
+        foreach (var tween in ExitMenu)
+        {
+            if (tween == null)
+                continue;
+            ShowIfHidden(tween.GameObject);
+            tween.PlayForward();
+        }
+        if (Driving && FadeSettingPanel != null && FadeSettingPanel.HasCompletionCallback)
+        {
+            Engine.Clock.TimeScale = 0f;
+            Engine.Log.Info("unknown read");
+        }
+    }
+
     private void ShowHomePage()
     {
         foreach (var tween in HomePage)
             tween?.GameObject.SetActive(true);
+    }
+
+    private static void ShowIfHidden(GameObject target)
+    {
+        if (target != null && !target.ActiveSelf)
+            target.SetActive(true);
     }
 
     private static void ShowAndPlay(Tween tween)

@@ -6,6 +6,7 @@ using Longhaul.Game.Missions;
 using Longhaul.Game.Services;
 using Longhaul.Game.Traffic;
 using Longhaul.Game.Vehicle;
+using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
 using Longhaul.Platform.Rendering;
@@ -118,6 +119,12 @@ public sealed class SceneContent
             vehicle.AddComponent<RigidBody>().Mass = isCoach ? 13000f : 8000f;
             var controller = vehicle.AddComponent<VehicleController>();
             controller.runEngineAtAwake = Driving;
+            var sounds = vehicle.AddComponent<SoundManager>();
+            sounds.Horn = _context.CreateObject("Horn", vehicle.Transform).AddComponent<AudioSource>();
+            sounds.BGMusic = _context.CreateObject("BGMusic", vehicle.Transform).AddComponent<AudioSource>();
+            sounds.BGMusic.Loop = true;
+            sounds.BGMusic.PlayOnCreated = true;
+            vehicle.AddComponent<SetSound>().soundmanager = sounds;
             if (isCoach)
             {
                 var driver = _context.CreateObject("Driver", vehicle.Transform);
@@ -159,8 +166,10 @@ public sealed class SceneContent
         _ui.Button(hub, "CityMapButton", "City Map", new Vector2(0f, 24f), new Vector2(272f, 48f), menu.GarageToCityMap, Palette.Secondary);
         _ui.Button(hub, "ShowroomButton", "Showroom", new Vector2(0f, -32f), new Vector2(272f, 48f), gm.SceneThree_next, Palette.Secondary);
         _ui.Button(hub, "StoreButton", "Store", new Vector2(0f, -88f), new Vector2(272f, 48f), menu.GarageToStore, Palette.Secondary);
-        _ui.Button(hub, "SettingsButton", "Settings", new Vector2(-70f, -152f), new Vector2(132f, 48f), () => gm.PanelSettings(5), Palette.Secondary);
+        _ui.Button(hub, "SettingsButton", "Settings", new Vector2(-70f, -152f), new Vector2(132f, 48f), menu.GarageToSettings, Palette.Secondary);
         _ui.Button(hub, "InfoButton", "Info", new Vector2(70f, -152f), new Vector2(132f, 48f), () => gm.PanelSettings(11), Palette.Secondary);
+        _ui.Button(canvas, "ExitMenuButton", "Exit", new Vector2(584f, 312f), new Vector2(88f, 48f), menu.ExitOnButton, Palette.Secondary);
+        menu.HomePage.Add(AddSlideTween(gm.HomeGarage, new Vector3(-360f, 0f, 0f)));
         gm.GarageMiddlePanel = _ui.Group(canvas, "GarageMiddlePanel", Center, Center, new Vector2(160f, 0f), new Vector2(640f, 480f));
 
         // Information overlay.
@@ -194,8 +203,17 @@ public sealed class SceneContent
         _ui.Label(settings, "MusicLabel", "Music", new Vector2(-220f, -64f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
         gm.MusicSlider = _ui.Slider(settings, "MusicSlider", 0f, 1f, 1f, new Vector2(60f, -64f), new Vector2(360f, 16f));
         _ui.Button(settings, "ResetDataButton", "Reset progress", new Vector2(-120f, -172f), new Vector2(220f, 48f), gm.ResetSaveData, Palette.Danger);
-        _ui.Button(settings, "SettingsBackButton", "Back", new Vector2(150f, -172f), new Vector2(180f, 48f),
-            Driving ? () => { gm.GameContinue(); gm.PanelSettings(21); } : () => gm.PanelSettings(gm.GameObject.Scene?.Name == GameBootstrap.ShowroomScene ? 16 : 0));
+        var settingsSlide = AddSlideTween(gm.SettingPanel, new Vector3(0f, -760f, 0f));
+        menu.SettingsPage.Add(settingsSlide);
+        // The page slides out, then leaves the arrangement back in place, so every other way of
+        // showing it (the pause and steering codes) finds it on screen.
+        settingsSlide.OnRewound.Add(() =>
+        {
+            gm.SettingPanel.SetActive(false);
+            settingsSlide.Complete();
+        });
+        _ui.Button(settings, "SettingsBackButton", Driving ? "Resume" : "Back", new Vector2(150f, -172f), new Vector2(180f, 48f),
+            Driving ? () => ResumeDriving(gm, menu) : menu.SettingsToGarage, Driving ? Palette.Success : Palette.Secondary);
 
         // City map.
         gm.CityMapPanel = _ui.Panel(canvas, "CityMapPanel", Center, Center, Vector2.Zero, new Vector2(880f, 520f));
@@ -230,7 +248,7 @@ public sealed class SceneContent
         // Driving screen.
         gm.PlayPanel = _ui.Group(canvas, "PlayPanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var play = gm.PlayPanel.Transform;
-        _ui.Button(play, "PauseButton", "II", new Vector2(-600f, 200f), new Vector2(64f, 64f), () => gm.PanelSettings(4), Palette.Secondary);
+        _ui.Button(play, "PauseButton", "II", new Vector2(-600f, 200f), new Vector2(64f, 64f), menu.GarageToSettings, Palette.Secondary);
         gm.SpeedText = _ui.Label(play, "SpeedText", "0 Km/h", new Vector2(530f, 60f), new Vector2(200f, 40f), 32f, bold: true);
         gm.DistaceText = _ui.Label(play, "DistaceText", "", new Vector2(530f, 20f), new Vector2(200f, 32f), 18f, color: Palette.MutedText);
         gm.bottomUI_bottomParent = _ui.Group(play, "BottomStripParent", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(720f, 80f)).Transform;
@@ -277,7 +295,7 @@ public sealed class SceneContent
         menu.JobPage.Add(AddScaleTween(_ui.Group(gm.JobPanel.Transform, "JobPage", Center, Center, Vector2.Zero, new Vector2(960f, 560f))));
 
         gm.PausePanel = _ui.Panel(canvas, "PausePanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(640f, 80f));
-        _ui.Button(gm.PausePanel.Transform, "ResumeButton", "Resume", new Vector2(-216f, 0f), new Vector2(192f, 56f), () => { gm.GameContinue(); gm.PanelSettings(21); }, Palette.Success);
+        _ui.Button(gm.PausePanel.Transform, "ResumeButton", "Resume", new Vector2(-216f, 0f), new Vector2(192f, 56f), () => ResumeDriving(gm, menu), Palette.Success);
         _ui.Button(gm.PausePanel.Transform, "PauseShowroomButton", "Showroom", new Vector2(0f, 0f), new Vector2(192f, 56f), gm.SceneThree, Palette.Secondary);
         _ui.Button(gm.PausePanel.Transform, "PauseHomeButton", "Home", new Vector2(216f, 0f), new Vector2(192f, 56f), gm.HomeCall, Palette.Secondary);
 
@@ -310,9 +328,9 @@ public sealed class SceneContent
         menu.BgImg2 = _ui.Picture(gm.ExitPanel.Transform, "BgImg2", new Sprite("exit_bg_2"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
         menu.BgImg3 = _ui.Picture(gm.ExitPanel.Transform, "BgImg3", new Sprite("exit_bg_3"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
         _ui.Label(gm.ExitPanel.Transform, "ExitTitle", "Leave the road?", new Vector2(0f, 80f), new Vector2(600f, 56f), 32f, bold: true);
-        _ui.Button(gm.ExitPanel.Transform, "ExitNoButton", "Keep driving", new Vector2(0f, -40f), new Vector2(240f, 56f), gm.ExitToGame, Palette.Success);
-        var exitPage = _ui.Group(gm.ExitPanel.Transform, "ExitPage", Center, Center, Vector2.Zero, new Vector2(640f, 360f));
-        menu.ExitMenu.Add(AddScaleTween(exitPage));
+        _ui.Button(gm.ExitPanel.Transform, "ExitNoButton", "Keep driving", new Vector2(-132f, -40f), new Vector2(240f, 56f), gm.ExitToGame, Palette.Success);
+        _ui.Button(gm.ExitPanel.Transform, "ExitYesButton", "Quit", new Vector2(132f, -40f), new Vector2(240f, 56f), () => gm.Engine.Quit(), Palette.Danger);
+        menu.ExitMenu.Add(AddScaleTween(gm.ExitPanel));
 
         // The dimming layer behind settings, store and exit menu, and the page fade.
         var dim = _ui.FullPanel(canvas, "FadeSettingPanel", Color.FromHex("#00000080"));
@@ -332,6 +350,27 @@ public sealed class SceneContent
         for (int i = 0; i < 3; i++)
             _ui.Picture(gm.LoadingScreen.Transform, $"Dot{i + 1}", new Sprite("dot"), new Vector2(-32f + 32f * i, -60f), new Vector2(16f, 16f), Palette.Accent);
         _ui.Label(gm.LoadingScreen.Transform, "LoadingText", "Loading", new Vector2(0f, 0f), new Vector2(400f, 56f), 32f, bold: true);
+    }
+
+    /// <summary>Closes the pause menu: the settings page slides away and the driving screen comes back.</summary>
+    private static void ResumeDriving(GameManager gm, MenuNavigator menu)
+    {
+        menu.SettingsToGarage();
+        gm.PanelSettings(21);
+        foreach (var ui in gm.playUIs)
+            ui?.SetActive(true);
+    }
+
+    /// <summary>A page that slides in from an offset to where it was placed.</summary>
+    private static Tween AddSlideTween(GameObject target, Vector3 offset)
+    {
+        var tween = target.AddComponent<PositionTween>();
+        var home = target.Transform.LocalPosition;
+        tween.From = home + offset;
+        tween.To = home;
+        tween.Duration = 0.35f;
+        tween.Complete();
+        return tween;
     }
 
     private static Tween AddScaleTween(GameObject target)

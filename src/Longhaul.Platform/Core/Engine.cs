@@ -71,6 +71,17 @@ public sealed class Engine
 
     public int ScreenHeight { get; set; }
 
+    /// <summary>Set when the game asked to close; the host ends the run after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after the current frame.</summary>
+    public void Quit()
+    {
+        if (!QuitRequested)
+            Log.Info("Quit requested.");
+        QuitRequested = true;
+    }
+
     /// <summary>Exceptions caught in component calls since the run started.</summary>
     public int ComponentErrorCount { get; private set; }
 

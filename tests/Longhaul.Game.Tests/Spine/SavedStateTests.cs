@@ -31,7 +31,9 @@ public class SavedStateTests
     [Fact]
     public void ResetDeletesEveryKeyAndTheNextSceneStartSeedsThemAgain()
     {
-        var freshKeys = new GameRig().Start("garage").Store.Snapshot().Select(p => p.Key).ToList();
+        var fresh = new GameRig().Start("garage");
+        fresh.Frames(10);
+        var freshKeys = fresh.Store.Snapshot().Select(p => p.Key).ToList();
         var rig = new GameRig().Start("garage");
         rig.Manager.GetMoreGold(300);
 
@@ -44,7 +46,7 @@ public class SavedStateTests
         Assert.Equal(500, rig.Manager.Gold);
 
         rig.Engine.Scenes.LoadScene("garage");
-        rig.Frames(2);
+        rig.Frames(10);
         Assert.Equal(200, rig.Store.GetInt("MyMoney"));
         Assert.Equal(freshKeys, rig.Store.Snapshot().Select(p => p.Key).ToList());
     }
