@@ -7,6 +7,9 @@ namespace Longhaul.Platform.Core;
 /// </summary>
 public sealed class Log : IDisposable
 {
+    /// <summary>A log file larger than this is rolled over when the next run starts.</summary>
+    public const long MaximumFileBytes = 4 * 1024 * 1024;
+
     /// <summary>Lines kept in memory; the state dump reports the last 200.</summary>
     public const int HistoryCapacity = 200;
 
@@ -51,7 +54,7 @@ public sealed class Log : IDisposable
             {
                 try
                 {
-                    _file.WriteLine(line);
+                    _file.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
                 }
                 catch (IOException)
                 {
@@ -72,6 +75,9 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            // One previous run's worth is kept beside the current file, so the log never grows without bound.
+            if (File.Exists(path) && new FileInfo(path).Length > MaximumFileBytes)
+                File.Move(path, path + ".1", overwrite: true);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             _file?.Dispose();
             _file = new StreamWriter(stream) { AutoFlush = true };
