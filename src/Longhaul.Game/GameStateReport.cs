@@ -40,6 +40,22 @@ public static class GameStateReport
         return new PlayerReport(player.Transform.Position, player.Transform.EulerAngles, vehicle?.speed);
     }
 
+    /// <summary>The screen the menus have open (0 home, 1 store, 2 settings, 3 city map, 4 job board, 5 job complete).</summary>
+    public static int? Screen(Engine engine)
+    {
+        var menu = Frontend.MenuNavigator.instance;
+        return menu != null && !menu.IsDestroyed && menu.Engine == engine ? menu.screenNum : null;
+    }
+
+    /// <summary>The effects and music slider values.</summary>
+    public static (float Effects, float Music)? Volumes(Engine engine)
+    {
+        var manager = ManagerOf(engine);
+        if (manager?.EffectSlider == null || manager.MusicSlider == null)
+            return null;
+        return (manager.EffectSlider.Value, manager.MusicSlider.Value);
+    }
+
     /// <summary>The running game manager of this engine (tests may run several engines in one process).</summary>
     private static GameManager ManagerOf(Engine engine)
     {

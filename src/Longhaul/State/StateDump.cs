@@ -34,6 +34,8 @@ public sealed class StateDump
         dump.Add("timeScale", (w, e) => StateJson.WriteNumber(w, e.Clock.TimeScale));
         dump.Add("player", (w, e) => WritePlayer(w, GameStateReport.Player(e)));
         dump.Add("activePanels", (w, e) => WriteStrings(w, GameStateReport.ActivePanels(e)));
+        dump.Add("screen", (w, e) => WriteIntOrNull(w, GameStateReport.Screen(e)));
+        dump.Add("volumes", (w, e) => WriteVolumes(w, GameStateReport.Volumes(e)));
         dump.Add("store", (w, e) => WriteStore(w, e.Store));
         dump.Add("componentErrors", (w, e) => w.WriteNumberValue(e.ComponentErrorCount));
         dump.Add("log", (w, e) => WriteStrings(w, e.Log.Recent(Log.HistoryCapacity).Select(Log.Format)));
@@ -158,6 +160,21 @@ public sealed class StateDump
             }
             writer.WriteEndObject();
         }
+        writer.WriteEndObject();
+    }
+
+    private static void WriteVolumes(Utf8JsonWriter writer, (float Effects, float Music)? volumes)
+    {
+        if (volumes == null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        writer.WriteStartObject();
+        writer.WritePropertyName("effects");
+        StateJson.WriteNumber(writer, volumes.Value.Effects);
+        writer.WritePropertyName("music");
+        StateJson.WriteNumber(writer, volumes.Value.Music);
         writer.WriteEndObject();
     }
 }
