@@ -10,9 +10,29 @@ public static class KeyCode
     public const int Backspace = 8;
     public const int Tab = 9;
     public const int Return = 13;
+    public const int Pause = 19;
     public const int Escape = 27;
     public const int Space = 32;
+    public const int Comma = 44;
+    public const int Period = 46;
     public const int Delete = 127;
+    public const int Keypad0 = 256;
+    public const int Keypad1 = 257;
+    public const int Keypad2 = 258;
+    public const int Keypad3 = 259;
+    public const int Keypad4 = 260;
+    public const int Keypad5 = 261;
+    public const int Keypad6 = 262;
+    public const int Keypad7 = 263;
+    public const int Keypad8 = 264;
+    public const int Keypad9 = 265;
+    public const int KeypadPeriod = 266;
+    public const int KeypadDivide = 267;
+    public const int KeypadMultiply = 268;
+    public const int KeypadMinus = 269;
+    public const int KeypadPlus = 270;
+    public const int KeypadEnter = 271;
+    public const int KeypadEquals = 272;
     public const int UpArrow = 273;
     public const int DownArrow = 274;
     public const int RightArrow = 275;
@@ -34,12 +54,26 @@ public static class KeyCode
     public const int F10 = 291;
     public const int F11 = 292;
     public const int F12 = 293;
+    public const int NumLock = 300;
+    public const int CapsLock = 301;
+    public const int ScrollLock = 302;
     public const int RightShift = 303;
     public const int LeftShift = 304;
     public const int RightControl = 305;
     public const int LeftControl = 306;
     public const int RightAlt = 307;
     public const int LeftAlt = 308;
+    public const int LeftSuper = 311;
+    public const int RightSuper = 312;
+    public const int Print = 316;
+    public const int Menu = 319;
+
+    /// <summary>Mouse buttons count as keys: left, right, middle, then the side buttons.</summary>
+    public const int Mouse0 = 323;
+    public const int Mouse1 = 324;
+    public const int Mouse2 = 325;
+    public const int Mouse3 = 326;
+    public const int Mouse4 = 327;
 
     /// <summary>Highest key number the input state tracks.</summary>
     public const int Max = 512;
@@ -89,6 +123,36 @@ public static class KeyCode
         ["rightalt"] = RightAlt,
         ["leftalt"] = LeftAlt,
         ["alt"] = LeftAlt,
+        ["pause"] = Pause,
+        ["numlock"] = NumLock,
+        ["capslock"] = CapsLock,
+        ["scrolllock"] = ScrollLock,
+        ["print"] = Print,
+        ["menu"] = Menu,
+        ["comma"] = Comma,
+        ["period"] = Period,
+        ["keypad0"] = Keypad0,
+        ["keypad1"] = Keypad1,
+        ["keypad2"] = Keypad2,
+        ["keypad3"] = Keypad3,
+        ["keypad4"] = Keypad4,
+        ["keypad5"] = Keypad5,
+        ["keypad6"] = Keypad6,
+        ["keypad7"] = Keypad7,
+        ["keypad8"] = Keypad8,
+        ["keypad9"] = Keypad9,
+        ["keypadperiod"] = KeypadPeriod,
+        ["keypaddivide"] = KeypadDivide,
+        ["keypadmultiply"] = KeypadMultiply,
+        ["keypadminus"] = KeypadMinus,
+        ["keypadplus"] = KeypadPlus,
+        ["keypadenter"] = KeypadEnter,
+        ["keypadequals"] = KeypadEquals,
+        ["mouse0"] = Mouse0,
+        ["mouse1"] = Mouse1,
+        ["mouse2"] = Mouse2,
+        ["mouse3"] = Mouse3,
+        ["mouse4"] = Mouse4,
     };
 
     /// <summary>Parses a key name ("w", "1", "space", "leftshift") or a key number of two or more digits ("304").</summary>

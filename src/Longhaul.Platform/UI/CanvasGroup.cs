@@ -2,7 +2,11 @@ using Longhaul.Platform.Core;
 
 namespace Longhaul.Platform.UI;
 
-/// <summary>Fades and locks a whole widget subtree.</summary>
+/// <summary>
+/// Fades and locks a whole widget subtree. A locked group (not interactable) still catches the
+/// pointer, so nothing behind it reacts, but its widgets take no events; a group faded out to
+/// alpha 0 is not hit at all, and neither is one that does not block the pointer.
+/// </summary>
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
@@ -14,6 +18,9 @@ public sealed class CanvasGroup : Component
     }
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the subtree catches the pointer; off, presses go to whatever lies behind.</summary>
+    public bool BlocksPointer { get; set; } = true;
 
     /// <summary>Interactable here and in every group above.</summary>
     public bool EffectiveInteractable

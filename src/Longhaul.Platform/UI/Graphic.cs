@@ -8,6 +8,10 @@ public abstract class Graphic : Component
 {
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Whether the pointer stops at this widget (and does not reach what is behind it).</summary>
+    /// <summary>
+    /// Whether the pointer stops at this widget (and does not reach what is behind it). A graphic
+    /// drawn fully transparent (its alpha times its groups' alpha is 0) never stops the pointer,
+    /// so a faded-out overlay cannot swallow presses.
+    /// </summary>
     public bool RaycastTarget { get; set; } = true;
 }

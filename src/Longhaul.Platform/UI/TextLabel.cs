@@ -1,6 +1,6 @@
 namespace Longhaul.Platform.UI;
 
-/// <summary>A text label.</summary>
+/// <summary>A text label, centred vertically in its rectangle; it lets the pointer through unless told otherwise.</summary>
 public sealed class TextLabel : Graphic
 {
     public TextLabel()
@@ -16,6 +16,9 @@ public sealed class TextLabel : Graphic
     public bool Bold { get; set; }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Break lines wider than the rectangle at spaces; a "\n" always breaks.</summary>
+    public bool WordWrap { get; set; } = true;
 
     public override string ToString() => Text;
 }
