@@ -1,0 +1,248 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Longhaul.Platform.Core;
+
+namespace Longhaul.Platform.Audio;
+
+/// <summary>
+/// Mixes the playing sources of an engine into interleaved stereo at <see cref="SampleRate"/>:
+/// volume, pitch (by resampling), looping, and the 3D blend against the active listener
+/// (distance attenuation beyond the minimum distance, pan along the listener's right axis).
+/// It advances every source's playback time and marks non-looping sources finished.
+/// It keeps no buffers of its own and allocates nothing.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>Pitches above this are played at this; resampling further mostly aliases.</summary>
+    public const float MaximumPitch = 3f;
+
+    /// <summary>Fills <paramref name="stereo"/> (left, right, left, ...) with the next frames of the engine's sound.</summary>
+    public void Mix(Engine engine, Span<float> stereo) => Mix(engine.Audio, stereo);
+
+    public void Mix(AudioRegistry audio, Span<float> stereo)
+    {
+        stereo.Clear();
+        int frames = stereo.Length / 2;
+        if (frames == 0)
+            return;
+
+        var listener = audio.ActiveListener;
+        bool placed = listener != null;
+        var listenerPosition = Vector3.Zero;
+        var listenerRight = Vector3.UnitX;
+        if (placed)
+        {
+            listenerPosition = listener.Transform.Position;
+            listenerRight = listener.Transform.Right;
+        }
+
+        var sources = audio.SourceList;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            if (source.IsPlaying)
+                MixSource(source, stereo, frames, placed, listenerPosition, listenerRight);
+        }
+
+        for (int i = 0; i < frames * 2; i++)
+        {
+            float v = stereo[i];
+            if (v > 1f)
+                stereo[i] = 1f;
+            else if (v < -1f)
+                stereo[i] = -1f;
+            else if (float.IsNaN(v))
+                stereo[i] = 0f;
+        }
+    }
+
+    /// <summary>
+    /// Moves every playing source on by <paramref name="frames"/> without making sound, as
+    /// mixing would: one-shots end and loops keep their place. Where there is no sound card
+    /// this keeps <see cref="AudioSource.IsPlaying"/> meaning what it means with one.
+    /// </summary>
+    public void Advance(Engine engine, int frames) => Advance(engine.Audio, frames);
+
+    public void Advance(AudioRegistry audio, int frames)
+    {
+        if (frames <= 0)
+            return;
+        var sources = audio.SourceList;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            if (source.IsPlaying)
+                MixSource(source, Span<float>.Empty, frames, false, Vector3.Zero, Vector3.UnitX);
+        }
+    }
+
+    /// <summary>Adds one source's next frames to <paramref name="stereo"/>; with an empty buffer it only moves the source on.</summary>
+    private static void MixSource(AudioSource source, Span<float> stereo, int frames, bool placed, Vector3 listenerPosition, Vector3 listenerRight)
+    {
+        var clip = source.Clip;
+        float[] samples = clip?.Samples;
+        if (samples == null || samples.Length == 0 || clip.SampleRate <= 0)
+        {
+            source.MarkFinished();
+            return;
+        }
+
+        float pitch = source.Pitch;
+        if (!(pitch > 0f))
+        {
+            // Held: the position stays, and the sound fades back in when the pitch returns.
+            source.MixedLeftGain = 0f;
+            source.MixedRightGain = 0f;
+            return;
+        }
+        if (pitch > MaximumPitch)
+            pitch = MaximumPitch;
+
+        int length = samples.Length;
+        bool loop = source.Loop;
+        double step = pitch * (double)clip.SampleRate / SampleRate;
+        double position = source.PlaybackSeconds * clip.SampleRate;
+        if (position >= length)
+        {
+            if (!loop)
+            {
+                Finish(source);
+                return;
+            }
+            position %= length;
+        }
+
+        Gains(source, placed, listenerPosition, listenerRight, out float left, out float right);
+        float startLeft = left;
+        float startRight = right;
+        if (source.MixedPlayCount == source.PlayCount)
+        {
+            startLeft = source.MixedLeftGain;
+            startRight = source.MixedRightGain;
+        }
+        source.MixedPlayCount = source.PlayCount;
+        source.MixedLeftGain = left;
+        source.MixedRightGain = right;
+
+        bool finished = false;
+        if (stereo.IsEmpty || (startLeft == 0f && startRight == 0f && left == 0f && right == 0f))
+        {
+            // Silent, but the sound goes on: a muted engine loop keeps its place, a muted one-shot still ends.
+            position += step * frames;
+            if (position >= length)
+            {
+                if (loop)
+                    position %= length;
+                else
+                    finished = true;
+            }
+        }
+        else
+        {
+            float leftStep = (left - startLeft) / frames;
+            float rightStep = (right - startRight) / frames;
+            float gainLeft = startLeft;
+            float gainRight = startRight;
+            int lastInner = Math.Max(0, length - 3);
+            for (int f = 0; f < frames; f++)
+            {
+                int i = (int)position;
+                float t = (float)(position - i);
+                // Away from the clip's ends all four neighbours are in the clip: no wrapping to check.
+                float sample = (uint)(i - 1) < (uint)lastInner
+                    ? Cubic(samples[i - 1], samples[i], samples[i + 1], samples[i + 2], t)
+                    : SampleNearEnds(samples, i, t, loop);
+                stereo[2 * f] += sample * gainLeft;
+                stereo[2 * f + 1] += sample * gainRight;
+                gainLeft += leftStep;
+                gainRight += rightStep;
+                position += step;
+                if (position >= length)
+                {
+                    if (!loop)
+                    {
+                        finished = true;
+                        break;
+                    }
+                    while (position >= length)
+                        position -= length;
+                }
+            }
+        }
+
+        if (finished)
+            Finish(source);
+        else
+            source.PlaybackSeconds = position / clip.SampleRate;
+    }
+
+    private static void Finish(AudioSource source)
+    {
+        source.MarkFinished();
+        source.PlaybackSeconds = 0d;
+    }
+
+    /// <summary>Left and right gains of a source: volume, then distance and pan as far as its spatial blend asks.</summary>
+    private static void Gains(AudioSource source, bool placed, Vector3 listenerPosition, Vector3 listenerRight, out float left, out float right)
+    {
+        float volume = source.Volume;
+        float blend = source.SpatialBlend;
+        blend = blend > 0f ? (blend < 1f ? blend : 1f) : 0f;
+        float gain = volume;
+        float pan = 0f;
+        if (placed && blend > 0f && volume > 0f)
+        {
+            var offset = source.Transform.Position - listenerPosition;
+            float distance = offset.Length();
+            float minDistance = source.MinDistance > 0.01f ? source.MinDistance : 0.01f;
+            float maxDistance = source.MaxDistance > minDistance ? source.MaxDistance : minDistance;
+            float heard = distance < minDistance ? minDistance : (distance > maxDistance ? maxDistance : distance);
+            // Inverse distance: -6 dB for every doubling beyond the minimum distance.
+            float attenuation = minDistance / heard;
+            gain = volume * (1f + (attenuation - 1f) * blend);
+            if (distance > 1e-6f)
+            {
+                pan = Vector3.Dot(offset, listenerRight) / distance;
+                // Near the head a sound spreads over both ears instead of snapping to one side.
+                if (distance < minDistance)
+                    pan *= distance / minDistance;
+                pan *= blend;
+            }
+            if (!float.IsFinite(gain) || !float.IsFinite(pan))
+            {
+                gain = 0f;
+                pan = 0f;
+            }
+        }
+        // Centre is full on both sides; a sound to one side fades the far ear only.
+        left = gain * MathF.Sqrt(MathF.Min(1f, 1f - pan));
+        right = gain * MathF.Sqrt(MathF.Min(1f, 1f + pan));
+    }
+
+    /// <summary>Four-point cubic (Catmull-Rom) interpolation between <paramref name="at"/> and <paramref name="next"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Cubic(float before, float at, float next, float afterNext, float t)
+    {
+        float c1 = 0.5f * (next - before);
+        float c2 = before - 2.5f * at + 2f * next - 0.5f * afterNext;
+        float c3 = 0.5f * (afterNext - before) + 1.5f * (at - next);
+        return ((c3 * t + c2) * t + c1) * t + at;
+    }
+
+    private static float SampleNearEnds(float[] samples, int i, float t, bool loop) =>
+        Cubic(Neighbour(samples, i - 1, loop), Neighbour(samples, i, loop), Neighbour(samples, i + 1, loop), Neighbour(samples, i + 2, loop), t);
+
+    /// <summary>A sample near the clip's ends: a looping clip wraps round, a one-shot is silent outside.</summary>
+    private static float Neighbour(float[] samples, int index, bool loop)
+    {
+        int n = samples.Length;
+        if (loop)
+        {
+            index %= n;
+            return samples[index < 0 ? index + n : index];
+        }
+        return index >= 0 && index < n ? samples[index] : 0f;
+    }
+}
