@@ -1,21 +1,130 @@
+using System.Numerics;
+using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
+using Longhaul.Platform.Physics;
+using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Game.Cameras;
 
-/// <summary>The chase view behind the player's vehicle.</summary>
-public sealed class FollowCamera : Component
+/// <summary>
+/// The chase view behind the player's vehicle: it trails the vehicle's yaw, sits lower when
+/// slow, leans with the sideways slide, widens its field of view with speed and swings round
+/// to the front while backing up.
+/// </summary>
+public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
 {
+    /// <summary>Forward speed (m/s × 3) below which the view swings round to the front.</summary>
+    private const float BackingUpSpeed = -10f;
+
 #pragma warning disable IDE1006
+    /// <summary>The most recently created follow camera.</summary>
     public static FollowCamera instance;
 
     public Transform playerCar;
+    public RigidBody playerRigid;
+    public Camera cam;
     public float distance = 6f;
     public float height = 2f;
     public float heightOffset = 0.75f;
+    public float heightDamping = 2f;
+    public float rotationDamping = 3f;
+    public bool useSmoothRotation = true;
+    public float minimumFOV = 50f;
+    public float maximumFOV = 70f;
+    public float maximumTilt = 15f;
+    public float tiltAngle;
 #pragma warning restore IDE1006
 
     protected override void OnCreated()
     {
         instance = this;
     }
+
+    protected override void OnFirstFrame()
+    {
+        if (!HasVehicle)
+        {
+            var any = Engine.FindObjectOfType<VehicleController>();
+            if (any == null)
+                return;
+            playerCar = any.Transform;
+        }
+        playerRigid = playerCar.GameObject.GetComponent<RigidBody>();
+        cam = GetComponent<Camera>();
+        var manager = GetComponent<CameraManager>();
+        if (manager != null)
+            manager.target = playerCar;
+    }
+
+    public void OnFrame()
+    {
+        if (!HasVehicle)
+            return;
+        var body = playerCar.GameObject.GetComponent<RigidBody>();
+        if (playerRigid != body)
+            playerRigid = body;
+        if (playerRigid == null)
+            return;
+        float dt = Engine.Clock.DeltaTime;
+        var velocity = playerRigid.Velocity;
+        var local = playerCar.InverseTransformDirection(velocity);
+        tiltAngle = CameraMath.Lerp(tiltAngle, Math.Clamp(-local.X, -35f, 35f), 2f * dt);
+        cam ??= GetComponent<Camera>();
+        if (cam != null)
+            cam.FieldOfView = CameraMath.Lerp(minimumFOV, maximumFOV, velocity.Length() * 3f / 150f);
+    }
+
+    public void OnAfterFrame()
+    {
+        if (!HasVehicle || playerRigid == null || playerRigid.IsDestroyed)
+            return;
+        float dt = Engine.Clock.DeltaTime;
+        var velocity = playerRigid.Velocity;
+        float speed = velocity.Length();
+        float forward = playerRigid.Transform.InverseTransformDirection(velocity).Z * 3f;
+
+        var carPosition = playerCar.Position;
+        float wantedYaw = playerCar.EulerAngles.Y;
+        float wantedHeight = carPosition.Y + height;
+        float currentYaw = Transform.EulerAngles.Y;
+        float currentHeight = Transform.Position.Y;
+
+        if (useSmoothRotation)
+            rotationDamping = CameraMath.Lerp(0f, 3f, speed * 3f / 40f);
+        if (forward < BackingUpSpeed)
+            wantedYaw += 180f;
+        currentYaw = CameraMath.LerpAngle(currentYaw, wantedYaw, rotationDamping * dt);
+
+        // Slow vehicles are framed from up to a metre lower.
+        float dip = CameraMath.Lerp(-1f, 0f, speed * 3f / 20f);
+        currentHeight = CameraMath.Lerp(currentHeight, wantedHeight + dip, heightDamping * dt);
+
+        var yaw = EulerAngles3D.ToQuaternion(new Vector3(0f, currentYaw, 0f));
+        var position = carPosition - Vector3.Transform(Vector3.UnitZ, yaw) * distance;
+        position.Y = currentHeight;
+        Transform.Position = position;
+        Transform.LookAt(new Vector3(carPosition.X, carPosition.Y + heightOffset, carPosition.Z));
+
+        var angles = Transform.EulerAngles;
+        Transform.EulerAngles = new Vector3(angles.X, angles.Y, Math.Clamp(tiltAngle, -10f, 10f));
+    }
+
+    /// <summary>Sets the chase framing when the followed vehicle has this name; any other gets the default framing.</summary>
+    public void SetConfig(string name, float dis, float newHeight, float newHOffset)
+    {
+        if (HasVehicle && playerCar.Name == name)
+        {
+            distance = dis;
+            height = newHeight;
+            heightOffset = newHOffset;
+        }
+        else
+        {
+            distance = 16f;
+            height = 6f;
+            heightOffset = 0f;
+        }
+    }
+
+    private bool HasVehicle => playerCar != null && !playerCar.GameObject.IsDestroyed;
 }

@@ -1,69 +1,117 @@
+using System.Numerics;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
+using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Game.Cameras;
 
-/// <summary>Hands the vehicle shown in the garage view to the player.</summary>
-public sealed class GarageSelector : Component
+/// <summary>
+/// Hands the vehicle shown in the selection view to the player. While the selection view is
+/// open the main camera drifts to a spot behind and above the shown vehicle.
+/// </summary>
+public sealed class GarageSelector : Component, IFrameUpdate
 {
+    /// <summary>How far in front of the camera the shown vehicle sits.</summary>
+    private const float ViewDistance = 15f;
+
+    private const float ApproachRate = 5f;
+
 #pragma warning disable IDE1006
     public static GarageSelector instance;
 
     public List<VehicleController> vehicles = new();
     public List<GameObject> objects = new();
     public int activeObjectIdx;
+    public Camera mainCamera;
     public bool selectScreen = true;
-    public System.Numerics.Vector3 cameraOffset = new(0f, 1f, 0f);
+    public Vector3 cameraOffset = new(0f, 1f, 0f);
 #pragma warning restore IDE1006
 
     protected override void OnCreated()
     {
         instance = this;
-        RebuildObjects();
+        SwitchVehiclesOff();
+        RememberMainCamera();
+    }
+
+    public void OnFrame()
+    {
+        if (!selectScreen || mainCamera == null || mainCamera.IsDestroyed)
+            return;
+        var shown = ShownObject;
+        if (shown == null)
+            return;
+        var camera = mainCamera.Transform;
+        var wanted = shown.Transform.Position - camera.Forward * ViewDistance + cameraOffset;
+        camera.Position = Vector3.Lerp(camera.Position, wanted, CameraMath.Clamp01(Engine.Clock.DeltaTime * ApproachRate));
     }
 
     /// <summary>Toggles between the selection view and driving the shown vehicle.</summary>
     public void SelectClick()
     {
-        RebuildObjects();
-        if (activeObjectIdx < 0 || activeObjectIdx >= vehicles.Count || vehicles[activeObjectIdx] == null)
-            return;
-        var shown = vehicles[activeObjectIdx];
-        if (selectScreen)
+        SwitchVehiclesOff();
+        RememberMainCamera();
+        var shown = ShownVehicle;
+        if (shown != null)
         {
-            selectScreen = false;
-            shown.canControl = true;
-            shown.KillOrStartEngine();
-            var cameras = GetComponent<CameraManager>();
-            if (cameras != null)
+            if (selectScreen)
             {
-                cameras.Enabled = true;
-                cameras.target = shown.Transform;
-                cameras.cameraChangeCount = 7;
+                selectScreen = false;
+                shown.canControl = true;
+                shown.KillOrStartEngine();
+                var cameras = GetComponent<CameraManager>();
+                var follow = GetComponent<FollowCamera>();
+                if (follow != null)
+                    follow.playerCar = shown.Transform;
+                if (cameras != null)
+                {
+                    cameras.Enabled = true;
+                    cameras.target = shown.Transform;
+                    // 7 wraps to the chase view.
+                    cameras.cameraChangeCount = 7;
+                    cameras.ChangeCamera();
+                }
             }
-            var follow = GetComponent<FollowCamera>();
-            if (follow != null)
-                follow.playerCar = shown.Transform;
+            else
+            {
+                selectScreen = true;
+                shown.canControl = false;
+                shown.engineRunning = false;
+            }
         }
-        else
-        {
-            selectScreen = true;
-            shown.canControl = false;
-            shown.engineRunning = false;
-        }
+        var orbit = GetComponent<OrbitCamera>();
+        if (orbit != null)
+            orbit.Enabled = false;
     }
 
-    private void RebuildObjects()
+    private VehicleController ShownVehicle =>
+        activeObjectIdx >= 0 && activeObjectIdx < vehicles.Count && vehicles[activeObjectIdx] != null && !vehicles[activeObjectIdx].IsDestroyed
+            ? vehicles[activeObjectIdx]
+            : null;
+
+    private GameObject ShownObject =>
+        activeObjectIdx >= 0 && activeObjectIdx < objects.Count && objects[activeObjectIdx] != null && !objects[activeObjectIdx].IsDestroyed
+            ? objects[activeObjectIdx]
+            : null;
+
+    /// <summary>Rebuilds <see cref="objects"/> from <see cref="vehicles"/>; none of them drives or starts on its own.</summary>
+    private void SwitchVehiclesOff()
     {
         objects.Clear();
         foreach (var vehicle in vehicles)
         {
+            // Kept index for index with the vehicles, so the shown index means the same in both.
+            objects.Add(vehicle?.GameObject);
             if (vehicle == null)
                 continue;
-            objects.Add(vehicle.GameObject);
             vehicle.canControl = false;
             vehicle.runEngineAtAwake = false;
             vehicle.engineRunning = false;
         }
+    }
+
+    private void RememberMainCamera()
+    {
+        mainCamera = Camera.FindMain(Engine) ?? GetComponent<Camera>();
     }
 }

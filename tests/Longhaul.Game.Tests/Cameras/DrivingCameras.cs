@@ -1,0 +1,79 @@
+using System.Numerics;
+using Longhaul.Game.Cameras;
+using Longhaul.Game.Traffic;
+using Longhaul.Game.Vehicle;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Rendering;
+
+namespace Longhaul.Game.Tests.Cameras;
+
+/// <summary>The driving scene with its camera, as the camera tests drive it.</summary>
+internal sealed class DrivingCameras
+{
+    /// <summary>The start-up routine hands the vehicle over one second into the scene.</summary>
+    public const float HandOverSeconds = 1.1f;
+
+    public const int Coach = 2;
+
+    private DrivingCameras(GameRig rig)
+    {
+        Rig = rig;
+    }
+
+    public GameRig Rig { get; }
+
+    public CameraManager Cameras => CameraManager.instance;
+
+    public Camera Camera => Cameras.GetComponent<Camera>();
+
+    public Transform CameraTransform => Cameras.Transform;
+
+    public FollowCamera Follow => Cameras.GetComponent<FollowCamera>();
+
+    public OrbitCamera Orbit => Cameras.GetComponent<OrbitCamera>();
+
+    public GameObject Vehicle => Rig.Manager.playerIns;
+
+    public VehicleController Controller => Vehicle.GetComponent<VehicleController>();
+
+    public CoachBus Coachwork => Vehicle.GetComponent<CoachBus>();
+
+    /// <summary>Starts "PlayOne" with that vehicle selected; <paramref name="preview"/> null leaves the "Preview" key out.</summary>
+    public static DrivingCameras Start(int vehicle = 0, int? preview = 1)
+    {
+        var rig = new GameRig();
+        rig.Store.SetInt("ThisTruck", vehicle);
+        if (preview is int value)
+            rig.Store.SetInt("Preview", value);
+        return new DrivingCameras(rig.Start("PlayOne"));
+    }
+
+    /// <summary>Takes the cockpit and wheel view points off the vehicle; call before the hand-over, which picks them up.</summary>
+    public DrivingCameras WithoutMarkers(bool cockpit, bool wheel)
+    {
+        if (cockpit)
+            Rig.Engine.DestroyImmediate(Vehicle.GetComponentInChildren<CockpitViewMarker>(includeInactive: true).GameObject);
+        if (wheel)
+            Rig.Engine.DestroyImmediate(Vehicle.GetComponentInChildren<WheelViewMarker>(includeInactive: true).GameObject);
+        return this;
+    }
+
+    public DrivingCameras HandOver()
+    {
+        Rig.Seconds(HandOverSeconds);
+        return this;
+    }
+
+    /// <summary>Presses and releases the C key.</summary>
+    public void PressCameraKey()
+    {
+        Rig.Engine.Input.SetKey('c', true);
+        Rig.Frames(1);
+        Rig.Engine.Input.SetKey('c', false);
+        Rig.Frames(1);
+    }
+
+    public bool CameraIsAt(Transform point) =>
+        Vector3.Distance(CameraTransform.Position, point.Position) < 1e-3f &&
+        MathF.Abs(Quaternion.Dot(CameraTransform.Rotation, point.Rotation)) > 1f - 1e-5f;
+}
