@@ -19,6 +19,9 @@ public static class CommandLine
                                 or ~/.local/share/longhaul).
           --seed <n>            Random seed (default: 1).
           --config <file>       Settings file (default: <data-dir>/settings.json when present).
+          --screenshot <file>   Write a PNG of the last frame of a windowed run (needs --frames,
+                                --seconds or --script).
+          --perf-out <file>     Write frame-time statistics of a windowed run as JSON at the end.
           --help, -h            Show this text.
 
         A headless run needs --frames, --seconds or --script to know when to end.
@@ -57,11 +60,29 @@ public static class CommandLine
         }
         if (options.Headless && !options.HasEnd)
             return CommandLineResult.Fail("--headless needs --frames, --seconds or --script to know when to end.");
+        string windowError = CheckWindowOptions(options);
+        if (windowError != null)
+            return CommandLineResult.Fail(windowError);
         return CommandLineResult.Ok(options);
     }
 
     private static bool IsKnownValueOption(string name) => name is
-        "--scene" or "--frames" or "--seconds" or "--script" or "--state-out" or "--data-dir" or "--seed" or "--config";
+        "--scene" or "--frames" or "--seconds" or "--script" or "--state-out" or "--data-dir" or "--seed" or "--config" or
+        "--screenshot" or "--perf-out";
+
+    /// <summary>The picture and the frame times come from the window, and a screenshot needs a last frame.</summary>
+    private static string CheckWindowOptions(HostOptions options)
+    {
+        if (options.Headless && options.ScreenshotPath != null)
+            return "--screenshot needs the window; it cannot be used with --headless.";
+        if (options.Headless && options.PerfOutPath != null)
+            return "--perf-out measures the window's frames; it cannot be used with --headless.";
+        if (options.ScreenshotPath != null && !options.HasEnd)
+            return "--screenshot needs --frames, --seconds or --script to know which frame to keep.";
+        if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot writes a PNG: give a file name ending in .png, not '{options.ScreenshotPath}'.";
+        return null;
+    }
 
     private static string Apply(ref HostOptions options, string name, string value)
     {
@@ -95,6 +116,8 @@ public static class CommandLine
             "--script" => options with { ScriptPath = value },
             "--state-out" => options with { StateOutPath = value },
             "--data-dir" => options with { DataDirectory = value },
+            "--screenshot" => options with { ScreenshotPath = value },
+            "--perf-out" => options with { PerfOutPath = value },
             _ => options with { ConfigPath = value },
         };
         return null;

@@ -1,10 +1,11 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Longhaul;
 
 /// <summary>
 /// The settings file (JSON, camelCase names). Unknown fields are ignored, so a file written by
-/// a newer build still loads.
+/// a newer build still loads, and kept, so saving it here does not lose them.
 /// </summary>
 public sealed class GameSettings
 {
@@ -17,8 +18,29 @@ public sealed class GameSettings
         AllowTrailingCommas = true,
     };
 
+    private static readonly JsonSerializerOptions WriteOptions = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+    };
+
     /// <summary>The name the desktop game service signs in with; empty for none.</summary>
     public string ProfileName { get; init; } = string.Empty;
+
+    /// <summary>Size of the window when not fullscreen, as the player last left it.</summary>
+    public int WindowWidth { get; set; } = 1280;
+
+    public int WindowHeight { get; set; } = 720;
+
+    /// <summary>Whether the window fills the screen (F11 switches).</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Wait for the screen's refresh before showing a frame.</summary>
+    public bool Vsync { get; set; } = true;
+
+    /// <summary>Fields this build does not know, written back as they were.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement> OtherFields { get; set; }
 
     /// <summary>Reads a settings file; on failure <paramref name="error"/> says what is wrong with it.</summary>
     public static bool TryLoad(string path, out GameSettings settings, out string error)
@@ -49,8 +71,34 @@ public sealed class GameSettings
             error = $"The settings file {path} holds null instead of a settings object.";
             return false;
         }
-        settings = new GameSettings { ProfileName = settings.ProfileName ?? string.Empty };
+        settings = new GameSettings
+        {
+            ProfileName = settings.ProfileName ?? string.Empty,
+            WindowWidth = settings.WindowWidth,
+            WindowHeight = settings.WindowHeight,
+            Fullscreen = settings.Fullscreen,
+            Vsync = settings.Vsync,
+            OtherFields = settings.OtherFields,
+        };
         error = null;
         return true;
+    }
+
+    /// <summary>Writes the file through a temporary one, so a crash mid-write leaves the old file whole.</summary>
+    public bool TrySave(string path, out string error)
+    {
+        string temporary = path + ".tmp";
+        try
+        {
+            File.WriteAllText(temporary, JsonSerializer.Serialize(this, WriteOptions));
+            File.Move(temporary, path, overwrite: true);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"Cannot save the settings file {path}: {e.Message}";
+            return false;
+        }
     }
 }

@@ -27,6 +27,12 @@ public sealed record HostOptions
 
     public string ConfigPath { get; init; }
 
+    /// <summary>Where a windowed run writes a PNG of its last frame; null for none.</summary>
+    public string ScreenshotPath { get; init; }
+
+    /// <summary>Where a windowed run writes its frame-time statistics (JSON) at the end; null for none.</summary>
+    public string PerfOutPath { get; init; }
+
     /// <summary>True when something tells the run when to end.</summary>
     public bool HasEnd => Frames.HasValue || Seconds.HasValue || ScriptPath != null;
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Longhaul.Game;
 using Longhaul.Platform.Core;
+using Longhaul.Platform.Raylib;
 using Longhaul.Platform.Services;
 using Longhaul.Platform.Storage;
 using Longhaul.Scripting;
@@ -41,24 +42,32 @@ public sealed class LonghaulProgram
             return Refuse(stderr, $"{parsed.Error} Run with --help to see the options.");
         var options = parsed.Options;
 
-        var host = CreateHost(options);
-        if (host == null)
-            return Refuse(stderr, "The window host is not built yet; run with --headless.");
         if (!DataDirectory.TryPrepare(options.DataDirectory, out string dataDirectory, out string error))
             return Refuse(stderr, error);
         if (!TryLoadSettings(options, dataDirectory, out var settings, out error))
             return Refuse(stderr, error);
+        foreach (var (option, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--perf-out", options.PerfOutPath) })
+        {
+            if (path != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path))))
+                return Refuse(stderr, $"The folder for {option} {path} does not exist.");
+        }
+        var host = CreateHost(options, settings, options.ConfigPath ?? Path.Combine(dataDirectory, GameSettings.DefaultFileName));
         IReadOnlyList<JsonElement> script = Array.Empty<JsonElement>();
         if (options.ScriptPath != null && !ScriptParser.TryReadFile(options.ScriptPath, out script, out error))
             return Refuse(stderr, error);
         if (options.StateOutPath != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(options.StateOutPath))))
             return Refuse(stderr, $"The folder for --state-out {options.StateOutPath} does not exist.");
+        // Opening a window without a display kills the process before any error can be caught.
+        if (!options.Headless && !RaylibWindowHost.HasDisplay(out string noDisplay))
+            return Refuse(stderr, noDisplay);
 
         // Lines go to the given stderr rather than the console's, so in-process runs keep them apart.
         using var log = new Log { EchoToStandardError = false };
         log.LineWritten += entry => stderr.WriteLine(Log.Format(entry));
         log.AttachFile(Path.Combine(dataDirectory, LogFileName));
         var store = KeyValueStoreFactory.Open(dataDirectory, log);
+        // The player's own copy in the data directory may rebind the vehicle keys.
+        Game.Vehicle.VehicleSettings.Instance = Game.Vehicle.VehicleSettingsFile.Load(GameAssets.Locate(), dataDirectory, log);
         try
         {
             var engine = new Engine(new EngineOptions
@@ -84,7 +93,8 @@ public sealed class LonghaulProgram
         }
     }
 
-    private static IGameHost CreateHost(HostOptions options) => options.Headless ? new HeadlessHost() : null;
+    private static IGameHost CreateHost(HostOptions options, GameSettings settings, string settingsPath) =>
+        options.Headless ? new HeadlessHost() : new WindowHost(settings, settingsPath);
 
     private int RunEngine(Engine engine, HostOptions options, IGameHost host, IReadOnlyList<JsonElement> script, TextWriter stderr)
     {

@@ -2,7 +2,7 @@ namespace Longhaul.Platform.Rendering;
 
 public enum CameraClearMode
 {
-    /// <summary>Clear to the sky.</summary>
+    /// <summary>Clear to the sky gradient of the scene's render settings.</summary>
     Sky,
 
     /// <summary>Clear to <see cref="Camera.BackgroundColor"/>.</summary>
@@ -10,4 +10,7 @@ public enum CameraClearMode
 
     /// <summary>Clear depth only, keeping what earlier cameras drew.</summary>
     DepthOnly,
+
+    /// <summary>Clear nothing.</summary>
+    Nothing,
 }

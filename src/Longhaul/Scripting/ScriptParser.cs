@@ -22,6 +22,7 @@ public static class ScriptParser
             ["axis"] = AxisStep.Parse,
             ["touch"] = TouchStep.Parse,
             ["snapshot"] = SnapshotStep.Parse,
+            ["place"] = PlaceStep.Parse,
         }.ToFrozenDictionary(StringComparer.Ordinal);
 
     private static readonly JsonDocumentOptions DocumentOptions = new()

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Longhaul.Game;
+using Longhaul.Game.Cameras;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Storage;
 
@@ -36,6 +37,8 @@ public sealed class StateDump
         dump.Add("activePanels", (w, e) => WriteStrings(w, GameStateReport.ActivePanels(e)));
         dump.Add("screen", (w, e) => WriteIntOrNull(w, GameStateReport.Screen(e)));
         dump.Add("volumes", (w, e) => WriteVolumes(w, GameStateReport.Volumes(e)));
+        dump.Add("camera", (w, e) => WriteCamera(w, CameraReport.Of(e)));
+        dump.Add("vehicle", VehicleState.Write);
         dump.Add("store", (w, e) => WriteStore(w, e.Store));
         dump.Add("componentErrors", (w, e) => w.WriteNumberValue(e.ComponentErrorCount));
         dump.Add("log", (w, e) => WriteStrings(w, e.Log.Recent(Log.HistoryCapacity).Select(Log.Format)));
@@ -175,6 +178,27 @@ public sealed class StateDump
         StateJson.WriteNumber(writer, volumes.Value.Effects);
         writer.WritePropertyName("music");
         StateJson.WriteNumber(writer, volumes.Value.Music);
+        writer.WriteEndObject();
+    }
+
+    private static void WriteCamera(Utf8JsonWriter writer, CameraReport camera)
+    {
+        if (camera == null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        writer.WriteStartObject();
+        writer.WritePropertyName("cameraChangeCount");
+        WriteIntOrNull(writer, camera.CameraChangeCount);
+        writer.WritePropertyName("cameraCount");
+        WriteIntOrNull(writer, camera.CameraCount);
+        writer.WritePropertyName("fieldOfView");
+        StateJson.WriteNumber(writer, camera.FieldOfView);
+        writer.WritePropertyName("position");
+        StateJson.WriteVector(writer, camera.Position);
+        writer.WritePropertyName("rotation");
+        StateJson.WriteVector(writer, camera.EulerAngles);
         writer.WriteEndObject();
     }
 }

@@ -183,7 +183,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("The window host is not built yet; run with --headless.", "--scene", "probe", "--frames", "1")]
+    [InlineData("The folder for --screenshot /nonexistent/shot.png does not exist.", "--scene", "probe", "--frames", "1", "--screenshot", "/nonexistent/shot.png")]
     [InlineData("Unknown scene 'nowhere'; the scenes are: 4 probe, 5 broken.", "--headless", "--scene", "nowhere", "--frames", "1")]
     [InlineData("given with --config does not exist", "--headless", "--scene", "probe", "--frames", "1", "--config", "/nonexistent/settings.json")]
     public void RefusesToStartWithExitCode2(string message, params string[] args)

@@ -1,0 +1,374 @@
+using System.Numerics;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Rendering;
+using RL = Raylib_cs;
+
+namespace Longhaul.Platform.Raylib;
+
+/// <summary>
+/// Draws the 3D world of the running scenes: every enabled camera by depth (those with a
+/// target texture first), each clearing to its sky or colour, culling, then solid meshes,
+/// see-through ones back to front, and particles as billboards. The world is left-handed and
+/// OpenGL right-handed; the cameras' matrices already turn one into the other, which reverses
+/// the triangle winding on screen, so front faces are the ones GL calls back faces.
+/// </summary>
+public sealed unsafe class RaylibSceneRenderer
+{
+    private const int CullGlFrontFaces = 0;
+    private const int CullGlBackFaces = 1;
+    private const int ParticlesPerBatch = 2048;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly LitShader _lit = new();
+    private readonly SkyShader _sky = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _visible = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly FarthestFirst _farthestFirst = new();
+    private readonly Light[] _lights = new Light[Light.MaxLocalLights];
+    private readonly Texture2D _softDisc = Texture2D.SoftDisc(32);
+    private RL.Material _material;
+    private RL.Texture2D _white;
+    private bool _loaded;
+    private long _frame;
+
+    /// <summary>Draw calls of the last frame (meshes, sky, particle batches).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers drawn in the last frame, over all cameras.</summary>
+    public int RenderersDrawn { get; private set; }
+
+    public int TrianglesDrawn { get; private set; }
+
+    /// <summary>Builds the shaders; call once the window is open.</summary>
+    public bool TryLoad(out string error)
+    {
+        if (!_lit.TryLoad(out error) || !_sky.TryLoad(out error))
+            return false;
+        _material = RL.Raylib.LoadMaterialDefault();
+        _material.Shader = _lit.Shader;
+        _white = new RL.Texture2D
+        {
+            Id = RL.Rlgl.GetTextureIdDefault(),
+            Width = 1,
+            Height = 1,
+            Mipmaps = 1,
+            Format = RL.PixelFormat.UncompressedR8G8B8A8,
+        };
+        _loaded = true;
+        return true;
+    }
+
+    /// <summary>Draws every camera's view; call between BeginDrawing and the interface.</summary>
+    public void Render(Engine engine)
+    {
+        _frame++;
+        DrawCalls = 0;
+        RenderersDrawn = 0;
+        TrianglesDrawn = 0;
+        var world = engine.Rendering;
+        world.BeginFrame();
+        world.GetCamerasByDepth(_cameras);
+
+        if (!CoversScreen(_cameras))
+            RL.Raylib.ClearBackground(RL.Color.Black);
+        if (_loaded)
+        {
+            foreach (var camera in _cameras)
+            {
+                if (camera.TargetTexture != null)
+                    DrawCamera(camera, world);
+            }
+            foreach (var camera in _cameras)
+            {
+                if (camera.TargetTexture == null)
+                    DrawCamera(camera, world);
+            }
+        }
+        world.EndFrame();
+        _meshes.Trim(_frame);
+        _textures.Trim(_frame);
+    }
+
+    /// <summary>
+    /// Shows what a camera drew into <paramref name="texture"/> (for the interface: mirrors,
+    /// minimap). Render textures are stored upside down, so the source height is negative;
+    /// a mirror also flips the width.
+    /// </summary>
+    public void DrawTexture(RenderTexture texture, RL.Rectangle destination, bool mirrored, RL.Color tint)
+    {
+        if (texture == null || !_textures.TryGetDrawn(texture, out var gpu))
+            return;
+        float w = gpu.Texture.Width, h = gpu.Texture.Height;
+        var source = new RL.Rectangle(0f, 0f, mirrored ? -w : w, -h);
+        RL.Raylib.DrawTexturePro(gpu.Texture, source, destination, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Shows a generated texture flat; its rows run bottom-up, so it is flipped like a render texture.</summary>
+    public void DrawTexture(Texture2D texture, RL.Rectangle destination, RL.Color tint)
+    {
+        if (texture == null)
+            return;
+        var gpu = _textures.Get(texture, _frame);
+        var source = new RL.Rectangle(0f, 0f, gpu.Width, -gpu.Height);
+        RL.Raylib.DrawTexturePro(gpu, source, destination, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Frees every GPU resource; call before the window closes.</summary>
+    public void Unload()
+    {
+        _meshes.Clear();
+        _textures.Clear();
+        if (_loaded)
+        {
+            // The material's maps are ours; the shader and the default texture are unloaded apart.
+            RL.Raylib.MemFree(_material.Maps);
+            _material = default;
+        }
+        _lit.Unload();
+        _sky.Unload();
+        _loaded = false;
+    }
+
+    // ---------------------------------------------------------------- one camera
+
+    private void DrawCamera(Camera camera, RenderWorld world)
+    {
+        bool toTexture = camera.TargetTexture != null;
+        int framebufferWidth, framebufferHeight;
+        if (toTexture)
+        {
+            var target = _textures.Get(camera.TargetTexture, _frame);
+            RL.Raylib.BeginTextureMode(target);
+            framebufferWidth = target.Texture.Width;
+            framebufferHeight = target.Texture.Height;
+        }
+        else
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            framebufferWidth = RL.Raylib.GetRenderWidth();
+            framebufferHeight = RL.Raylib.GetRenderHeight();
+        }
+
+        var rect = camera.Rect;
+        float rx = Math.Clamp(rect.X, 0f, 1f), ry = Math.Clamp(rect.Y, 0f, 1f);
+        int x = (int)MathF.Round(rx * framebufferWidth);
+        int y = (int)MathF.Round(ry * framebufferHeight);
+        int w = (int)MathF.Round(Math.Clamp(rect.Width, 0f, 1f - rx) * framebufferWidth);
+        int h = (int)MathF.Round(Math.Clamp(rect.Height, 0f, 1f - ry) * framebufferHeight);
+        if (w > 0 && h > 0)
+        {
+            bool partial = x != 0 || y != 0 || w != framebufferWidth || h != framebufferHeight;
+            RL.Rlgl.Viewport(x, y, w, h);
+            if (partial)
+            {
+                RL.Rlgl.EnableScissorTest();
+                RL.Rlgl.Scissor(x, y, w, h);
+            }
+            DrawView(camera, world);
+            RL.Rlgl.DrawRenderBatchActive();
+            if (partial)
+                RL.Rlgl.DisableScissorTest();
+            RL.Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+        }
+
+        if (toTexture)
+            RL.Raylib.EndTextureMode();
+    }
+
+    private void DrawView(Camera camera, RenderWorld world)
+    {
+        var settings = world.Settings;
+        var view = camera.WorldToCameraMatrix;
+        var projection = camera.ProjectionMatrix;
+        var worldToClip = view * projection;
+        Clear(camera, settings);
+        Begin3D(view, projection);
+        var eye = Matrix4x4.Invert(view, out var cameraToWorld) ? cameraToWorld.Translation : camera.Transform.Position;
+        world.Cull(camera, _visible);
+        int lightCount = world.GatherLocalLights(camera, _lights);
+        _lit.SetScene(settings, settings.FogEnabled && camera.UseFog, world.Sun, eye, _lights, lightCount);
+
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullGlFrontFaces);
+        _transparent.Clear();
+        foreach (var renderer in _visible)
+        {
+            if (renderer.Material.Transparent)
+                _transparent.Add(renderer);
+            else
+                DrawRenderer(renderer);
+        }
+        if (camera.ClearMode == CameraClearMode.Sky)
+        {
+            _sky.Draw(worldToClip, settings);
+            DrawCalls++;
+            RL.Rlgl.SetCullFace(CullGlFrontFaces);
+        }
+        if (_transparent.Count > 0)
+        {
+            _farthestFirst.Eye = eye;
+            _transparent.Sort(_farthestFirst);
+            RL.Rlgl.DisableDepthMask();
+            foreach (var renderer in _transparent)
+                DrawRenderer(renderer);
+            RL.Rlgl.EnableDepthMask();
+        }
+        DrawParticles(world, camera, view, eye, settings);
+        RL.Rlgl.SetCullFace(CullGlBackFaces);
+        RL.Raylib.EndMode3D();
+        RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Clear(Camera camera, RenderSettings settings)
+    {
+        switch (camera.ClearMode)
+        {
+            case CameraClearMode.Sky:
+                // The sky quad paints what the meshes leave; the colour is for an instant before it.
+                ClearColorAndDepth(settings.SkyHorizonColor);
+                break;
+            case CameraClearMode.SolidColor:
+                ClearColorAndDepth(camera.BackgroundColor);
+                break;
+            case CameraClearMode.DepthOnly:
+                RL.Rlgl.ColorMask(false, false, false, false);
+                RL.Rlgl.ClearScreenBuffers();
+                RL.Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void ClearColorAndDepth(Color color)
+    {
+        var c = ToRaylib(color);
+        RL.Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        RL.Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>As raylib's BeginMode3D, with our matrices (transposed: raylib's are column-vector).</summary>
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PushMatrix();
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        RL.Rlgl.EnableDepthTest();
+    }
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh;
+        if (mesh.VertexCount == 0 || mesh.TriangleCount == 0)
+            return;
+        var gpu = _meshes.Get(mesh, _frame);
+        var material = renderer.Material;
+        _material.Maps[0].Texture = material.MainTexture != null ? _textures.Get(material.MainTexture, _frame) : _white;
+        _material.Maps[0].Color = ToRaylib(material.Color);
+        _lit.SetMaterial(material);
+        if (material.DoubleSided)
+            RL.Rlgl.DisableBackfaceCulling();
+        RL.Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(renderer.DrawMatrix));
+        if (material.DoubleSided)
+            RL.Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+        RenderersDrawn++;
+        TrianglesDrawn += mesh.TriangleCount;
+    }
+
+    // ---------------------------------------------------------------- particles
+
+    private void DrawParticles(RenderWorld world, Camera camera, Matrix4x4 view, Vector3 eye, RenderSettings settings)
+    {
+        var emitters = world.ParticleEmitters;
+        if (emitters.Count == 0)
+            return;
+        // The camera's right and up in world space are the first two columns of the view rotation.
+        var right = new Vector3(view.M11, view.M21, view.M31);
+        var up = new Vector3(view.M12, view.M22, view.M32);
+        float fogOn = settings.FogEnabled && camera.UseFog ? 1f : 0f;
+        float fogSpan = MathF.Max(settings.FogEnd - settings.FogStart, 0.001f);
+        var fog = settings.FogColor;
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        for (int e = 0; e < emitters.Count; e++)
+        {
+            var emitter = emitters[e];
+            var particles = emitter.Particles;
+            if (particles.Length == 0 || (camera.CullingMask & (1 << (emitter.GameObject.Layer & 31))) == 0)
+                continue;
+            bool additive = emitter.BlendMode == ParticleBlendMode.Additive;
+            var texture = _textures.Get(emitter.Texture ?? _softDisc, _frame);
+            RL.Rlgl.SetBlendMode(additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+            for (int start = 0; start < particles.Length; start += ParticlesPerBatch)
+            {
+                int end = Math.Min(particles.Length, start + ParticlesPerBatch);
+                RL.Rlgl.CheckRenderBatchLimit((end - start) * 4);
+                RL.Rlgl.SetTexture(texture.Id);
+                RL.Rlgl.Begin(RL.DrawMode.Quads);
+                for (int i = start; i < end; i++)
+                {
+                    ref readonly var p = ref particles[i];
+                    float f = fogOn * Math.Clamp((Vector3.Distance(p.Position, eye) - settings.FogStart) / fogSpan, 0f, 1f);
+                    var c = additive
+                        ? new Color(p.Color.R * (1f - f), p.Color.G * (1f - f), p.Color.B * (1f - f), p.Color.A)
+                        : Color.Lerp(p.Color, fog.WithAlpha(p.Color.A), f);
+                    var rc = ToRaylib(c);
+                    var r = right * (p.Size * 0.5f);
+                    var u = up * (p.Size * 0.5f);
+                    RL.Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+                    Corner(p.Position - r - u, 0f, 0f);
+                    Corner(p.Position + r - u, 1f, 0f);
+                    Corner(p.Position + r + u, 1f, 1f);
+                    Corner(p.Position - r + u, 0f, 1f);
+                }
+                RL.Rlgl.End();
+                RL.Rlgl.SetTexture(0);
+                RL.Rlgl.DrawRenderBatchActive();
+                DrawCalls++;
+            }
+        }
+        RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Corner(Vector3 position, float u, float v)
+    {
+        RL.Rlgl.TexCoord2f(u, v);
+        RL.Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    private static bool CoversScreen(List<Camera> cameras)
+    {
+        foreach (var camera in cameras)
+        {
+            var r = camera.Rect;
+            if (camera.TargetTexture == null && camera.ClearMode is CameraClearMode.Sky or CameraClearMode.SolidColor &&
+                r.X <= 0f && r.Y <= 0f && r.Width >= 1f && r.Height >= 1f)
+                return true;
+        }
+        return false;
+    }
+
+    internal static RL.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => float.IsFinite(v) ? (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f) : (byte)0;
+
+    private sealed class FarthestFirst : IComparer<MeshRenderer>
+    {
+        public Vector3 Eye;
+
+        public int Compare(MeshRenderer a, MeshRenderer b) =>
+            Vector3.DistanceSquared(b.WorldBounds.Center, Eye).CompareTo(Vector3.DistanceSquared(a.WorldBounds.Center, Eye));
+    }
+}

@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using Longhaul.Platform.Core;
+using RL = Raylib_cs;
+
+namespace Longhaul.Platform.Raylib;
+
+/// <summary>
+/// The desktop window: opens it, runs the frame loop (devices, the engine's frame, the 3D
+/// view, the interface, the F3 panel), toggles fullscreen on F11, and can keep a PNG of the
+/// last frame. Raylib is not touched before <see cref="HasDisplay"/> says there is a display:
+/// opening a window without one kills the process.
+/// </summary>
+public sealed class RaylibWindowHost
+{
+    private readonly WindowOptions _options;
+    private readonly RaylibInputDevice _input = new();
+    private readonly RaylibAudioDevice _audio = new();
+    private readonly RaylibUiRenderer _ui = new();
+    private readonly RaylibSceneRenderer _scene = new();
+    private readonly DebugOverlay _overlay = new();
+    private readonly Action _draw;
+    private Engine _engine;
+    private bool _open;
+
+    public RaylibWindowHost(WindowOptions options)
+    {
+        _options = options ?? new WindowOptions();
+        _draw = DrawFrame;
+        WindowedWidth = _options.Width;
+        WindowedHeight = _options.Height;
+        IsFullscreen = _options.Fullscreen;
+    }
+
+    /// <summary>Draws the 3D views; the interface uses it to show render textures.</summary>
+    public RaylibSceneRenderer Scene => _scene;
+
+    public RaylibUiRenderer Ui => _ui;
+
+    /// <summary>The window's size when last not fullscreen, to remember for the next run.</summary>
+    public int WindowedWidth { get; private set; }
+
+    public int WindowedHeight { get; private set; }
+
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>Why the screenshot was not written; null when it was, or none was asked for.</summary>
+    public string ScreenshotError { get; private set; }
+
+    /// <summary>After every frame, with what it cost.</summary>
+    public event Action<FrameReport> FrameFinished;
+
+    /// <summary>
+    /// True when there is a display raylib can open its window on: one named in the
+    /// environment, reachable, with OpenGL. Raylib draws through X11, so a Wayland session
+    /// needs XWayland (which sets DISPLAY).
+    /// </summary>
+    public static bool HasDisplay(out string problem)
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            problem = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "There is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless, or under xvfb-run."
+                : "The window opens through X11, and DISPLAY is not set: start the game with XWayland running, or run with --headless.";
+            return false;
+        }
+        return DisplayProbe.TryConnect(display, out problem);
+    }
+
+    /// <summary>Opens the window and loads the devices; on failure nothing stays open.</summary>
+    public bool TryOpen(Log log, out string error)
+    {
+        if (!HasDisplay(out error))
+            return false;
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (_options.Vsync)
+            flags |= RL.ConfigFlags.VSyncHint;
+        RL.Raylib.SetConfigFlags(flags);
+        int width = Math.Max(WindowOptions.MinimumWidth, _options.Width);
+        int height = Math.Max(WindowOptions.MinimumHeight, _options.Height);
+        RL.Raylib.InitWindow(width, height, _options.Title);
+        if (!RL.Raylib.IsWindowReady())
+        {
+            error = "The window could not be opened: no OpenGL 3.3 context could be made on this display.";
+            return false;
+        }
+        _open = true;
+        RL.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        // Escape is the game's back key, not a way to quit.
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        WindowedWidth = width;
+        WindowedHeight = height;
+        IsFullscreen = false;
+        if (_options.Fullscreen)
+            ToggleFullscreen();
+
+        if (!_scene.TryLoad(out error))
+        {
+            Close();
+            return false;
+        }
+        _ui.Load(log);
+        _audio.Open(log);
+        log.Info($"Window open at {RL.Raylib.GetScreenWidth()}×{RL.Raylib.GetScreenHeight()}{(IsFullscreen ? ", fullscreen" : "")}.");
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="continueAfterFrame"/> says stop or the player closes the
+    /// window. The callback runs after each frame is drawn and before it is shown, so the last
+    /// frame can still be read back for the screenshot.
+    /// </summary>
+    public WindowRunEnd Run(Engine engine, Func<bool> continueAfterFrame)
+    {
+        if (!_open)
+            throw new InvalidOperationException("The window is not open.");
+        _engine = engine;
+        var watch = Stopwatch.StartNew();
+        long previousStart = 0;
+        bool first = true;
+        while (true)
+        {
+            if (RL.Raylib.WindowShouldClose())
+                return WindowRunEnd.Closed;
+            HandleWindowKeys();
+            engine.ScreenWidth = RL.Raylib.GetScreenWidth();
+            engine.ScreenHeight = RL.Raylib.GetScreenHeight();
+            _input.Poll(engine);
+
+            long start = watch.ElapsedTicks;
+            float seconds = first ? 1f / 60f : (float)((start - previousStart) / (double)Stopwatch.Frequency);
+            previousStart = start;
+            first = false;
+            RL.Raylib.BeginDrawing();
+            engine.RunFrame(Math.Clamp(seconds, 0f, _options.MaxFrameSeconds), _draw);
+            _audio.Update(engine);
+            bool more = continueAfterFrame();
+            if (!more && _options.ScreenshotPath != null)
+                SaveScreenshot(_options.ScreenshotPath);
+            RL.Raylib.EndDrawing();
+
+            double milliseconds = (watch.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+            _overlay.Record(milliseconds, _scene.DrawCalls, _scene.RenderersDrawn, _scene.TrianglesDrawn);
+            FrameFinished?.Invoke(new FrameReport(engine.Clock.FrameCount, milliseconds, _scene.DrawCalls));
+            if (!more)
+                return WindowRunEnd.Finished;
+        }
+    }
+
+    /// <summary>Releases the devices and GPU resources and closes the window; safe to call twice.</summary>
+    public void Close()
+    {
+        if (!_open)
+            return;
+        if (!IsFullscreen)
+        {
+            WindowedWidth = RL.Raylib.GetScreenWidth();
+            WindowedHeight = RL.Raylib.GetScreenHeight();
+        }
+        _audio.Close();
+        _ui.Unload();
+        _scene.Unload();
+        RL.Raylib.CloseWindow();
+        _open = false;
+    }
+
+    private void DrawFrame()
+    {
+        _scene.Render(_engine);
+        _ui.Draw(_engine);
+        _overlay.Draw();
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
+            ToggleFullscreen();
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3))
+            _overlay.Visible = !_overlay.Visible;
+        if (!IsFullscreen)
+        {
+            WindowedWidth = RL.Raylib.GetScreenWidth();
+            WindowedHeight = RL.Raylib.GetScreenHeight();
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        // A borderless window the size of the monitor: no mode switch, and alt-tab keeps working.
+        if (!IsFullscreen)
+        {
+            WindowedWidth = RL.Raylib.GetScreenWidth();
+            WindowedHeight = RL.Raylib.GetScreenHeight();
+        }
+        RL.Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // Interface lines may still sit in raylib's batch; they belong in the picture.
+        RL.Rlgl.DrawRenderBatchActive();
+        var image = RL.Raylib.LoadImageFromScreen();
+        bool written = RL.Raylib.ExportImage(image, Path.GetFullPath(path));
+        RL.Raylib.UnloadImage(image);
+        ScreenshotError = written ? null : $"Cannot write the screenshot to {path}.";
+    }
+}

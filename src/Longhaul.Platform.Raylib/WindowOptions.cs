@@ -1,0 +1,30 @@
+namespace Longhaul.Platform.Raylib;
+
+/// <summary>How the window opens; the executable fills it from the settings file.</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
+
+    public string Title { get; init; } = "Longhaul";
+
+    /// <summary>Size of the window when not fullscreen.</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Vsync { get; init; } = true;
+
+    /// <summary>
+    /// Longest frame the game is told about: after a stall (a load, a dragged window) the game
+    /// steps this much and moves on rather than jumping.
+    /// </summary>
+    public float MaxFrameSeconds { get; init; } = 0.1f;
+
+    /// <summary>Where to write a PNG of the last frame; null for none.</summary>
+    public string ScreenshotPath { get; init; }
+}

@@ -1,0 +1,8 @@
+namespace Longhaul.Platform.Rendering;
+
+public enum TextureWrap
+{
+    Repeat,
+
+    Clamp,
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Longhaul.Game.Core;
+using Longhaul.Game.Vehicle;
+using Longhaul.Platform.Core;
+
+namespace Longhaul.State;
+
+/// <summary>The "vehicle" state field: the player's drivetrain and every wheel, or null without a player vehicle.</summary>
+public static class VehicleState
+{
+    public static void Write(Utf8JsonWriter writer, Engine engine)
+    {
+        var controller = PlayerController(engine);
+        if (controller == null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        writer.WriteStartObject();
+        Number(writer, "speed", controller.speed);
+        Number(writer, "engineRPM", controller.engineRPM);
+        writer.WriteNumber("currentGear", controller.currentGear);
+        writer.WriteBoolean("engineRunning", controller.engineRunning);
+        writer.WriteBoolean("engineStarting", controller.engineStarting);
+        writer.WriteBoolean("reversing", controller.reversing);
+        writer.WriteBoolean("changingGear", controller.changingGear);
+        Number(writer, "clutchInput", controller.clutchInput);
+        Number(writer, "gasInput", controller.gasInput);
+        Number(writer, "brakeInput", controller.brakeInput);
+        Number(writer, "steerInput", controller.steerInput);
+        Number(writer, "handbrakeInput", controller.handbrakeInput);
+        writer.WriteStartArray("wheels");
+        foreach (var wheel in controller.allWheelColliders)
+        {
+            if (wheel == null || wheel.IsDestroyed)
+                continue;
+            bool grounded = wheel.GetGroundHit(out var hit);
+            writer.WriteStartObject();
+            writer.WriteString("name", wheel.Name);
+            Number(writer, "rpm", wheel.Rpm);
+            writer.WriteBoolean("grounded", grounded);
+            Number(writer, "forwardSlip", hit.ForwardSlip);
+            Number(writer, "sidewaysSlip", hit.SidewaysSlip);
+            Number(writer, "motorTorque", wheel.MotorTorque);
+            Number(writer, "brakeTorque", wheel.BrakeTorque);
+            Number(writer, "steerAngle", wheel.SteerAngle);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+    }
+
+    private static VehicleController PlayerController(Engine engine)
+    {
+        var manager = GameManager.instance;
+        var player = manager != null && !manager.IsDestroyed && manager.Engine == engine && manager.playerIns != null && !manager.playerIns.IsDestroyed
+            ? manager.playerIns
+            : engine.FindWithTag(Tags.Player);
+        return player?.GetComponent<VehicleController>();
+    }
+
+    private static void Number(Utf8JsonWriter writer, string name, float value)
+    {
+        writer.WritePropertyName(name);
+        StateJson.WriteNumber(writer, value);
+    }
+}

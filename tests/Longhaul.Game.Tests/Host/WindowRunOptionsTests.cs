@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Longhaul.Platform.Raylib;
+
+namespace Longhaul.Game.Tests.Host;
+
+public sealed class WindowRunOptionsTests
+{
+    [Fact]
+    public void ReadsTheScreenshotAndStatisticsPaths()
+    {
+        var result = CommandLine.Parse(["--frames", "120", "--screenshot", "/tmp/shot.PNG", "--perf-out", "perf.json"]);
+
+        Assert.Null(result.Error);
+        Assert.Equal(new HostOptions { Frames = 120, ScreenshotPath = "/tmp/shot.PNG", PerfOutPath = "perf.json" }, result.Options);
+    }
+
+    [Theory]
+    [InlineData("cannot be used with --headless", "--headless", "--frames", "1", "--screenshot", "a.png")]
+    [InlineData("cannot be used with --headless", "--headless", "--frames", "1", "--perf-out", "p.json")]
+    [InlineData("to know which frame to keep", "--screenshot", "a.png")]
+    [InlineData("ending in .png, not 'a.jpg'", "--frames", "5", "--screenshot", "a.jpg")]
+    [InlineData("--screenshot needs a value", "--frames", "5", "--screenshot")]
+    public void RefusesScreenshotsAndStatisticsThatCannotBeMade(string message, params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.Contains(message, result.Error);
+    }
+
+    [Theory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData("wayland-0", "DISPLAY is not set: start the game with XWayland running")]
+    public void WithoutADisplayTheWindowedGameSaysSoAndExits2(string wayland, string message)
+    {
+        // In a child process: opening a window without a display would kill the test run itself.
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        string dataDirectory = Path.Combine(Path.GetTempPath(), $"longhaul-nodisplay-{Guid.NewGuid():N}");
+        foreach (string arg in new[] { typeof(LonghaulProgram).Assembly.Location, "--frames", "1", "--data-dir", dataDirectory })
+            start.ArgumentList.Add(arg);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (wayland != null)
+            start.Environment["WAYLAND_DISPLAY"] = wayland;
+
+        string stderr;
+        int exitCode;
+        try
+        {
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            stderr = process.StandardError.ReadToEnd();
+            output.Wait();
+            Assert.True(process.WaitForExit(60_000), "the game did not exit");
+            exitCode = process.ExitCode;
+        }
+        finally
+        {
+            if (Directory.Exists(dataDirectory))
+                Directory.Delete(dataDirectory, recursive: true);
+        }
+
+        Assert.Equal(ExitCodes.BadInput, exitCode);
+        Assert.Contains(message, stderr);
+    }
+
+    [Fact]
+    public void StatisticsLeaveOutTheLoadingFrameAndTakeNearestRankPercentiles()
+    {
+        var statistics = new FrameStatistics();
+        statistics.Add(new FrameReport(1, 900.0, 0));
+        for (int i = 1; i <= 20; i++)
+            statistics.Add(new FrameReport(i + 1, i, i % 2 == 0 ? 10 : 6));
+
+        Assert.Equal(20, statistics.Frames);
+        Assert.Equal(10.0, statistics.MedianMilliseconds);
+        Assert.Equal(19.0, statistics.P95Milliseconds);
+        Assert.Equal(20.0, statistics.MaxMilliseconds);
+        Assert.Equal(8.0, statistics.MeanDrawCalls);
+    }
+
+    [Fact]
+    public void StatisticsFileHoldsTheFiveFigures()
+    {
+        var statistics = new FrameStatistics();
+        statistics.Add(new FrameReport(2, 12.5, 7));
+        string path = Path.Combine(Path.GetTempPath(), $"longhaul-perf-{Guid.NewGuid():N}.json");
+        try
+        {
+            Assert.True(statistics.TryWrite(path, out string error), error);
+            using var json = JsonDocument.Parse(File.ReadAllText(path));
+            var root = json.RootElement;
+
+            Assert.Equal(1, root.GetProperty("frames").GetInt32());
+            Assert.Equal(12.5, root.GetProperty("medianFrameMs").GetDouble());
+            Assert.Equal(12.5, root.GetProperty("p95FrameMs").GetDouble());
+            Assert.Equal(12.5, root.GetProperty("maxFrameMs").GetDouble());
+            Assert.Equal(7.0, root.GetProperty("meanDrawCalls").GetDouble());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void SavingTheWindowStateKeepsFieldsThisBuildDoesNotKnow()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"longhaul-settings-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, """{ "profileName": "Dana", "windowWidth": 1600, "futureOption": { "level": 3 } }""");
+        try
+        {
+            Assert.True(GameSettings.TryLoad(path, out var settings, out string error), error);
+            Assert.Equal(1600, settings.WindowWidth);
+            Assert.Equal(720, settings.WindowHeight);
+            Assert.True(settings.Vsync);
+            settings.Fullscreen = true;
+            Assert.True(settings.TrySave(path, out error), error);
+
+            Assert.True(GameSettings.TryLoad(path, out var reloaded, out error), error);
+            using var json = JsonDocument.Parse(File.ReadAllText(path));
+            Assert.Equal("Dana", reloaded.ProfileName);
+            Assert.True(reloaded.Fullscreen);
+            Assert.Equal(1600, reloaded.WindowWidth);
+            Assert.Equal(3, json.RootElement.GetProperty("futureOption").GetProperty("level").GetInt32());
+            Assert.False(File.Exists(path + ".tmp"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}
