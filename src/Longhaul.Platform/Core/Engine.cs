@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Reflection;
+using Longhaul.Platform.Audio;
 using Longhaul.Platform.Input;
+using Longhaul.Platform.Rendering;
 using Longhaul.Platform.Services;
 using Longhaul.Platform.Storage;
+using Longhaul.Platform.UI;
 
 namespace Longhaul.Platform.Core;
 
@@ -44,6 +47,8 @@ public sealed class Engine
         Routines = new RoutineScheduler(this);
         ScheduledCalls = new ScheduledCallQueue(this);
         Scenes = new SceneManager(this);
+        Ui = new UiSystem(this);
+        Rendering = new RenderWorld(this);
     }
 
     public Clock Clock { get; }
@@ -63,6 +68,15 @@ public sealed class Engine
     public RoutineScheduler Routines { get; }
 
     public ScheduledCallQueue ScheduledCalls { get; }
+
+    /// <summary>The canvases, the event system that routes the pointer to widgets, and the immediate-mode GUI.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>What the running scenes have to draw, for the backend.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>The live audio sources and listeners the backend's mixer plays.</summary>
+    public AudioRegistry Audio { get; } = new();
 
     /// <summary>The physics world, once the host has one.</summary>
     public IPhysicsSimulation Physics { get; set; }
@@ -336,10 +350,15 @@ public sealed class Engine
     public void RunFrame(float unscaledSeconds, Action draw = null)
     {
         int steps = Clock.BeginFrame(unscaledSeconds);
-        Input.Sample();
+        Input.Sample(Clock.UnscaledDeltaTime);
         Scenes.AdvanceBackgroundLoad();
 
         RunFirstFrameCalls();
+        // Widgets react to what the player pressed on the last frame drawn, before anything moves.
+        Ui.Events.Process();
+        ProcessDestroyQueue();
+        if (steps > 0)
+            Physics?.BeforePhysicsSteps();
         for (int i = 0; i < steps; i++)
         {
             Clock.BeginPhysicsStep();
@@ -351,6 +370,7 @@ public sealed class Engine
             ProcessDestroyQueue();
             Clock.EndPhysicsStep();
         }
+        Physics?.AfterPhysicsSteps();
 
         RunFirstFrameCalls();
         _frame.Walk(this, CallFrame, "OnFrame");
@@ -364,6 +384,7 @@ public sealed class Engine
         _afterFrame.Walk(this, CallAfterFrame, "OnAfterFrame");
         ProcessDestroyQueue();
 
+        Ui.Gui.BeginPass();
         _gui.Walk(this, CallGui, "OnGui");
         ProcessDestroyQueue();
 

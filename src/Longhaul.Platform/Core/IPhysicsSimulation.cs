@@ -4,4 +4,14 @@ namespace Longhaul.Platform.Core;
 public interface IPhysicsSimulation
 {
     void Step(float seconds);
+
+    /// <summary>Before the first physics step of a frame: transforms go back to their physics pose.</summary>
+    void BeforePhysicsSteps()
+    {
+    }
+
+    /// <summary>After a frame's physics steps, even when there were none: transforms may show a pose between steps.</summary>
+    void AfterPhysicsSteps()
+    {
+    }
 }

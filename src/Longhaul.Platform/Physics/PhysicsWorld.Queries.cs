@@ -1,0 +1,120 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Longhaul.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private DynamicTree.RayCastFilterPre _rayPre;
+    private DynamicTree.RayCastFilterPost _rayPost;
+    private DynamicTree.SweepCastFilterPre _sweepPre;
+    private DynamicTree.SweepCastFilterPost _sweepPost;
+    private int _queryMask;
+    private bool _queryTriggers;
+    private RigidBody _queryIgnoredBody;
+
+    /// <summary>
+    /// Casts a ray; the first collider it meets within <paramref name="maxDistance"/> on a layer
+    /// in <paramref name="layerMask"/>. Colliders the ray starts inside are not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+    {
+        Sync();
+        return CastRay(origin, direction, maxDistance, layerMask, triggers == QueryTriggerInteraction.Collide, null, out hit);
+    }
+
+    /// <summary>Casts a ray from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+    {
+        Sync();
+        var delta = end - start;
+        return CastRay(start, delta, delta.Length(), layerMask, triggers == QueryTriggerInteraction.Collide, null, out hit);
+    }
+
+    /// <summary>
+    /// Sweeps a sphere; the first collider it touches. The hit point is on that collider, the
+    /// distance is how far the sphere's centre travelled. Colliders the sphere starts in are not hit.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+    {
+        Sync();
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length) || !(radius > 0f) || !(maxDistance > 0f))
+            return false;
+        EnsureQueryFilters();
+        _queryMask = layerMask;
+        _queryTriggers = triggers == QueryTriggerInteraction.Collide;
+        _queryIgnoredBody = null;
+        var position = origin.ToJitter();
+        var jDirection = (direction / length).ToJitter();
+        float reach = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!_world.DynamicTree.SweepCastSphere(radius, position, jDirection, reach, _sweepPre, _sweepPost,
+                out var proxy, out _, out var pointB, out var normal, out float lambda))
+            return false;
+        if (proxy is not IColliderShape owned)
+            return false;
+        // Jitter2's sweep normal points into the hit shape; ours points out of it.
+        var n = -normal.ToNumerics();
+        hit.Normal = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -direction / length;
+        hit.Point = pointB.ToNumerics();
+        hit.Distance = lambda;
+        hit.Collider = owned.Owner;
+        return true;
+    }
+
+    /// <summary>A wheel's suspension ray: it sees neither triggers nor its own vehicle.</summary>
+    internal bool CastWheelRay(Vector3 origin, Vector3 direction, float length, RigidBody vehicle, out RaycastHit hit) =>
+        CastRay(origin, direction, length, AllLayers, false, vehicle, out hit);
+
+    private bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, RigidBody ignored, out RaycastHit hit)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f))
+            return false;
+        EnsureQueryFilters();
+        _queryMask = layerMask;
+        _queryTriggers = triggers;
+        _queryIgnoredBody = ignored;
+        var unit = direction / length;
+        float reach = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), reach, _rayPre, _rayPost, out var proxy, out var normal, out float lambda))
+            return false;
+        if (proxy is not IColliderShape owned)
+            return false;
+        var n = normal.ToNumerics();
+        if (Vector3.Dot(n, unit) > 0f)
+            n = -n;
+        hit.Normal = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -unit;
+        hit.Point = origin + unit * lambda;
+        hit.Distance = lambda;
+        hit.Collider = owned.Owner;
+        return true;
+    }
+
+    private void EnsureQueryFilters()
+    {
+        // Made once: a delegate per cast would be garbage on every wheel every step.
+        _rayPre ??= AcceptsProxy;
+        _rayPost ??= static result => result.Lambda > 0f;
+        _sweepPre ??= AcceptsProxy;
+        _sweepPost ??= static result => result.Lambda > 0f;
+    }
+
+    private bool AcceptsProxy(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape owned)
+            return false;
+        var collider = owned.Owner;
+        if (collider.IsTrigger && !_queryTriggers)
+            return false;
+        if (_queryIgnoredBody != null && collider.AttachedRigidBody == _queryIgnoredBody)
+            return false;
+        return (_queryMask & (1 << (collider.GameObject.Layer & 31))) != 0;
+    }
+}

@@ -1,0 +1,33 @@
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Physics;
+
+namespace Longhaul.Platform.Tests.Physics;
+
+/// <summary>Writes "Name.Call:Other" for every trigger notification, into a list the test owns.</summary>
+internal sealed class TriggerRecorder : Component, ITriggerReceiver
+{
+    private readonly List<string> _calls;
+
+    public TriggerRecorder(List<string> calls) => _calls = calls;
+
+    public void OnTriggerEnter(object other) => _calls.Add($"{Name}.Enter:{((Collider)other).Name}");
+
+    public void OnTriggerStay(object other) => _calls.Add($"{Name}.Stay:{((Collider)other).Name}");
+
+    public void OnTriggerExit(object other) => _calls.Add($"{Name}.Exit:{((Collider)other).Name}");
+}
+
+/// <summary>Keeps a copy of every contact notification.</summary>
+internal sealed class ContactRecorder : Component, IContactReceiver
+{
+    public List<(string Call, string Other, int Contacts, System.Numerics.Vector3 Normal, System.Numerics.Vector3 RelativeVelocity)> Calls { get; } = new();
+
+    public void OnContactEnter(object contact) => Note("Enter", (Collision)contact);
+
+    public void OnContactStay(object contact) => Note("Stay", (Collision)contact);
+
+    public void OnContactExit(object contact) => Note("Exit", (Collision)contact);
+
+    private void Note(string call, Collision c) =>
+        Calls.Add((call, c.Collider.Name, c.ContactCount, c.ContactCount > 0 ? c.GetContact(0).Normal : default, c.RelativeVelocity));
+}
