@@ -11,6 +11,10 @@ public static class DrivingSceneBuilder
     {
         var content = new SceneContent(context);
         content.BuildCore();
+        TestGround.Build(context, Vector3.Zero);
+        context.CreateObject("Skidmarks").AddComponent<Vehicle.SkidmarkMesh>();
+        Vehicle.TouchControlsBuilder.Build(context, content.Ui, content.Manager.PlayPanel.Transform, content.Manager.shache,
+            content.Manager.playerTruck.Select(v => v.GetComponent<Vehicle.VehicleController>()));
         yield return 0.4f;
 
         var manager = content.Manager;
@@ -28,5 +32,6 @@ public static class DrivingSceneBuilder
 
         var first = manager.SpawnPoints[0].Transform.LocalPosition;
         content.BuildCamera(first + new Vector3(0f, 3f, -9f), first + new Vector3(0f, 1.2f, 0f));
+        Cameras.DrivingCameraRig.Build(context, manager, content.Menu, content.CameraObject, content.Canvas);
     }
 }

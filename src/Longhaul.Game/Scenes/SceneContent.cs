@@ -114,11 +114,15 @@ public sealed class SceneContent
         for (int i = 0; i < GarageCatalog.Vehicles.Count; i++)
         {
             var (name, _, isCoach) = GarageCatalog.Vehicles[i];
-            var vehicle = _context.CreateObject(name, root.Transform);
+            var template = VehicleCatalog.Find(GameAssets.Locate(), name, _context.Engine.Log);
+            var vehicle = template != null ? VehicleFactory.Build(_context, template, root.Transform) : _context.CreateObject(name, root.Transform);
             vehicle.Tag = Tags.Player;
-            vehicle.AddComponent<RigidBody>().Mass = isCoach ? 13000f : 8000f;
-            var controller = vehicle.AddComponent<VehicleController>();
+            var rigidBody = vehicle.GetComponent<RigidBody>() ?? vehicle.AddComponent<RigidBody>();
+            // Only the driving scene has ground to stand on; elsewhere the vehicles are on show.
+            rigidBody.IsKinematic = !Driving;
+            var controller = vehicle.GetComponent<VehicleController>() ?? vehicle.AddComponent<VehicleController>();
             controller.runEngineAtAwake = Driving;
+            controller.switchInputOnUse = true;
             var sounds = vehicle.AddComponent<SoundManager>();
             sounds.Horn = _context.CreateObject("Horn", vehicle.Transform).AddComponent<AudioSource>();
             sounds.BGMusic = _context.CreateObject("BGMusic", vehicle.Transform).AddComponent<AudioSource>();
@@ -179,6 +183,14 @@ public sealed class SceneContent
             "Pick a city on the map and drive to its station.\nTake a job from the board, hitch the trailer\nor board the passengers, and deliver before\nthe clock runs out. Mind the speed limit.",
             new Vector2(0f, 0f), new Vector2(500f, 160f), 18f, color: Palette.MutedText);
         _ui.Button(gm.InfoPanel.Transform, "InfoCloseButton", "Close", new Vector2(0f, -120f), new Vector2(160f, 48f), () => gm.PanelSettings(11), Palette.Secondary);
+
+        // The dimming layer lies under the store, settings and exit menu, so it is made before them.
+        var dim = _ui.FullPanel(canvas, "FadeSettingPanel", Color.FromHex("#00000080"));
+        var dimTween = dim.AddComponent<AlphaTween>();
+        dimTween.From = 0f;
+        dimTween.To = 0.5f;
+        menu.FadeSettingPanel = dimTween;
+        dim.SetActive(false);
 
         // Store.
         gm.StorePanel = _ui.Panel(canvas, "StorePanel", Center, Center, Vector2.Zero, new Vector2(720f, 440f));
@@ -282,8 +294,12 @@ public sealed class SceneContent
         gm.MinMapObj = _ui.Group(canvas, "MinMapObj", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-134f, -134f), new Vector2(220f, 220f));
         gm.QualityPanel = _ui.Panel(canvas, "QualityPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(240f, 32f));
         gm.GoodsDamageSlider = _ui.Slider(gm.QualityPanel.Transform, "GoodsDamageSlider", 0f, 100f, 100f, Vector2.Zero, new Vector2(216f, 12f));
+        gm.GoodsDamageSlider.HandleVisible = false;
+        gm.GoodsDamageSlider.Interactable = false;
         gm.QualityPanel.SetActive(false);
         gm.FuelSlider = _ui.Slider(play, "FuelSlider", 0f, 100f, 0f, new Vector2(-440f, -150f), new Vector2(160f, 12f));
+        gm.FuelSlider.HandleVisible = false;
+        gm.FuelSlider.Interactable = false;
 
         gm.FinePanel = _ui.Panel(canvas, "FinePanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -168f), new Vector2(480f, 88f), Palette.Danger.WithAlpha(0.9f));
         gm.SpeedFineText = _ui.Label(gm.FinePanel.Transform, "SpeedFineText", "No Mission Active Now", Vector2.Zero, new Vector2(440f, 72f), 18f, bold: true);
@@ -332,17 +348,15 @@ public sealed class SceneContent
         _ui.Button(gm.ExitPanel.Transform, "ExitYesButton", "Quit", new Vector2(132f, -40f), new Vector2(240f, 56f), () => gm.Engine.Quit(), Palette.Danger);
         menu.ExitMenu.Add(AddScaleTween(gm.ExitPanel));
 
-        // The dimming layer behind settings, store and exit menu, and the page fade.
-        var dim = _ui.FullPanel(canvas, "FadeSettingPanel", Color.FromHex("#00000080"));
-        var dimTween = dim.AddComponent<AlphaTween>();
-        dimTween.From = 0f;
-        dimTween.To = 0.5f;
-        menu.FadeSettingPanel = dimTween;
-        dim.SetActive(false);
+        // The page fade covers everything, so it is made last.
         var fade = _ui.FullPanel(canvas, "FadePanel", Color.Black);
         var fadeTween = fade.AddComponent<AlphaTween>();
         fadeTween.From = 1f;
         fadeTween.To = 0f;
+        fadeTween.Duration = 0.4f;
+        // Once clear, the fade leaves the screen instead of lying invisible over every widget.
+        fadeTween.HasCompletionCallback = true;
+        fadeTween.OnCompleted.Add(() => fade.SetActive(false));
         menu.FadePanel = fadeTween;
 
         // Loading screen: its first three children are the animated dots.

@@ -1,0 +1,36 @@
+using Longhaul.Platform.Core;
+
+namespace Longhaul.Game.Vehicle;
+
+/// <summary>The vehicle templates in the game's assets, found by the name the garage lists them under.</summary>
+public static class VehicleCatalog
+{
+    /// <summary>Every template that reads cleanly; each one that does not costs a log line.</summary>
+    public static List<VehicleTemplate> LoadAll(GameAssets assets, Log log)
+    {
+        var templates = new List<VehicleTemplate>();
+        string folder = assets.PathOf(VehicleTemplateFile.Folder);
+        if (!Directory.Exists(folder))
+        {
+            log?.Error($"The vehicle templates folder {folder} is missing.");
+            return templates;
+        }
+        foreach (string path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            if (VehicleTemplateFile.TryLoadFile(path, out var template, out string error))
+                templates.Add(template);
+            else
+                log?.Error(error);
+        }
+        return templates;
+    }
+
+    /// <summary>The template named <paramref name="name"/>, or null with a log line.</summary>
+    public static VehicleTemplate Find(GameAssets assets, string name, Log log)
+    {
+        var template = LoadAll(assets, log).FirstOrDefault(t => t.Name == name);
+        if (template == null)
+            log?.Error($"No vehicle template in {assets.PathOf(VehicleTemplateFile.Folder)} is named '{name}'.");
+        return template;
+    }
+}

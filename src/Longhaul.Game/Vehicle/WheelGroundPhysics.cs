@@ -1,0 +1,118 @@
+using System.Numerics;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Physics;
+
+namespace Longhaul.Game.Vehicle;
+
+/// <summary>
+/// On every wheel collider: lays tyre marks while the wheel slips, and takes grip away on soft
+/// ground (a third of it on grass, half on sand), fading over about a fifth of a second.
+/// </summary>
+public sealed class WheelGroundPhysics : Component, IPhysicsStep
+{
+#pragma warning disable IDE1006
+    public VehicleController carController;
+    public RigidBody carRigid;
+    public float startSlipValue = 0.25f;
+    public SkidmarkMesh skidmarks;
+    public int lastSkidmark = -1;
+    public WheelCollider wheelCollider;
+    public float wheelSlipAmountSideways;
+    public float wheelSlipAmountForward;
+    public PhysicMaterial grassPhysicsMaterial;
+    public PhysicMaterial sandPhysicsMaterial;
+    public WheelFrictionCurve forwardFrictionCurve;
+    public WheelFrictionCurve sidewaysFrictionCurve;
+    public float defForwardStiffness;
+    public float defSidewaysStiffness;
+#pragma warning restore IDE1006
+
+    protected override void OnFirstFrame()
+    {
+        wheelCollider = GetComponent<WheelCollider>();
+        carController = Transform.Root.GameObject.GetComponent<VehicleController>();
+        carRigid = carController?.GetComponent<RigidBody>();
+        skidmarks = Engine.FindObjectOfType<SkidmarkMesh>();
+        if (skidmarks == null)
+            Engine.Log.Error($"No skidmarks object (SkidmarkMesh) was found in the scene; skidmarks of '{Transform.Root.Name}' will not be drawn.");
+        grassPhysicsMaterial = PhysicMaterials.Load(PhysicMaterials.Grass);
+        sandPhysicsMaterial = PhysicMaterials.Load(PhysicMaterials.Sand);
+        if (wheelCollider != null)
+        {
+            forwardFrictionCurve = wheelCollider.ForwardFriction;
+            sidewaysFrictionCurve = wheelCollider.SidewaysFriction;
+            defForwardStiffness = forwardFrictionCurve.Stiffness;
+            defSidewaysStiffness = sidewaysFrictionCurve.Stiffness;
+        }
+    }
+
+    public void OnPhysicsStep()
+    {
+        if (wheelCollider == null)
+            return;
+        if (skidmarks != null && !skidmarks.IsDestroyed)
+            LaySkidmarks();
+        Grip();
+    }
+
+    private void LaySkidmarks()
+    {
+        wheelCollider.GetGroundHit(out var hit);
+        wheelSlipAmountSideways = MathF.Abs(hit.SidewaysSlip);
+        wheelSlipAmountForward = MathF.Abs(hit.ForwardSlip);
+        var velocity = carRigid?.Velocity ?? Vector3.Zero;
+        if ((wheelSlipAmountForward > 0.5f || wheelSlipAmountSideways > startSlipValue) && velocity.Length() > 1f)
+        {
+            float dt = Engine.Clock.DeltaTime;
+            lastSkidmark = skidmarks.AddSkidMark(hit.Point + velocity * 2f * dt, hit.Normal,
+                wheelSlipAmountSideways * 0.5f + wheelSlipAmountForward / 2.5f, lastSkidmark);
+        }
+        else
+        {
+            lastSkidmark = -1;
+        }
+    }
+
+    private void Grip()
+    {
+        var world = PhysicsWorld.Of(Engine);
+        if (world == null)
+            return;
+        var down = -Transform.Up;
+        if (!RaycastGround(world, Transform.Position, down, out var hit))
+            return;
+        string material = hit.Collider.Material?.Name;
+        float divider = 1f;
+        if (grassPhysicsMaterial != null && material == grassPhysicsMaterial.Name + PhysicMaterial.InstanceSuffix)
+            divider = 3f;
+        else if (sandPhysicsMaterial != null && material == sandPhysicsMaterial.Name + PhysicMaterial.InstanceSuffix)
+            divider = 2f;
+        SetWheelStiffnessByGroundPhysic(divider);
+    }
+
+    /// <summary>Ground under the wheel, past the colliders of its own vehicle.</summary>
+    private bool RaycastGround(PhysicsWorld world, Vector3 origin, Vector3 down, out RaycastHit hit)
+    {
+        var root = Transform.Root;
+        // A few hops are enough to get below a vehicle's own boxes.
+        for (int hop = 0; hop < 4; hop++)
+        {
+            if (!world.Raycast(origin, down, out hit, 1000f))
+                return false;
+            if (hit.Collider.Transform.Root != root)
+                return true;
+            origin = hit.Point + down * 0.01f;
+        }
+        hit = default;
+        return false;
+    }
+
+    public void SetWheelStiffnessByGroundPhysic(float divider)
+    {
+        float dt = Engine.Clock.DeltaTime;
+        forwardFrictionCurve.Stiffness = VehicleMath.Lerp(forwardFrictionCurve.Stiffness, defForwardStiffness / divider, 5f * dt);
+        sidewaysFrictionCurve.Stiffness = VehicleMath.Lerp(sidewaysFrictionCurve.Stiffness, defSidewaysStiffness / divider, 5f * dt);
+        wheelCollider.ForwardFriction = forwardFrictionCurve;
+        wheelCollider.SidewaysFriction = sidewaysFrictionCurve;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Numerics;
+using Longhaul.Game.Scenes;
+using Longhaul.Game.Vehicle;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Physics;
+using Longhaul.Platform.Storage;
+
+namespace Longhaul.Game.Tests.Vehicle;
+
+/// <summary>
+/// One vehicle from a template on the open test ground, with physics, driven through the named
+/// axes and keys as the keyboard would. Frames are 1/60 s, as in headless runs.
+/// </summary>
+public sealed class DrivingRig
+{
+    public const float FrameSeconds = 1f / 60f;
+    private const string SceneName = "test ground";
+
+    public DrivingRig(string templateFile, Vector3? position = null, float yaw = 0f, Action<VehicleController> configure = null, float pitch = 0f)
+    {
+        Assert.True(VehicleTemplateFile.TryLoad(GameAssets.Locate(), templateFile, out var template, out string error), error);
+        Template = template;
+        Log = new Log { EchoToStandardError = false };
+        Engine = new Engine(new EngineOptions { Store = new MemoryKeyValueStore(), Log = Log, RethrowComponentExceptions = true });
+        PhysicsWorld.Attach(Engine);
+        Engine.Scenes.Register(new SceneDefinition(7, SceneName, context => Build(context, position ?? Vector3.Zero, yaw, pitch)));
+        _configure = configure;
+        Engine.Scenes.LoadScene(SceneName);
+        Frames(2);
+        Controller = Vehicle.GetComponent<VehicleController>();
+        Body = Vehicle.GetComponent<RigidBody>();
+    }
+
+    private readonly Action<VehicleController> _configure;
+
+    public VehicleTemplate Template { get; }
+
+    public Engine Engine { get; }
+
+    public Log Log { get; }
+
+    public GameObject Vehicle { get; private set; }
+
+    public VehicleController Controller { get; }
+
+    public RigidBody Body { get; }
+
+    /// <summary>True speed in km/h (the controller's speed is m/s × 3).</summary>
+    public float KilometresPerHour => Body.Velocity.Length() * 3.6f;
+
+    public float ForwardSpeed => Vector3.Dot(Body.Velocity, Vehicle.Transform.Forward);
+
+    public Vector3 Position => Vehicle.Transform.Position;
+
+    public float Time => (float)Engine.Clock.Time;
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+            Engine.RunFrame(FrameSeconds);
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    /// <summary>Runs until the condition holds; false when <paramref name="maxSeconds"/> passed first.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int limit = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition())
+                return true;
+            Engine.RunFrame(FrameSeconds);
+        }
+        return condition();
+    }
+
+    /// <summary>The "Vertical" axis: 1 full gas, -1 full brake (and reverse at a standstill).</summary>
+    public void Pedal(float value) => Engine.Input.SetAxis("Vertical", value);
+
+    public void Steer(float value) => Engine.Input.SetAxis("Horizontal", value);
+
+    public void Handbrake(bool held) => Engine.Input.SetAxis("Jump", held ? 1f : 0f);
+
+    private IEnumerable Build(SceneBuildContext context, Vector3 position, float yaw, float pitch)
+    {
+        // Kilometres of runway: top-speed runs must not leave the ground.
+        TestGround.Build(context, Vector3.Zero, size: 8000f);
+        context.CreateObject("Skidmarks").AddComponent<SkidmarkMesh>();
+        Vehicle = VehicleFactory.Build(context, Template);
+        Vehicle.Tag = Core.Tags.Player;
+        Vehicle.Transform.LocalPosition = position;
+        Vehicle.Transform.LocalEulerAngles = new Vector3(pitch, yaw, 0f);
+        _configure?.Invoke(Vehicle.GetComponent<VehicleController>());
+        return null;
+    }
+}
