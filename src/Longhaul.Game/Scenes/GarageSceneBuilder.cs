@@ -9,12 +9,14 @@ namespace Longhaul.Game.Scenes;
 /// <summary>"garage": the hub with the profile, the store, the settings and the city map.</summary>
 public static class GarageSceneBuilder
 {
+    // In map-point order: the city map turns point 0..3 into spawn index 1, 3, 0, 2, and the
+    // spawn points are in city order, so each point names the city it starts in.
     private static readonly (string City, Vector2 Position)[] MapPoints =
     {
-        ("Budapest", new Vector2(220f, -60f)),
         ("Frankfurt", new Vector2(-260f, 40f)),
-        ("Warsaw", new Vector2(160f, 140f)),
         ("Vienna", new Vector2(20f, -120f)),
+        ("Budapest", new Vector2(220f, -60f)),
+        ("Warsaw", new Vector2(160f, 140f)),
     };
 
     public static IEnumerable Build(SceneBuildContext context)
@@ -40,6 +42,9 @@ public static class GarageSceneBuilder
             selector.MapPoint.Add(image);
         }
 
-        content.BuildCamera(new Vector3(6f, 3f, -9f), new Vector3(0f, 1.2f, 0f));
+        // The hub looks at the chosen truck parked on a plaza beside a city street.
+        Backdrop.Build(context, new Vector3(-75f, 0f, 0f));
+        Plaza.Build(context, Vector3.Zero, 40f);
+        content.BuildCamera(new Vector3(7.5f, 3.2f, 10.5f), new Vector3(-1.2f, 1.3f, 0.5f));
     }
 }

@@ -159,8 +159,13 @@ public sealed class SceneContent
         // Profile bars.
         gm.ProfileTopPanel = _ui.Panel(canvas, "ProfileTopPanel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(184f, -40f), new Vector2(336f, 56f));
         gm.PlayerNameText = _ui.Label(gm.ProfileTopPanel.Transform, "PlayerNameText", "Guest", new Vector2(-56f, 0f), new Vector2(200f, 40f), 18f, bold: true, alignment: TextAlignment.Left);
-        gm.GoldText = _ui.Label(gm.ProfileTopPanel.Transform, "GoldText", "0", new Vector2(112f, 0f), new Vector2(96f, 40f), 24f, bold: true, color: Palette.Gold, alignment: TextAlignment.Right);
+        gm.GoldText = _ui.Label(gm.ProfileTopPanel.Transform, "GoldText", "0", new Vector2(100f, 0f), new Vector2(96f, 40f), 24f, bold: true, color: Palette.Gold, alignment: TextAlignment.Right);
+        _ui.Picture(gm.ProfileTopPanel.Transform, "GoldIcon", new Sprite("coin"), new Vector2(144f, 0f), new Vector2(28f, 28f), Palette.Gold);
         gm.ProfileBottomPanel = _ui.Panel(canvas, "ProfileBottomPanel", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 36f), new Vector2(-48f, 56f));
+        var summary = gm.ProfileBottomPanel.AddComponent<ProfileSummary>();
+        summary.LevelText = _ui.Label(gm.ProfileBottomPanel.Transform, "LevelText", "", new Vector2(-420f, 0f), new Vector2(240f, 40f), 18f, bold: true, alignment: TextAlignment.Left);
+        summary.VehicleText = _ui.Label(gm.ProfileBottomPanel.Transform, "VehicleText", "", new Vector2(0f, 0f), new Vector2(360f, 40f), 18f, color: Palette.MutedText);
+        summary.CityText = _ui.Label(gm.ProfileBottomPanel.Transform, "CityText", "", new Vector2(420f, 0f), new Vector2(280f, 40f), 18f, color: Palette.MutedText, alignment: TextAlignment.Right);
 
         // Hub.
         gm.HomeGarage = _ui.Panel(canvas, "HomeGarage", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(184f, 0f), new Vector2(320f, 408f));
@@ -172,7 +177,8 @@ public sealed class SceneContent
         _ui.Button(hub, "StoreButton", "Store", new Vector2(0f, -88f), new Vector2(272f, 48f), menu.GarageToStore, Palette.Secondary);
         _ui.Button(hub, "SettingsButton", "Settings", new Vector2(-70f, -152f), new Vector2(132f, 48f), menu.GarageToSettings, Palette.Secondary);
         _ui.Button(hub, "InfoButton", "Info", new Vector2(70f, -152f), new Vector2(132f, 48f), () => gm.PanelSettings(11), Palette.Secondary);
-        _ui.Button(canvas, "ExitMenuButton", "Exit", new Vector2(584f, 312f), new Vector2(88f, 48f), menu.ExitOnButton, Palette.Secondary);
+        if (!Driving)
+            _ui.Button(canvas, "ExitMenuButton", "Exit", new Vector2(584f, 312f), new Vector2(88f, 48f), menu.ExitOnButton, Palette.Secondary);
         menu.HomePage.Add(AddSlideTween(gm.HomeGarage, new Vector3(-360f, 0f, 0f)));
         gm.GarageMiddlePanel = _ui.Group(canvas, "GarageMiddlePanel", Center, Center, new Vector2(160f, 0f), new Vector2(640f, 480f));
 
@@ -332,6 +338,9 @@ public sealed class SceneContent
 
         // Tutorial overlays (hidden by the tutorial hook).
         gm.TutorialPanel = _ui.Group(canvas, "TutorialPanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        // The tutorial belongs to the drive; the menus never show it.
+        if (!Driving)
+            gm.TutorialPanel.SetActive(false);
         gm.StartTut = _ui.Label(gm.TutorialPanel.Transform, "StartTut", "Start the engine and drive to the station", new Vector2(0f, 120f), new Vector2(640f, 40f), 24f, bold: true).GameObject;
         gm.AcceleratorTut = _ui.Label(gm.TutorialPanel.Transform, "AcceleratorTut", "Hold the pedal to accelerate", new Vector2(400f, -120f), new Vector2(360f, 40f), 18f).GameObject;
         gm.TrailerTut = _ui.Label(gm.TutorialPanel.Transform, "TrailerTut", "Reverse into the trailer to hitch it", new Vector2(0f, 60f), new Vector2(480f, 40f), 18f).GameObject;

@@ -30,8 +30,12 @@ public static class ShowroomSceneBuilder
         stats.speed_img = bars[0];
         stats.pickup_img = bars[1];
         stats.handle_img = bars[2];
-        ui.Button(content.Canvas.Transform, "ShowroomHomeButton", "Home", new Vector2(-560f, 280f), new Vector2(120f, 48f), content.Manager.HomeCall, Palette.Secondary);
+        // The showroom's heading ("Select  Bus"), set by the game manager when the scene starts.
+        content.Manager.city_bus_text = ui.Label(content.Canvas.Transform, "ShowroomHeading", "", new Vector2(0f, 312f), new Vector2(480f, 56f), 32f, bold: true);
+        ui.Button(content.Canvas.Transform, "ShowroomHomeButton", "Home", new Vector2(-560f, -300f), new Vector2(120f, 48f), content.Manager.HomeCall, Palette.Secondary);
 
-        content.BuildCamera(new Vector3(-7f, 2.5f, -8f), new Vector3(0f, 1.2f, 0f));
+        Backdrop.Build(context, new Vector3(75f, 0f, 0f));
+        Plaza.Build(context, Vector3.Zero, 40f);
+        content.BuildCamera(new Vector3(-8.5f, 2.8f, 9f), new Vector3(1.8f, 1.3f, 0.5f));
     }
 }
