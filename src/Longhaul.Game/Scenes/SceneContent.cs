@@ -159,8 +159,8 @@ public sealed class SceneContent
         // Profile bars.
         gm.ProfileTopPanel = _ui.Panel(canvas, "ProfileTopPanel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(184f, -40f), new Vector2(336f, 56f));
         gm.PlayerNameText = _ui.Label(gm.ProfileTopPanel.Transform, "PlayerNameText", "Guest", new Vector2(-56f, 0f), new Vector2(200f, 40f), 18f, bold: true, alignment: TextAlignment.Left);
-        gm.GoldText = _ui.Label(gm.ProfileTopPanel.Transform, "GoldText", "0", new Vector2(100f, 0f), new Vector2(96f, 40f), 24f, bold: true, color: Palette.Gold, alignment: TextAlignment.Right);
-        _ui.Picture(gm.ProfileTopPanel.Transform, "GoldIcon", new Sprite("coin"), new Vector2(144f, 0f), new Vector2(28f, 28f), Palette.Gold);
+        gm.GoldText = _ui.Label(gm.ProfileTopPanel.Transform, "GoldText", "0", new Vector2(68f, 0f), new Vector2(112f, 40f), 24f, bold: true, color: Palette.Gold, alignment: TextAlignment.Right);
+        _ui.Picture(gm.ProfileTopPanel.Transform, "GoldIcon", new Sprite("coin"), new Vector2(144f, 0f), new Vector2(30f, 30f), Palette.Gold);
         gm.ProfileBottomPanel = _ui.Panel(canvas, "ProfileBottomPanel", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 36f), new Vector2(-48f, 56f));
         var summary = gm.ProfileBottomPanel.AddComponent<ProfileSummary>();
         summary.LevelText = _ui.Label(gm.ProfileBottomPanel.Transform, "LevelText", "", new Vector2(-420f, 0f), new Vector2(240f, 40f), 18f, bold: true, alignment: TextAlignment.Left);

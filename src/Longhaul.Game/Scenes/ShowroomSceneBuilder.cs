@@ -31,7 +31,8 @@ public static class ShowroomSceneBuilder
         stats.pickup_img = bars[1];
         stats.handle_img = bars[2];
         // The showroom's heading ("Select  Bus"), set by the game manager when the scene starts.
-        content.Manager.city_bus_text = ui.Label(content.Canvas.Transform, "ShowroomHeading", "", new Vector2(0f, 312f), new Vector2(480f, 56f), 32f, bold: true);
+        var heading = ui.Panel(content.Canvas.Transform, "ShowroomHeading", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(360f, 56f));
+        content.Manager.city_bus_text = ui.Label(heading.Transform, "city_bus_text", "", Vector2.Zero, new Vector2(340f, 48f), 32f, bold: true);
         ui.Button(content.Canvas.Transform, "ShowroomHomeButton", "Home", new Vector2(-560f, -300f), new Vector2(120f, 48f), content.Manager.HomeCall, Palette.Secondary);
 
         Backdrop.Build(context, new Vector3(75f, 0f, 0f));
