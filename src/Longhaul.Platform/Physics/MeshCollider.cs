@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Longhaul.Platform.Physics;
 
 /// <summary>
-/// A static triangle mesh (roads, kerbs, building shells), in the object's local space. It is
+/// A static triangle mesh (roads, kerbs, building shells) in the object's local space. Triangles
+/// are one-sided: they are seen from the side that (b − a) × (c − a) points to. The mesh stays
 /// static even under a rigid body; moving things need convex colliders.
 /// </summary>
 public sealed class MeshCollider : Collider
