@@ -42,11 +42,11 @@ public static class SyntheticCity
         if (merge != CityMergeMode.None)
             StaticMeshMerger.Merge(root, merge == CityMergeMode.Cells ? CellSize : 0f);
 
-        // In the middle of the city on a street, looking along it, as a driver does.
-        float middle = perRow * BlockPitch * 0.5f;
+        // At a crossing in the middle of the city, looking down the street, as a driver does.
+        float crossing = (perRow / 2 + 0.5f) * BlockPitch;
         var eye = context.CreateObject("Camera");
-        eye.Transform.LocalPosition = new Vector3(middle - BlockPitch * 0.5f, 2.5f, middle);
-        eye.Transform.LookAt(new Vector3(middle - BlockPitch * 0.5f, 2.5f, middle + 100f));
+        eye.Transform.LocalPosition = new Vector3(crossing, 2.5f, crossing);
+        eye.Transform.LookAt(new Vector3(crossing, 2.5f, crossing + 100f));
         return eye.AddComponent<Camera>();
     }
 

@@ -32,7 +32,7 @@ public sealed class WindowRunOptionsTests
     [Theory]
     [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
     [InlineData("wayland-0", "DISPLAY is not set: start the game with XWayland running")]
-    public void WithoutADisplayTheWindowedGameSaysSoAndExits2(string wayland, string message)
+    public async Task WithoutADisplayTheWindowedGameSaysSoAndExits2(string wayland, string message)
     {
         // In a child process: opening a window without a display would kill the test run itself.
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -54,9 +54,10 @@ public sealed class WindowRunOptionsTests
         {
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEndAsync();
-            stderr = process.StandardError.ReadToEnd();
-            output.Wait();
-            Assert.True(process.WaitForExit(60_000), "the game did not exit");
+            stderr = await process.StandardError.ReadToEndAsync();
+            await output;
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            await process.WaitForExitAsync(timeout.Token);
             exitCode = process.ExitCode;
         }
         finally
