@@ -24,6 +24,7 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCode.Max];
     private readonly bool[] _heldBefore = new bool[KeyCode.Max];
     private readonly bool[] _rawHeld = new bool[KeyCode.Max];
+    private readonly bool[] _scriptHeld = new bool[KeyCode.Max];
     private readonly Dictionary<string, InputAxis> _axisBindings = new(StringComparer.Ordinal);
     private readonly List<InputAxis> _axisOrder = new();
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
@@ -171,6 +172,16 @@ public sealed class InputState
             _rawHeld[code] = held;
     }
 
+    /// <summary>
+    /// Holds or releases a key for a script. It adds to what the devices report, so a scripted
+    /// run in a window is not undone by the keyboard being polled every frame.
+    /// </summary>
+    public void SetScriptedKey(int code, bool held)
+    {
+        if (InRange(code))
+            _scriptHeld[code] = held;
+    }
+
     /// <summary>Holds a named axis at a value (from a script or an on-screen control) until cleared.</summary>
     public void SetAxis(string name, float value) => _rawAxes[name] = Math.Clamp(float.IsFinite(value) ? value : 0f, -1f, 1f);
 
@@ -209,6 +220,8 @@ public sealed class InputState
 
         Array.Copy(_held, _heldBefore, _held.Length);
         Array.Copy(_rawHeld, _held, _held.Length);
+        for (int i = 0; i < _held.Length; i++)
+            _held[i] |= _scriptHeld[i];
         for (int i = 0; i < GamepadSlots; i++)
             _gamepads[i].Sample();
 

@@ -38,7 +38,7 @@ internal sealed class KeyStep : ScriptStep
 
     public override StepResult Run(ScriptContext context)
     {
-        context.Engine.Input.SetKey(_code, _down);
+        context.Engine.Input.SetScriptedKey(_code, _down);
         return StepResult.Done;
     }
 }
