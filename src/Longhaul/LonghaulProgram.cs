@@ -81,6 +81,9 @@ public sealed class LonghaulProgram
                     Links = options.Headless ? new RecordingLinkOpener(log) : new SystemBrowserLinkOpener(log),
                 },
             });
+            // Vehicles need a physics world from the first scene on; a host that brings its own keeps it.
+            if (engine.Physics == null)
+                Platform.Physics.PhysicsWorld.Attach(engine);
             return RunEngine(engine, options, host, script, stderr);
         }
         finally

@@ -111,10 +111,11 @@ public sealed class SceneContent
     private void BuildVehicles()
     {
         var root = _context.CreateObject("Vehicles");
+        var templates = VehicleCatalog.LoadAll(GameAssets.Locate(), _context.Engine.Log);
         for (int i = 0; i < GarageCatalog.Vehicles.Count; i++)
         {
             var (name, _, isCoach) = GarageCatalog.Vehicles[i];
-            var template = VehicleCatalog.Find(GameAssets.Locate(), name, _context.Engine.Log);
+            var template = VehicleCatalog.Find(templates, name, _context.Engine.Log);
             var vehicle = template != null ? VehicleFactory.Build(_context, template, root.Transform) : _context.CreateObject(name, root.Transform);
             vehicle.Tag = Tags.Player;
             var rigidBody = vehicle.GetComponent<RigidBody>() ?? vehicle.AddComponent<RigidBody>();

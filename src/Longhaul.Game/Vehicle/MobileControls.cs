@@ -116,8 +116,7 @@ public sealed class MobileControls : Component, IFrameUpdate
     /// <summary>The on-screen camera button.</summary>
     public void ChangeCamera()
     {
-        var cameras = Engine.FindObjectOfType<CameraManager>();
-        cameras?.GameObject.SendMessage("ChangeCamera", requireReceiver: false);
+        Engine.FindObjectOfType<CameraManager>()?.ChangeCamera();
     }
 
     private void MoveBrake(Vector3 position)

@@ -25,12 +25,12 @@ public static class VehicleCatalog
         return templates;
     }
 
-    /// <summary>The template named <paramref name="name"/>, or null with a log line.</summary>
-    public static VehicleTemplate Find(GameAssets assets, string name, Log log)
+    /// <summary>The template named <paramref name="name"/> among <paramref name="templates"/>, or null with a log line.</summary>
+    public static VehicleTemplate Find(IReadOnlyList<VehicleTemplate> templates, string name, Log log)
     {
-        var template = LoadAll(assets, log).FirstOrDefault(t => t.Name == name);
+        var template = templates.FirstOrDefault(t => t.Name == name);
         if (template == null)
-            log?.Error($"No vehicle template in {assets.PathOf(VehicleTemplateFile.Folder)} is named '{name}'.");
+            log?.Error($"No vehicle template is named '{name}'; the vehicle is built without wheels and cannot drive.");
         return template;
     }
 }

@@ -151,7 +151,8 @@ public sealed partial class VehicleController
         {
             _wheelCanvas = Engine.CreateObject("Steering Wheel Canvas");
             _wheelCanvas.Layer = 5;
-            _wheelCanvas.AddComponent<Canvas>().SortingOrder = 1;
+            // Beneath the game's own canvas, so menus and panels cover the wheel.
+            _wheelCanvas.AddComponent<Canvas>().SortingOrder = -1;
             _wheelCanvas.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
             var wheel = Engine.CreateObject("Steering Wheel", _wheelCanvas.Transform);
             wheel.Layer = 5;

@@ -80,22 +80,22 @@ public static class VehicleFactory
         var tyreMaterial = new Material("Tyre", Color.White);
         for (int axle = 0; axle < t.Axles.Count; axle++)
         {
-            var spec = t.Axles[axle];
+            var setup = t.Axles[axle];
             var pair = new WheelCollider[2];
             var drawn = new Transform[2];
             for (int side = 0; side < 2; side++)
             {
                 string label = AxleLabel(t, axle) + (side == 0 ? "L" : "R");
-                float x = (side == 0 ? -1f : 1f) * spec.Track / 2f;
+                float x = (side == 0 ? -1f : 1f) * setup.Track / 2f;
                 var wheelObject = create(label + " Wheel Collider", colliders.Transform);
                 wheelObject.Tag = Tags.WheelObj;
-                wheelObject.Transform.LocalPosition = new Vector3(x, MountHeight(t.Wheels), spec.Z);
-                pair[side] = AddWheelCollider(wheelObject, t.Wheels, spec);
+                wheelObject.Transform.LocalPosition = new Vector3(x, MountHeight(t.Wheels), setup.Z);
+                pair[side] = AddWheelCollider(wheelObject, t.Wheels, setup);
                 wheelObject.AddComponent<WheelGroundPhysics>();
 
                 var visual = create(label + " Wheel", visuals.Transform);
-                visual.Transform.LocalPosition = new Vector3(x, t.Wheels.Radius, spec.Z);
-                AddMesh(visual, spec.Dual ? meshes.DualWheel : meshes.Wheel, tyreMaterial);
+                visual.Transform.LocalPosition = new Vector3(x, t.Wheels.Radius, setup.Z);
+                AddMesh(visual, setup.Dual ? meshes.DualWheel : meshes.Wheel, tyreMaterial);
                 drawn[side] = visual.Transform;
             }
             wheelColliders.Add(pair);
@@ -137,36 +137,36 @@ public static class VehicleFactory
     }
 
     /// <summary>Height of a wheel's mount above the ground so that it rests where its spring settles.</summary>
-    public static float MountHeight(VehicleTemplate.WheelSpec wheels) =>
+    public static float MountHeight(VehicleTemplate.WheelSetup wheels) =>
         wheels.Radius + wheels.SuspensionDistance * (1f - wheels.TargetPosition);
 
-    private static WheelCollider AddWheelCollider(GameObject wheelObject, VehicleTemplate.WheelSpec spec, VehicleTemplate.AxleSpec axle)
+    private static WheelCollider AddWheelCollider(GameObject wheelObject, VehicleTemplate.WheelSetup setup, VehicleTemplate.AxleSetup axle)
     {
         var wheel = wheelObject.AddComponent<WheelCollider>();
-        wheel.Radius = spec.Radius;
+        wheel.Radius = setup.Radius;
         // Twin tyres weigh and grip as two.
-        wheel.Mass = spec.Mass * (axle.Dual ? 2f : 1f);
-        wheel.SuspensionDistance = spec.SuspensionDistance;
-        wheel.Spring = spec.Spring;
-        wheel.Damper = spec.Damper;
-        wheel.TargetPosition = spec.TargetPosition;
-        wheel.ForceAppPointDistance = spec.ForceAppPointDistance;
-        wheel.WheelDampingRate = spec.WheelDampingRate;
-        wheel.ForwardFriction = ToCurve(spec.ForwardFriction, HeavyForwardFriction);
-        wheel.SidewaysFriction = ToCurve(spec.SidewaysFriction, HeavySidewaysFriction);
+        wheel.Mass = setup.Mass * (axle.Dual ? 2f : 1f);
+        wheel.SuspensionDistance = setup.SuspensionDistance;
+        wheel.Spring = setup.Spring;
+        wheel.Damper = setup.Damper;
+        wheel.TargetPosition = setup.TargetPosition;
+        wheel.ForceAppPointDistance = setup.ForceAppPointDistance;
+        wheel.WheelDampingRate = setup.WheelDampingRate;
+        wheel.ForwardFriction = ToCurve(setup.ForwardFriction, HeavyForwardFriction);
+        wheel.SidewaysFriction = ToCurve(setup.SidewaysFriction, HeavySidewaysFriction);
         return wheel;
     }
 
-    private static WheelFrictionCurve ToCurve(VehicleTemplate.FrictionSpec spec, WheelFrictionCurve fallback) =>
-        spec == null
+    private static WheelFrictionCurve ToCurve(VehicleTemplate.FrictionSetup setup, WheelFrictionCurve fallback) =>
+        setup == null
             ? fallback
             : new WheelFrictionCurve
             {
-                ExtremumSlip = spec.ExtremumSlip,
-                ExtremumValue = spec.ExtremumValue,
-                AsymptoteSlip = spec.AsymptoteSlip,
-                AsymptoteValue = spec.AsymptoteValue,
-                Stiffness = spec.Stiffness,
+                ExtremumSlip = setup.ExtremumSlip,
+                ExtremumValue = setup.ExtremumValue,
+                AsymptoteSlip = setup.AsymptoteSlip,
+                AsymptoteValue = setup.AsymptoteValue,
+                Stiffness = setup.Stiffness,
             };
 
     private static string AxleLabel(VehicleTemplate t, int axle)

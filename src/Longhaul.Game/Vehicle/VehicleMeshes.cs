@@ -15,7 +15,7 @@ public sealed class VehicleMeshes
     public static readonly Color Frame = Color.FromHex("#2B2E33");
     public static readonly Color Trim = Color.FromHex("#3A3D42");
     public static readonly Color Chrome = Color.FromHex("#D8DCE0");
-    public static readonly Color Glass = Color.FromHex("#1B2633");
+    public static readonly Color Glass = Color.FromHex("#2B3A4A");
     public static readonly Color HeadLamp = Color.FromHex("#FFF6D8");
     public static readonly Color TailLamp = Color.FromHex("#E5232B");
     public static readonly Color ReverseLamp = Color.FromHex("#F4F6F8");
@@ -128,8 +128,8 @@ public sealed class VehicleMeshes
             var tank = new Vector3(side * 0.85f, frameTop - 0.45f, cabBack - 0.55f);
             Cylinder(_body, tank, 0.3f, 1.2f, side > 0f ? Chrome : Trim, alongZ: true);
             // Lamps: headlamps and indicators in the bumper, tail and reverse lamps on the frame end.
-            Box(_head, new Vector3(side * (w / 2f - 0.3f), cabBottom + 0.18f, front + 0.08f), new Vector3(0.36f, 0.16f, 0.04f), HeadLamp);
-            Box(_body, new Vector3(side * (w / 2f - 0.06f), cabBottom + 0.18f, front + 0.08f), new Vector3(0.1f, 0.14f, 0.04f), Indicator);
+            Box(_head, new Vector3(side * (w / 2f - 0.3f), cabBottom + 0.18f, front + 0.12f), new Vector3(0.36f, 0.16f, 0.04f), HeadLamp);
+            Box(_body, new Vector3(side * (w / 2f - 0.06f), cabBottom + 0.18f, front + 0.12f), new Vector3(0.1f, 0.14f, 0.04f), Indicator);
             Box(_tail, new Vector3(side * 0.95f, frameTop - 0.2f, rear + 0.08f), new Vector3(0.3f, 0.14f, 0.05f), TailLamp);
             Box(_reverse, new Vector3(side * 0.6f, frameTop - 0.2f, rear + 0.08f), new Vector3(0.12f, 0.12f, 0.05f), ReverseLamp);
             // Mudguards over the rear wheels.
@@ -271,9 +271,9 @@ public sealed class VehicleMeshes
 
     private void BuildWheels()
     {
-        var spec = _t.Wheels;
-        Wheel = WheelMesh(spec.Radius, spec.TyreWidth, dual: false);
-        DualWheel = WheelMesh(spec.Radius, spec.TyreWidth, dual: true);
+        var setup = _t.Wheels;
+        Wheel = WheelMesh(setup.Radius, setup.TyreWidth, dual: false);
+        DualWheel = WheelMesh(setup.Radius, setup.TyreWidth, dual: true);
         var wheel = new MeshBuilder();
         // A rim, a hub and three spokes, facing the driver (-z of the wheel is towards the seat).
         wheel.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f);

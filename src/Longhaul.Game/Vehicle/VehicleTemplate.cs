@@ -46,10 +46,10 @@ public sealed class VehicleTemplate
     /// <summary>Centre of mass in the vehicle's space.</summary>
     public Vector3 CenterOfMass { get; set; }
 
-    public WheelSpec Wheels { get; set; } = new();
+    public WheelSetup Wheels { get; set; } = new();
 
     /// <summary>From the front back; the first is the steered front axle.</summary>
-    public List<AxleSpec> Axles { get; set; } = new();
+    public List<AxleSetup> Axles { get; set; } = new();
 
     /// <summary>Top speed of each forward gear in the controller's speed unit (m/s × 3).</summary>
     public float[] GearSpeed { get; set; } = Array.Empty<float>();
@@ -77,7 +77,7 @@ public sealed class VehicleTemplate
     public override string ToString() => Name;
 
     /// <summary>Tyres and suspension, the same on every wheel of the vehicle.</summary>
-    public sealed class WheelSpec
+    public sealed class WheelSetup
     {
         public float Radius { get; set; } = 0.5f;
 
@@ -102,13 +102,13 @@ public sealed class VehicleTemplate
 
         public float WheelDampingRate { get; set; } = 5f;
 
-        public FrictionSpec ForwardFriction { get; set; }
+        public FrictionSetup ForwardFriction { get; set; }
 
-        public FrictionSpec SidewaysFriction { get; set; }
+        public FrictionSetup SidewaysFriction { get; set; }
     }
 
     /// <summary>A tyre's grip curve; see the wheel collider's friction curve.</summary>
-    public sealed class FrictionSpec
+    public sealed class FrictionSetup
     {
         public float ExtremumSlip { get; set; }
 
@@ -121,7 +121,7 @@ public sealed class VehicleTemplate
         public float Stiffness { get; set; } = 1f;
     }
 
-    public sealed class AxleSpec
+    public sealed class AxleSetup
     {
         /// <summary>Position along the vehicle, + forwards.</summary>
         public float Z { get; set; }

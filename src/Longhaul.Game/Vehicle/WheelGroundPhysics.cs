@@ -27,6 +27,10 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
     public float defSidewaysStiffness;
 #pragma warning restore IDE1006
 
+    // A collider's own copy of a material carries the instance suffix; made once, compared every step.
+    private string _grassInstanceName;
+    private string _sandInstanceName;
+
     protected override void OnFirstFrame()
     {
         wheelCollider = GetComponent<WheelCollider>();
@@ -37,6 +41,8 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
             Engine.Log.Error($"No skidmarks object (SkidmarkMesh) was found in the scene; skidmarks of '{Transform.Root.Name}' will not be drawn.");
         grassPhysicsMaterial = PhysicMaterials.Load(PhysicMaterials.Grass);
         sandPhysicsMaterial = PhysicMaterials.Load(PhysicMaterials.Sand);
+        _grassInstanceName = grassPhysicsMaterial?.Name + PhysicMaterial.InstanceSuffix;
+        _sandInstanceName = sandPhysicsMaterial?.Name + PhysicMaterial.InstanceSuffix;
         if (wheelCollider != null)
         {
             forwardFrictionCurve = wheelCollider.ForwardFriction;
@@ -83,9 +89,9 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
             return;
         string material = hit.Collider.Material?.Name;
         float divider = 1f;
-        if (grassPhysicsMaterial != null && material == grassPhysicsMaterial.Name + PhysicMaterial.InstanceSuffix)
+        if (grassPhysicsMaterial != null && material == _grassInstanceName)
             divider = 3f;
-        else if (sandPhysicsMaterial != null && material == sandPhysicsMaterial.Name + PhysicMaterial.InstanceSuffix)
+        else if (sandPhysicsMaterial != null && material == _sandInstanceName)
             divider = 2f;
         SetWheelStiffnessByGroundPhysic(divider);
     }

@@ -198,7 +198,11 @@ public sealed class DrivetrainTests
     [Fact]
     public void AnEngineDraggedBelowHalfItsIdleByAClosedClutchStallsAndStopsDriving()
     {
-        var rig = new DrivingRig(Truck, configure: c => c.automaticGear = false);
+        var rig = new DrivingRig(Truck, configure: c =>
+        {
+            c.automaticGear = false;
+            c.canEngineStall = true;
+        });
         var c = rig.Controller;
         rig.Seconds(2.5f);
         rig.Pedal(1f);

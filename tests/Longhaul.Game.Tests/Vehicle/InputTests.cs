@@ -88,6 +88,27 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void AFingerOnTheOnScreenGasPedalPressesItUntilItLifts()
+    {
+        var rig = new GameRig().Start(GameBootstrap.DrivingScene);
+        var vehicle = rig.Manager.playerIns.GetComponent<VehicleController>();
+        var gas = rig.Engine.Find("GasPedal").GetComponent<PedalButton>();
+        Assert.True(rig.RunUntil(() => vehicle.canControl, 3f));
+        // The pedal sits 548 px right of and 236 px below the middle of the 1280×720 screen.
+        var onPedal = new Vector2(640f + 548f, 360f + 236f);
+
+        rig.Engine.Input.SetTouches(new[] { new Touch(0, onPedal, Vector2.Zero, TouchPhase.Began) });
+        rig.Frames(10);
+        Assert.True(gas.pressing);
+        Assert.True(vehicle.mobileController);
+        Assert.True(vehicle.gasInput > 0.5f);
+
+        rig.Engine.Input.SetTouches(new[] { new Touch(0, onPedal, Vector2.Zero, TouchPhase.Ended) });
+        rig.Frames(1);
+        Assert.False(gas.pressing);
+    }
+
+    [Fact]
     public void ADrivingKeyHandsTheVehicleBackToTheKeyboard()
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
