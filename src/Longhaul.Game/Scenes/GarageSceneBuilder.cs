@@ -11,13 +11,7 @@ public static class GarageSceneBuilder
 {
     // In map-point order: the city map turns point 0..3 into spawn index 1, 3, 0, 2, and the
     // spawn points are in city order, so each point names the city it starts in.
-    private static readonly (string City, Vector2 Position)[] MapPoints =
-    {
-        ("Frankfurt", new Vector2(-260f, 40f)),
-        ("Vienna", new Vector2(20f, -120f)),
-        ("Budapest", new Vector2(220f, -60f)),
-        ("Warsaw", new Vector2(160f, 140f)),
-    };
+    private static readonly string[] MapPoints = { "Frankfurt", "Vienna", "Budapest", "Warsaw" };
 
     public static IEnumerable Build(SceneBuildContext context)
     {
@@ -34,7 +28,8 @@ public static class GarageSceneBuilder
         for (int i = 0; i < MapPoints.Length; i++)
         {
             int point = i;
-            var (city, position) = MapPoints[i];
+            string city = MapPoints[i];
+            var position = SceneContent.MapCityPositions[city];
             var image = ui.Picture(mapPanel, $"MapPoint {city}", selector.grayBG, position, new Vector2(40f, 40f));
             var button = image.GameObject.AddComponent<Platform.UI.Button>();
             button.OnClick.Add(() => selector.SelectPoint(point));

@@ -199,29 +199,57 @@ public sealed class SceneContent
         menu.FadeSettingPanel = dimTween;
         dim.SetActive(false);
 
-        // Store.
-        gm.StorePanel = _ui.Panel(canvas, "StorePanel", Center, Center, Vector2.Zero, new Vector2(720f, 440f));
-        _ui.Label(gm.StorePanel.Transform, "StoreTitle", "Store", new Vector2(0f, 180f), new Vector2(600f, 48f), 32f, bold: true);
-        var storePage = _ui.Group(gm.StorePanel.Transform, "StorePage", Center, Center, Vector2.Zero, new Vector2(720f, 440f));
+        // Store: gold crates, and the balance, since the profile bar is hidden here.
+        gm.StorePanel = _ui.Panel(canvas, "StorePanel", Center, Center, Vector2.Zero, new Vector2(800f, 480f));
+        var store = gm.StorePanel.Transform;
+        _ui.Label(store, "StoreTitle", "Store", new Vector2(0f, 196f), new Vector2(600f, 48f), 32f, bold: true);
+        var balance = _ui.Group(store, "StoreBalance", Center, Center, new Vector2(300f, 196f), new Vector2(160f, 40f));
+        _ui.Picture(balance.Transform, "StoreBalanceIcon", new Sprite("coin"), new Vector2(60f, 0f), new Vector2(28f, 28f), Palette.Gold);
+        var readout = balance.AddComponent<GoldReadout>();
+        readout.Label = _ui.Label(balance.Transform, "StoreBalanceText", "", new Vector2(-20f, 0f), new Vector2(120f, 40f), 24f, bold: true, color: Palette.Gold, alignment: TextAlignment.Right);
+        var storePage = _ui.Group(store, "StorePage", Center, Center, new Vector2(0f, 8f), new Vector2(768f, 320f));
         menu.Store.Add(AddScaleTween(storePage));
-        _ui.Button(gm.StorePanel.Transform, "StoreBackButton", "Back", new Vector2(0f, -180f), new Vector2(200f, 48f), menu.StoreToGarage, Palette.Secondary);
+        (string Name, int Gold, string Note)[] crates =
+        {
+            ("Starter crate", 1000, "A full tank and a little extra"),
+            ("Hauler crate", 5000, "Most of a new cab"),
+            ("Fleet crate", 20000, "The whole showroom within reach"),
+        };
+        for (int i = 0; i < crates.Length; i++)
+        {
+            var (crateName, amount, note) = crates[i];
+            var card = _ui.Panel(storePage.Transform, $"Crate {i}", Center, Center, new Vector2(-248f + 248f * i, 0f), new Vector2(232f, 296f), Color.FromHex("#1B2530F2"));
+            _ui.Picture(card.Transform, $"Crate {i} Icon", new Sprite("coin"), new Vector2(0f, 84f), new Vector2(72f, 72f), Palette.Gold);
+            _ui.Label(card.Transform, $"Crate {i} Name", crateName, new Vector2(0f, 20f), new Vector2(216f, 32f), 18f, bold: true);
+            _ui.Label(card.Transform, $"Crate {i} Amount", "+" + amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, -16f), new Vector2(216f, 40f), 32f, bold: true, color: Palette.Gold);
+            _ui.Label(card.Transform, $"Crate {i} Note", note, new Vector2(0f, -52f), new Vector2(216f, 28f), 14f, color: Palette.MutedText);
+            _ui.Button(card.Transform, $"GetGoldButton{i}", "Get", new Vector2(0f, -108f), new Vector2(184f, 48f), () => gm.GetMoreGold(amount));
+        }
+        _ui.Button(store, "StoreBackButton", "Back", new Vector2(0f, -196f), new Vector2(200f, 48f), menu.StoreToGarage, Palette.Secondary);
 
         // Settings (also the pause menu's body while driving).
-        gm.SettingPanel = _ui.Panel(canvas, "SettingPanel", Center, Center, Vector2.Zero, new Vector2(640f, 440f));
+        gm.SettingPanel = _ui.Panel(canvas, "SettingPanel", Center, Center, Vector2.Zero, new Vector2(640f, 480f));
         var settings = gm.SettingPanel.Transform;
-        _ui.Label(settings, "SettingsTitle", "Settings", new Vector2(0f, 180f), new Vector2(560f, 48f), 32f, bold: true);
-        _ui.Label(settings, "SteeringLabel", "Steering", new Vector2(-220f, 112f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
-        _ui.Button(settings, "WheelButton", "Wheel", new Vector2(-120f, 64f), new Vector2(160f, 48f), () => gm.PanelSettings(13), Palette.Secondary);
-        _ui.Button(settings, "ButtonsButton", "Buttons", new Vector2(48f, 64f), new Vector2(160f, 48f), () => gm.PanelSettings(14), Palette.Secondary);
-        _ui.Button(settings, "TiltButton", "Tilt", new Vector2(216f, 64f), new Vector2(120f, 48f), () => gm.PanelSettings(15), Palette.Secondary);
-        gm.SteerOn = _ui.Picture(settings, "SteerOn", new Sprite("check"), new Vector2(-120f, 28f), new Vector2(24f, 8f), Palette.Accent).GameObject;
-        gm.TouchOn = _ui.Picture(settings, "TouchOn", new Sprite("check"), new Vector2(48f, 28f), new Vector2(24f, 8f), Palette.Accent).GameObject;
-        gm.AccelerometerOn = _ui.Picture(settings, "AccelerometerOn", new Sprite("check"), new Vector2(216f, 28f), new Vector2(24f, 8f), Palette.Accent).GameObject;
-        _ui.Label(settings, "EffectsLabel", "Effects", new Vector2(-220f, -16f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
-        gm.EffectSlider = _ui.Slider(settings, "EffectSlider", 0f, 1f, 1f, new Vector2(60f, -16f), new Vector2(360f, 16f));
-        _ui.Label(settings, "MusicLabel", "Music", new Vector2(-220f, -64f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
-        gm.MusicSlider = _ui.Slider(settings, "MusicSlider", 0f, 1f, 1f, new Vector2(60f, -64f), new Vector2(360f, 16f));
-        _ui.Button(settings, "ResetDataButton", "Reset progress", new Vector2(-120f, -172f), new Vector2(220f, 48f), gm.ResetSaveData, Palette.Danger);
+        _ui.Label(settings, "SettingsTitle", "Settings", new Vector2(0f, 196f), new Vector2(560f, 48f), 32f, bold: true);
+        _ui.Label(settings, "SteeringLabel", "Steering", new Vector2(-220f, 136f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        _ui.Button(settings, "WheelButton", "Wheel", new Vector2(-152f, 88f), new Vector2(160f, 48f), () => gm.PanelSettings(13), Palette.Secondary);
+        _ui.Button(settings, "ButtonsButton", "Buttons", new Vector2(16f, 88f), new Vector2(160f, 48f), () => gm.PanelSettings(14), Palette.Secondary);
+        _ui.Button(settings, "TiltButton", "Tilt", new Vector2(184f, 88f), new Vector2(160f, 48f), () => gm.PanelSettings(15), Palette.Secondary);
+        // The marks under the choices: the wheel's is TouchOn, the buttons' SteerOn.
+        gm.TouchOn = _ui.Picture(settings, "TouchOn", null, new Vector2(-152f, 56f), new Vector2(64f, 6f), Palette.Accent).GameObject;
+        gm.SteerOn = _ui.Picture(settings, "SteerOn", null, new Vector2(16f, 56f), new Vector2(64f, 6f), Palette.Accent).GameObject;
+        gm.AccelerometerOn = _ui.Picture(settings, "AccelerometerOn", null, new Vector2(184f, 56f), new Vector2(64f, 6f), Palette.Accent).GameObject;
+        Canvas.AddComponent<SteeringChoiceMarker>();
+        _ui.Label(settings, "EffectsLabel", "Effects", new Vector2(-220f, 8f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        gm.EffectSlider = _ui.Slider(settings, "EffectSlider", 0f, 1f, 1f, new Vector2(60f, 8f), new Vector2(360f, 16f));
+        _ui.Label(settings, "MusicLabel", "Music", new Vector2(-220f, -40f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        gm.MusicSlider = _ui.Slider(settings, "MusicSlider", 0f, 1f, 1f, new Vector2(60f, -40f), new Vector2(360f, 16f));
+        _ui.Label(settings, "SkyLabel", "Sky", new Vector2(-220f, -92f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        var skyList = _ui.Panel(settings, "SkyDropdown", Center, Center, new Vector2(60f, -92f), new Vector2(360f, 44f), Color.FromHex("#1B2530FF"));
+        var dropdown = skyList.AddComponent<Dropdown>();
+        dropdown.Options.AddRange(Skies.Names);
+        skyList.AddComponent<SkyboxChanger>().Skyboxes = Skies.Create();
+        _ui.Button(settings, "ResetDataButton", "Reset progress", new Vector2(-120f, -180f), new Vector2(220f, 48f), gm.ResetSaveData, Palette.Danger);
         var settingsSlide = AddSlideTween(gm.SettingPanel, new Vector3(0f, -760f, 0f));
         menu.SettingsPage.Add(settingsSlide);
         // The page slides out, then leaves the arrangement back in place, so every other way of
@@ -231,16 +259,21 @@ public sealed class SceneContent
             gm.SettingPanel.SetActive(false);
             settingsSlide.Complete();
         });
-        _ui.Button(settings, "SettingsBackButton", Driving ? "Resume" : "Back", new Vector2(150f, -172f), new Vector2(180f, 48f),
+        _ui.Button(settings, "SettingsBackButton", Driving ? "Resume" : "Back", new Vector2(150f, -180f), new Vector2(180f, 48f),
             Driving ? () => ResumeDriving(gm, menu) : menu.SettingsToGarage, Driving ? Palette.Success : Palette.Secondary);
 
-        // City map.
-        gm.CityMapPanel = _ui.Panel(canvas, "CityMapPanel", Center, Center, Vector2.Zero, new Vector2(880f, 520f));
-        gm.city_bus_text = _ui.Label(gm.CityMapPanel.Transform, "city_bus_text", "Select  City", new Vector2(0f, 220f), new Vector2(600f, 48f), 32f, bold: true);
-        menu.CityMap.Add(AddScaleTween(_ui.Group(gm.CityMapPanel.Transform, "CityMapPage", Center, Center, Vector2.Zero, new Vector2(880f, 520f))));
-        _ui.Button(gm.CityMapPanel.Transform, "CityMapDriveButton", "Drive", new Vector2(120f, -216f), new Vector2(200f, 48f), gm.SceneTwo);
-        _ui.Button(gm.CityMapPanel.Transform, "CityMapBackButton", "Back", new Vector2(-120f, -216f), new Vector2(200f, 48f), () => gm.PanelSettings(0), Palette.Secondary);
-
+        // City map: a small map of the four cities and the motorways between them.
+        gm.CityMapPanel = _ui.Panel(canvas, "CityMapPanel", Center, Center, Vector2.Zero, new Vector2(880f, 560f), Color.FromHex("#10161EF7"));
+        var map = gm.CityMapPanel.Transform;
+        gm.city_bus_text = _ui.Label(map, "city_bus_text", "Select  City", new Vector2(0f, 236f), new Vector2(600f, 48f), 32f, bold: true);
+        var land = _ui.Panel(map, "MapLand", Center, Center, new Vector2(0f, 4f), new Vector2(800f, 384f), Color.FromHex("#2F4A3AFF"));
+        land.GetComponent<Image>().CornerRadius = 24f;
+        _ui.Panel(map, "MapLake", Center, Center, new Vector2(-90f, -100f), new Vector2(150f, 64f), Color.FromHex("#2E5E7EFF")).GetComponent<Image>().CornerRadius = 32f;
+        foreach (var (from, to) in MapRoads)
+            MapRoad(map, from, to);
+        menu.CityMap.Add(AddScaleTween(_ui.Group(map, "CityMapPage", Center, Center, Vector2.Zero, new Vector2(880f, 560f))));
+        _ui.Button(map, "CityMapBackButton", "Back", new Vector2(-120f, -236f), new Vector2(200f, 48f), menu.CityMapToGarage, Palette.Secondary);
+        _ui.Button(map, "CityMapDriveButton", "Drive", new Vector2(120f, -236f), new Vector2(200f, 48f), gm.SceneTwo);
         // Showroom vehicle panel and the gold prompt.
         gm.TruckPanel = _ui.Panel(canvas, "TruckPanel", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(352f, 520f));
         var truck = gm.TruckPanel.Transform;
@@ -374,6 +407,32 @@ public sealed class SceneContent
         for (int i = 0; i < 3; i++)
             _ui.Picture(gm.LoadingScreen.Transform, $"Dot{i + 1}", new Sprite("dot"), new Vector2(-32f + 32f * i, -60f), new Vector2(16f, 16f), Palette.Accent);
         _ui.Label(gm.LoadingScreen.Transform, "LoadingText", "Loading", new Vector2(0f, 0f), new Vector2(400f, 56f), 32f, bold: true);
+    }
+
+    /// <summary>Where the cities sit on the city map (reference pixels from its centre), and the roads between them.</summary>
+    public static readonly IReadOnlyDictionary<string, Vector2> MapCityPositions = new Dictionary<string, Vector2>
+    {
+        ["Frankfurt"] = new(-280f, 40f),
+        ["Vienna"] = new(40f, -110f),
+        ["Budapest"] = new(240f, -60f),
+        ["Warsaw"] = new(160f, 130f),
+    };
+
+    private static readonly (string From, string To)[] MapRoads =
+    {
+        ("Frankfurt", "Vienna"), ("Vienna", "Budapest"), ("Frankfurt", "Warsaw"), ("Warsaw", "Budapest"), ("Warsaw", "Vienna"),
+    };
+
+    /// <summary>A motorway on the map: a thin bar turned to join two cities.</summary>
+    private void MapRoad(Transform map, string from, string to)
+    {
+        var a = MapCityPositions[from];
+        var b = MapCityPositions[to];
+        var middle = (a + b) / 2f;
+        float length = Vector2.Distance(a, b);
+        var road = _ui.Picture(map, $"Road {from}-{to}", null, middle, new Vector2(length, 6f), Color.FromHex("#C9CCD1CC"));
+        float degrees = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180f / MathF.PI;
+        road.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
     }
 
     /// <summary>Closes the pause menu: the settings page slides away and the driving screen comes back.</summary>

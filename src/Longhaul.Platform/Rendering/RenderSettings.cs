@@ -30,4 +30,30 @@ public sealed class RenderSettings : Component, IRenderSlot
     protected internal override void OnEnabled() => Engine.Rendering.Add(this);
 
     protected internal override void OnDisabled() => Engine.Rendering.Remove(this);
+
+    public const string SkyTopProperty = "_SkyTop";
+    public const string SkyHorizonProperty = "_SkyHorizon";
+    public const string AmbientProperty = "_Ambient";
+    public const string FogColorProperty = "_FogColor";
+
+    /// <summary>The sky material last applied, or null.</summary>
+    public Material Sky { get; private set; }
+
+    /// <summary>
+    /// Takes the sky from a sky material: its top and horizon colours, and its ambient and fog
+    /// colours where it sets them (fog otherwise meets the horizon).
+    /// </summary>
+    public void ApplySky(Material sky)
+    {
+        if (sky == null)
+            return;
+        Sky = sky;
+        if (sky.HasProperty(SkyTopProperty))
+            SkyTopColor = sky.GetColor(SkyTopProperty);
+        if (sky.HasProperty(SkyHorizonProperty))
+            SkyHorizonColor = sky.GetColor(SkyHorizonProperty);
+        if (sky.HasProperty(AmbientProperty))
+            AmbientColor = sky.GetColor(AmbientProperty);
+        FogColor = sky.HasProperty(FogColorProperty) ? sky.GetColor(FogColorProperty) : SkyHorizonColor;
+    }
 }
