@@ -318,9 +318,10 @@ public sealed class SceneContent
         gm.HandBrake_UI = _ui.Picture(strip.Transform, "HandBrake_UI", new Sprite("handbrake"), new Vector2(120f, 0f), new Vector2(48f, 48f), Palette.Danger).GameObject;
         gm.HandBrake_UI.SetActive(false);
         gm.EngineStart_UI = _ui.Picture(strip.Transform, "EngineStart_UI", new Sprite("engine"), new Vector2(200f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
-        gm.Meter2 = _ui.Picture(play, "Meter2", new Sprite("gauge"), new Vector2(-440f, -250f), new Vector2(120f, 120f)).GameObject;
-        gm.Meter4 = _ui.Picture(play, "Meter4", new Sprite("gauge"), new Vector2(440f, -250f), new Vector2(120f, 120f)).GameObject;
-        gm.shache = _ui.Button(play, "BrakePedal", "", new Vector2(400f, -250f), new Vector2(80f, 120f), null, Palette.MutedText).GameObject;
+        gm.Meter2 = _ui.Picture(play, "Meter2", new Sprite("gauge"), new Vector2(-300f, -196f), new Vector2(96f, 96f)).GameObject;
+        gm.Meter4 = _ui.Picture(play, "Meter4", new Sprite("gauge"), new Vector2(300f, -196f), new Vector2(96f, 96f)).GameObject;
+        gm.shache = _ui.Button(play, "BrakePedal", "", new Vector2(400f, -250f), new Vector2(80f, 120f), null, Color.White).GameObject;
+        gm.shache.GetComponent<Image>().Sprite = new Sprite("pedal_brake");
         gm.playUIs.Add(gm.PlayPanel);
 
         gm.TimerPanel = _ui.Panel(canvas, "TimerPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(240f, 56f));
@@ -337,7 +338,8 @@ public sealed class SceneContent
         gm.GoodsDamageSlider.HandleVisible = false;
         gm.GoodsDamageSlider.Interactable = false;
         gm.QualityPanel.SetActive(false);
-        gm.FuelSlider = _ui.Slider(play, "FuelSlider", 0f, 100f, 0f, new Vector2(-440f, -150f), new Vector2(160f, 12f));
+        _ui.Label(play, "FuelLabel", "FUEL", new Vector2(456f, -16f), new Vector2(60f, 20f), 14f, bold: true, color: Palette.MutedText, alignment: TextAlignment.Left);
+        gm.FuelSlider = _ui.Slider(play, "FuelSlider", 0f, 100f, 0f, new Vector2(556f, -16f), new Vector2(140f, 10f));
         gm.FuelSlider.HandleVisible = false;
         gm.FuelSlider.Interactable = false;
 

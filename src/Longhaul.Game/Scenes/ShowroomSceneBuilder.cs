@@ -35,6 +35,13 @@ public static class ShowroomSceneBuilder
         content.Manager.city_bus_text = ui.Label(heading.Transform, "city_bus_text", "", Vector2.Zero, new Vector2(340f, 48f), 32f, bold: true);
         ui.Button(content.Canvas.Transform, "ShowroomHomeButton", "Home", new Vector2(-560f, -300f), new Vector2(120f, 48f), content.Manager.HomeCall, Palette.Secondary);
 
+        // Dragging across the empty part of the screen turns the vehicle on display.
+        var dragCanvas = ui.Canvas("Turntable Canvas", sortingOrder: -1);
+        var turntable = ui.FullPanel(dragCanvas.Transform, "Turntable", Platform.Rendering.Color.White.WithAlpha(0.01f));
+        var drag = turntable.AddComponent<Frontend.DragRotate>();
+        drag.target = content.Manager.playerTruck[0].Transform.Parent;
+        drag.speed = 0.6f;
+
         Backdrop.Build(context, new Vector3(75f, 0f, 0f));
         Plaza.Build(context, Vector3.Zero, 40f);
         content.BuildCamera(new Vector3(-8.5f, 2.8f, 9f), new Vector3(1.8f, 1.3f, 0.5f));
