@@ -12,7 +12,6 @@ public static class DrivingSceneBuilder
         var content = new SceneContent(context);
         content.BuildCore();
         TestGround.Build(context, Vector3.Zero);
-        context.CreateObject("Skidmarks").AddComponent<Vehicle.SkidmarkMesh>();
         Vehicle.TouchControlsBuilder.Build(context, content.Ui, content.Manager.PlayPanel.Transform, content.Manager.shache,
             content.Manager.playerTruck.Select(v => v.GetComponent<Vehicle.VehicleController>()));
         yield return 0.4f;

@@ -75,6 +75,8 @@ public sealed class SceneContent
         Canvas = _ui.Canvas("Canvas");
         BuildPanels();
         BuildSpawnPoints();
+        // The vehicles' ground physics looks for the skidmarks when it starts.
+        _context.CreateObject("Skidmarks").AddComponent<SkidmarkMesh>();
         BuildVehicles();
     }
 
@@ -86,6 +88,7 @@ public sealed class SceneContent
         CameraObject.Transform.LocalPosition = position;
         CameraObject.Transform.LookAt(lookAt);
         CameraObject.AddComponent<Camera>();
+        CameraObject.AddComponent<AudioListener>();
         if (!Driving)
             return;
         CameraObject.AddComponent<FollowCamera>();
@@ -126,7 +129,12 @@ public sealed class SceneContent
             controller.switchInputOnUse = true;
             var sounds = vehicle.AddComponent<SoundManager>();
             sounds.Horn = _context.CreateObject("Horn", vehicle.Transform).AddComponent<AudioSource>();
+            sounds.Horn.Clip = GameSounds.Shared.Horn;
+            sounds.Horn.SpatialBlend = 1f;
+            sounds.Horn.MinDistance = 8f;
             sounds.BGMusic = _context.CreateObject("BGMusic", vehicle.Transform).AddComponent<AudioSource>();
+            sounds.BGMusic.Clip = GameSounds.Shared.Music;
+            sounds.BGMusic.Volume = 0.6f;
             sounds.BGMusic.Loop = true;
             sounds.BGMusic.PlayOnCreated = true;
             vehicle.AddComponent<SetSound>().soundmanager = sounds;
