@@ -12,6 +12,8 @@ internal sealed class DebugOverlay
     private double _sumMilliseconds;
     private double _worstMilliseconds;
     private int _frames;
+    private readonly System.Diagnostics.Stopwatch _wall = System.Diagnostics.Stopwatch.StartNew();
+    private double _refreshedAt;
 
     public bool Visible { get; set; }
 
@@ -20,11 +22,15 @@ internal sealed class DebugOverlay
         _sumMilliseconds += frameMilliseconds;
         _worstMilliseconds = Math.Max(_worstMilliseconds, frameMilliseconds);
         _frames++;
-        _sinceRefresh += frameMilliseconds / 1000.0;
+        double now = _wall.Elapsed.TotalSeconds;
+        _sinceRefresh = now - _refreshedAt;
         if (!Visible || _sinceRefresh < RefreshSeconds)
             return;
         double mean = _sumMilliseconds / Math.Max(1, _frames);
-        _text = $"FPS {RL.Raylib.GetFPS()}\nframe {mean:0.0} ms (worst {_worstMilliseconds:0.0})\ndraw calls {drawCalls}\nmeshes {renderers}, triangles {triangles}";
+        // Frames shown per second of wall time, waits for the display included.
+        double fps = _frames / Math.Max(1e-6, _sinceRefresh);
+        _refreshedAt = now;
+        _text = $"FPS {fps:0}\nframe {mean:0.0} ms (worst {_worstMilliseconds:0.0})\ndraw calls {drawCalls}\nmeshes {renderers}, triangles {triangles}";
         _sinceRefresh = 0;
         _sumMilliseconds = 0;
         _worstMilliseconds = 0;

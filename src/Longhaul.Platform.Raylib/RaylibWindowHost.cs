@@ -123,7 +123,6 @@ public sealed class RaylibWindowHost
         {
             if (RL.Raylib.WindowShouldClose())
                 return WindowRunEnd.Closed;
-            HandleWindowKeys();
             engine.ScreenWidth = RL.Raylib.GetScreenWidth();
             engine.ScreenHeight = RL.Raylib.GetScreenHeight();
             _input.Poll(engine);
@@ -134,6 +133,7 @@ public sealed class RaylibWindowHost
             first = false;
             RL.Raylib.BeginDrawing();
             engine.RunFrame(Math.Clamp(seconds, 0f, _options.MaxFrameSeconds), _draw);
+            HandleWindowKeys();
             _audio.Update(engine);
             bool more = continueAfterFrame();
             if (!more && _options.ScreenshotPath != null)
@@ -174,9 +174,11 @@ public sealed class RaylibWindowHost
 
     private void HandleWindowKeys()
     {
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
+        // Read from the engine's input, so a script's key steps reach them as the keyboard's do.
+        var input = _engine.Input;
+        if (input.GetKeyDown(Input.KeyCode.F11))
             ToggleFullscreen();
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3))
+        if (input.GetKeyDown(Input.KeyCode.F3))
             _overlay.Visible = !_overlay.Visible;
         if (!IsFullscreen)
         {
