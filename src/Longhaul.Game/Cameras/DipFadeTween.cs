@@ -1,5 +1,4 @@
 using Longhaul.Platform.Tweening;
-using Longhaul.Platform.UI;
 
 namespace Longhaul.Game.Cameras;
 
@@ -12,17 +11,5 @@ public sealed class DipFadeTween : Tween
     /// <summary>Alpha at half time.</summary>
     public float Peak { get; set; } = 1f;
 
-    protected override void Apply(float t)
-    {
-        float alpha = Math.Max(0f, Peak * MathF.Sin(MathF.PI * t));
-        var group = GetComponent<CanvasGroup>();
-        if (group != null)
-        {
-            group.Alpha = alpha;
-            return;
-        }
-        var graphic = GetComponent<Graphic>();
-        if (graphic != null)
-            graphic.Color = graphic.Color.WithAlpha(alpha);
-    }
+    protected override void Apply(float t) => SetAlpha(Math.Max(0f, Peak * MathF.Sin(MathF.PI * t)));
 }

@@ -1,5 +1,3 @@
-using Longhaul.Platform.UI;
-
 namespace Longhaul.Platform.Tweening;
 
 /// <summary>Fades the object's canvas group (or, without one, its graphic) between two alphas.</summary>
@@ -9,17 +7,5 @@ public sealed class AlphaTween : Tween
 
     public float To { get; set; } = 1f;
 
-    protected override void Apply(float t)
-    {
-        float alpha = From + (To - From) * t;
-        var group = GetComponent<CanvasGroup>();
-        if (group != null)
-        {
-            group.Alpha = alpha;
-            return;
-        }
-        var graphic = GetComponent<Graphic>();
-        if (graphic != null)
-            graphic.Color = graphic.Color.WithAlpha(alpha);
-    }
+    protected override void Apply(float t) => SetAlpha(From + (To - From) * t);
 }

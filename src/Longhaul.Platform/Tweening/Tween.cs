@@ -118,6 +118,20 @@ public abstract class Tween : Component, IFrameUpdate
             OnRewound.Invoke();
     }
 
+    /// <summary>Sets the object's alpha: its canvas group's, or without one, its graphic's.</summary>
+    protected void SetAlpha(float alpha)
+    {
+        var group = GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            group.Alpha = alpha;
+            return;
+        }
+        var graphic = GetComponent<Graphic>();
+        if (graphic != null)
+            graphic.Color = graphic.Color.WithAlpha(alpha);
+    }
+
     /// <summary>Sets the animated property for eased progress <paramref name="t"/> (0 start, 1 end).</summary>
     protected abstract void Apply(float t);
 }
