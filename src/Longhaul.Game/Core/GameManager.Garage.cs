@@ -17,14 +17,14 @@ public sealed partial class GameManager
             store.SetInt(StoreKeys.MyMoney, Gold);
         }
         Gold = store.GetInt(StoreKeys.MyMoney);
-        SetText(GoldText, Gold.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ShowNumber(GoldText, ref _goldShown, Gold, string.Empty, string.Empty);
     }
 
     /// <summary>Saves the gold and shows it.</summary>
     public void SetGold()
     {
         Engine.Store.SetInt(StoreKeys.MyMoney, Gold);
-        SetText(GoldText, Gold.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ShowNumber(GoldText, ref _goldShown, Gold, string.Empty, string.Empty);
     }
 
     public void GetMoreGold(int money)
@@ -76,7 +76,7 @@ public sealed partial class GameManager
             return;
         int price = TruckPrice[CurrentTruck];
         SetText(NameText, CurrentTruck < TruckName.Count ? TruckName[CurrentTruck] : string.Empty);
-        SetText(PriceText, "$ " + price.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ShowNumber(PriceText, ref _priceShown, price, "$ ", string.Empty);
         bool owned = price == 0;
         BuyInGarage?.SetActive(!owned);
         PriceTextButton?.SetActive(!owned);
@@ -91,7 +91,17 @@ public sealed partial class GameManager
             return;
         var store = Engine.Store;
         for (int i = 0; i < TruckPrice.Count; i++)
-            store.SetInt(StoreKeys.TruckPrice(i), TruckPrice[i]);
+            store.SetInt(TruckPriceKey(i), TruckPrice[i]);
+    }
+
+    // The showroom saves the price list every frame; the key texts are made once.
+    private readonly List<string> _truckPriceKeys = new();
+
+    private string TruckPriceKey(int index)
+    {
+        while (_truckPriceKeys.Count <= index)
+            _truckPriceKeys.Add(StoreKeys.TruckPrice(_truckPriceKeys.Count));
+        return _truckPriceKeys[index];
     }
 
     /// <summary>Activates the selected vehicle (and its trailer body) and remembers the choice.</summary>

@@ -18,7 +18,7 @@ public sealed partial class GameManager
         var store = Engine.Store;
         for (int i = 0; i < TruckPrice.Count; i++)
         {
-            int stored = store.GetInt(StoreKeys.TruckPrice(i), -1);
+            int stored = store.GetInt(TruckPriceKey(i), -1);
             if (stored != -1)
                 TruckPrice[i] = stored;
         }
@@ -266,6 +266,23 @@ public sealed partial class GameManager
     internal static void Show(GameObject panel) => panel?.SetActive(true);
 
     internal static void Hide(GameObject panel) => panel?.SetActive(false);
+
+    // Numbers the driving screen and the showroom show every frame: the text is rebuilt only
+    // when the number changes, so a steady frame allocates nothing.
+    private int _goldShown = int.MinValue;
+    private int _priceShown = int.MinValue;
+    private int _speedShown = int.MinValue;
+    private int _distanceShown = int.MinValue;
+    private bool _distanceInKilometres;
+
+    /// <summary>Shows prefix + number + suffix, remembering the number shown.</summary>
+    private static void ShowNumber(TextLabel label, ref int shown, int value, string prefix, string suffix)
+    {
+        if (label == null || (value == shown && label.Text.Length > 0))
+            return;
+        shown = value;
+        label.Text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+    }
 
     internal static void SetText(TextLabel label, string text)
     {

@@ -39,9 +39,15 @@ public sealed partial class GameManager
                 unit = " m";
             }
             NewDistace = shown;
-            SetText(DistaceText, ((int)MathF.Round(shown, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + unit);
+            int rounded = (int)MathF.Round(shown, MidpointRounding.ToEven);
+            if (_distanceInKilometres != (d >= 250f))
+            {
+                _distanceInKilometres = d >= 250f;
+                _distanceShown = int.MinValue;
+            }
+            ShowNumber(DistaceText, ref _distanceShown, rounded, string.Empty, unit);
         }
-        SetText(SpeedText, ((int)MathF.Round(speed, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + " Km/h");
+        ShowNumber(SpeedText, ref _speedShown, (int)MathF.Round(speed, MidpointRounding.ToEven), string.Empty, " Km/h");
     }
 
     /// <summary>One fine of 100 gold for every stretch above 100 km/h during a job.</summary>
