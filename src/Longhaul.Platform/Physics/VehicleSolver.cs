@@ -17,6 +17,9 @@ internal sealed class VehicleSolver
     /// <summary>Below this contact speed tyre grip blends towards its static value, so nothing creeps.</summary>
     public const float StaticBlendSpeed = 0.3f;
 
+    /// <summary>Rolling resistance as a share of a wheel's load (truck tyres on asphalt: about 0.006).</summary>
+    public const float RollingResistance = 0.007f;
+
     /// <summary>Slips are divided by the rolling speed, but never by less than this (m/s).</summary>
     public const float MinimumSlipSpeed = 1f;
 
@@ -311,7 +314,11 @@ internal sealed class VehicleSolver
         {
             // The drive torque acts on the wheel now; its grip limit is read at the slip that creates.
             float spin = s.Spin + h * motor / inertia;
-            s.Spin = spin / (1f + h * damping / inertia);
+            spin /= 1f + h * damping / inertia;
+            // Rolling resistance: the tyre's flexing costs a small share of its load, so a vehicle
+            // left to roll slows and comes to rest instead of creeping on for ever.
+            float resist = h * RollingResistance * s.FeedForward * radius / inertia;
+            s.Spin = MathF.Abs(spin) <= resist ? 0f : spin - MathF.CopySign(resist, spin);
         }
         float predictedSlip = s.Braked ? MathF.Abs(along) / rollingSpeed : ForwardSlip(along, s.Spin * radius);
         float sideSlip = across / rollingSpeed;

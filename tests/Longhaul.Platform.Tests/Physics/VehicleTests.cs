@@ -91,6 +91,25 @@ public sealed class VehicleTests
         Assert.All(truck.Wheels, w => Assert.True(w.Rpm < 0f));
     }
 
+    [Fact]
+    public void ACarLeftToRollOnTheFlatSlowsToRest()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var car = Vehicle.Car(scene);
+        scene.RunSeconds(1f);
+        car.Motor(400f);
+        while (car.ForwardSpeed < 2f)
+            scene.RunSeconds(0.1f);
+        car.Motor(0f);
+
+        // Rolling resistance of 0.7 % of the load slows it by about 0.07 m/s²: 2 m/s lasts about 30 s.
+        scene.RunSeconds(5f);
+        Assert.InRange(car.ForwardSpeed, 1.2f, 1.9f);
+        scene.RunSeconds(40f);
+        Assert.True(MathF.Abs(car.ForwardSpeed) < 0.01f, $"came to rest, not {car.ForwardSpeed} m/s");
+    }
+
     [Theory]
     [InlineData(new[] { 2, 3 }, 500f)]
     [InlineData(new[] { 0, 1, 2, 3 }, 300f)]
