@@ -109,7 +109,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnchangedValues))]
-    public void UnchangedWriteLeavesNothingPendingAndAllocatesNothing(StoreValue value)
+    public void UnchangedWriteLeavesNothingPending(StoreValue value)
     {
         using var store = OpenStore();
         Set(store, "key", value);
@@ -119,16 +119,13 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Set(store, "key", again);
         store.Flush();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Its cost (no allocation, no I/O) is measured by bench/Storage/StoreBenchmarks.
         for (int i = 0; i < 100; i++)
         {
             Set(store, "key", again);
+            Assert.False(store.HasPendingWrites);
             store.Flush();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.False(store.HasPendingWrites);
-        Assert.Equal(0, allocated);
     }
 
     [Fact]
