@@ -128,6 +128,9 @@ public sealed class RaylibUiRenderer
                 case Image image when !image.IsDestroyed && image.Enabled:
                     DrawImage(image, node, toScreen, tint);
                     break;
+                case RawImage raw when !raw.IsDestroyed && raw.Enabled && raw.Texture != null:
+                    DrawRaw(raw, node, toScreen);
+                    break;
                 case TextLabel label when !label.IsDestroyed && label.Enabled:
                     _text.Draw(label.Text, label.FontSize, label.Bold, label.Alignment, label.WordWrap,
                         new UiRect(0f, 0f, node.Width, node.Height), toScreen, screenScale,
@@ -139,6 +142,20 @@ public sealed class RaylibUiRenderer
             DrawSliderParts(slider, node, toScreen);
         if (dropdown != null)
             DrawDropdownField(dropdown, node, toScreen, screenScale);
+    }
+
+    /// <summary>The scene renderer, which holds the GPU side of render textures.</summary>
+    public RaylibSceneRenderer Scene { get; set; }
+
+    private void DrawRaw(RawImage raw, in UiNode node, in Matrix3x2 toScreen)
+    {
+        if (Scene == null)
+            return;
+        // Render textures are drawn upright, not turned: the widget's corners give the rectangle.
+        var a = Vector2.Transform(Vector2.Zero, toScreen);
+        var b = Vector2.Transform(new Vector2(node.Width, node.Height), toScreen);
+        var destination = new RL.Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        Scene.DrawTexture(raw.Texture, destination, raw.Mirrored, UiQuads.ToRaylib(raw.Color, node.Alpha));
     }
 
     private void DrawImage(Image image, in UiNode node, in Matrix3x2 toScreen, Color tint)

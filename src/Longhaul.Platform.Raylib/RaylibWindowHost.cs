@@ -100,6 +100,7 @@ public sealed class RaylibWindowHost
             Close();
             return false;
         }
+        _ui.Scene = _scene;
         _ui.Load(log);
         _audio.Open(log);
         log.Info($"Window open at {RL.Raylib.GetScreenWidth()}×{RL.Raylib.GetScreenHeight()}{(IsFullscreen ? ", fullscreen" : "")}.");

@@ -170,7 +170,10 @@ public sealed partial class GameManager
     {
         playerIns = Engine.FindWithTag(Tags.Player);
         if (miniMap != null)
+        {
             miniMap.Target = playerIns;
+            miniMap.CameraHeight = MapHight_T;
+        }
         if (SceneName != GameBootstrap.DrivingScene || playerIns == null)
             return;
         if (FollowCamera.instance != null && !FollowCamera.instance.IsDestroyed)

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.UI;
+
+namespace Longhaul.Platform.Tests.UI;
+
+public class MiniMapViewTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(225f)]
+    public void MapCameraLooksDownOnTheTargetWithItsHeadingUp(float yaw)
+    {
+        var rig = new UiRig();
+        var frame = rig.Panel(rig.Canvas, "MiniMap", Vector2.Zero, new Vector2(220f, 220f));
+        var map = frame.AddComponent<MiniMapView>();
+        var truck = rig.Engine.CreateObject("Truck");
+        truck.Transform.Position = new Vector3(40f, 1f, -25f);
+        truck.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        map.Target = truck;
+        map.CameraHeight = 2f;
+
+        rig.Engine.RunFrame(UiRig.Frame);
+        rig.Engine.RunFrame(UiRig.Frame);
+
+        var camera = map.MapCamera;
+        Assert.True(camera.Enabled && camera.Orthographic);
+        Assert.Equal(MiniMapView.BaseHalfSpan * 2f, camera.OrthographicSize);
+        Assert.Equal(new Vector3(40f, 1f + MiniMapView.CameraAltitude, -25f), camera.Transform.Position);
+        AssertClose(-Vector3.UnitY, camera.Transform.Forward);
+        AssertClose(truck.Transform.Forward, camera.Transform.Up);
+        Assert.Same(camera.TargetTexture, frame.GetComponentInChildren<RawImage>().Texture);
+    }
+
+    [Fact]
+    public void AHiddenMapStopsItsCamera()
+    {
+        var rig = new UiRig();
+        var frame = rig.Panel(rig.Canvas, "MiniMap", Vector2.Zero, new Vector2(220f, 220f));
+        var map = frame.AddComponent<MiniMapView>();
+        map.Target = rig.Engine.CreateObject("Truck");
+        rig.Engine.RunFrame(UiRig.Frame);
+        rig.Engine.RunFrame(UiRig.Frame);
+        Assert.True(map.MapCamera.Enabled);
+
+        frame.SetActive(false);
+        rig.Engine.RunFrame(UiRig.Frame);
+        Assert.False(map.MapCamera.Enabled);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
