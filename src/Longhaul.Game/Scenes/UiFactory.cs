@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
 using Longhaul.Platform.UI;
@@ -11,6 +12,7 @@ public sealed class UiFactory
     public const float CornerRadius = 12f;
 
     private readonly SceneBuildContext _context;
+    private AudioSource _click;
 
     public UiFactory(SceneBuildContext context)
     {
@@ -49,6 +51,17 @@ public sealed class UiFactory
     public GameObject FullPanel(Transform parent, string name, Color? color = null) =>
         Panel(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, color);
 
+    /// <summary>The one source every button of the scene clicks through.</summary>
+    private AudioSource ClickSound()
+    {
+        if (_click != null)
+            return _click;
+        _click = _context.CreateObject("UI Click").AddComponent<AudioSource>();
+        _click.Clip = GameSounds.Shared.UiClick;
+        _click.Volume = 0.5f;
+        return _click;
+    }
+
     public TextLabel Label(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize = 18f,
         bool bold = false, Color? color = null, TextAlignment alignment = TextAlignment.Center)
     {
@@ -70,6 +83,7 @@ public sealed class UiFactory
         image.Color = color ?? Palette.Accent;
         image.CornerRadius = CornerRadius;
         var button = obj.AddComponent<Button>();
+        button.OnClick.Add(ClickSound().Play);
         if (onClick != null)
             button.OnClick.Add(onClick);
         if (!string.IsNullOrEmpty(caption))
