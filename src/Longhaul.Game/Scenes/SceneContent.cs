@@ -416,7 +416,10 @@ public sealed class SceneContent
         gm.LoadingScreen = _ui.FullPanel(canvas, "LoadingScreen", Color.FromHex("#10161EFF"));
         for (int i = 0; i < 3; i++)
             _ui.Picture(gm.LoadingScreen.Transform, $"Dot{i + 1}", new Sprite("dot"), new Vector2(-32f + 32f * i, -60f), new Vector2(16f, 16f), Palette.Accent);
+        _ui.Label(gm.LoadingScreen.Transform, "LoadingTitle", "LONGHAUL", new Vector2(0f, 120f), new Vector2(600f, 64f), 48f, bold: true, color: Palette.Accent);
         _ui.Label(gm.LoadingScreen.Transform, "LoadingText", "Loading", new Vector2(0f, 0f), new Vector2(400f, 56f), 32f, bold: true);
+        _ui.Label(gm.LoadingScreen.Transform, "LoadingTip", "Tip: above 100 Km/h on a job, every stretch of speeding costs a fine.",
+            new Vector2(0f, -200f), new Vector2(900f, 32f), 18f, color: Palette.MutedText);
     }
 
     /// <summary>Where the cities sit on the city map (reference pixels from its centre), and the roads between them.</summary>
