@@ -35,8 +35,9 @@ public static class DefaultInputBindings
 
         input.DefineButton("Fire1").AddKey(KeyCode.Mouse0);
         input.DefineButton("Fire2").AddKey(KeyCode.Mouse1);
-        input.DefineButton("VhcShiftUp").AddKey('e').AddGamepadButton(GamepadButton.RightBumper);
-        input.DefineButton("VhcShiftDown").AddKey('q').AddGamepadButton(GamepadButton.LeftBumper);
+        // The gear keys come from the vehicle settings (Shift and Ctrl by default): Q and E are the indicators.
+        input.DefineButton("VhcShiftUp").AddGamepadButton(GamepadButton.RightBumper);
+        input.DefineButton("VhcShiftDown").AddGamepadButton(GamepadButton.LeftBumper);
         input.DefineButton("ResetObject").AddKey('r').AddGamepadButton(GamepadButton.Y);
 
         // A hand tilts a device over about half a second, and lets it settle back as fast.

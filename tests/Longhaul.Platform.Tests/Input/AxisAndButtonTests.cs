@@ -102,9 +102,7 @@ public sealed class AxisAndButtonTests
     // Each source pressed for one sample, then released for one.
     [Theory]
     [InlineData("Fire2", "key", KeyCode.Mouse1)]
-    [InlineData("VhcShiftUp", "key", 'e')]
     [InlineData("VhcShiftUp", "pad", (int)GamepadButton.RightBumper)]
-    [InlineData("VhcShiftDown", "key", 'q')]
     [InlineData("VhcShiftDown", "pad", (int)GamepadButton.LeftBumper)]
     [InlineData("ResetObject", "key", 'r')]
     [InlineData("ResetObject", "pad", (int)GamepadButton.Y)]
