@@ -61,6 +61,13 @@ public sealed class SceneContent
         var level = _context.CreateObject("LevelLabel");
         level.AddComponent<LevelLabel>();
 
+        if (Driving)
+        {
+            // The drive starts where the city map points: the selector turns the saved map point
+            // into the spawn index before the game manager places the vehicle, so it comes first.
+            _context.CreateObject("CityMapSelector").AddComponent<CityMapSelector>();
+        }
+
         var managerObject = _context.CreateObject("GameManager");
         Manager = managerObject.AddComponent<GameManager>();
         foreach (var (name, price, _) in GarageCatalog.Vehicles)

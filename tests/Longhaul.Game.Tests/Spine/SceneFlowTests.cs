@@ -185,7 +185,8 @@ public class SceneFlowTests
         manager.RetryTransform();
 
         Assert.True(body.IsKinematic);
-        Assert.Equal(manager.SpawnPoints[0].Transform.Position, manager.playerIns.Transform.Position);
+        // The saved spawn point: on a fresh store the driving scene's map selector makes it index 1.
+        Assert.Equal(manager.SpawnPoints[rig.Store.GetInt("SpawnPoint")].Transform.Position, manager.playerIns.Transform.Position);
         rig.Seconds(0.9f);
         Assert.True(body.IsKinematic);
         rig.Seconds(0.2f);
