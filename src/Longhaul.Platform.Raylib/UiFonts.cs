@@ -37,8 +37,12 @@ internal sealed class UiFonts
         }
         foreach (int size in Sizes)
         {
-            if (!TryLoad(Path.Combine(directory, RegularFile), size, out var regular) || !TryLoad(Path.Combine(directory, BoldFile), size, out var bold))
+            bool regularLoaded = TryLoad(Path.Combine(directory, RegularFile), size, out var regular);
+            if (!regularLoaded || !TryLoad(Path.Combine(directory, BoldFile), size, out var bold))
             {
+                // The regular face of this size is not in the lists yet, so it is freed here.
+                if (regularLoaded)
+                    RL.Raylib.UnloadFont(regular.Font);
                 log.Warning($"The interface fonts in {directory} could not be loaded; using raylib's built-in font.");
                 Unload();
                 LoadDefault();

@@ -54,6 +54,9 @@ internal sealed class UiTextPainter
             float emTop = top - li * lineHeight - (lineHeight - fontSize) / 2f;
             for (int i = start; i < end; i++)
             {
+                // A carriage return takes no room when lines are measured, so it draws nothing here either.
+                if (text[i] == '\r')
+                    continue;
                 int index = Glyph(face, text[i]);
                 if (text[i] != ' ')
                 {

@@ -463,4 +463,11 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
         fade.Restart();
         return fade;
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
 }

@@ -127,4 +127,11 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
     }
 
     private bool HasVehicle => playerCar != null && !playerCar.GameObject.IsDestroyed;
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
 }

@@ -114,4 +114,11 @@ public sealed class GarageSelector : Component, IFrameUpdate
     {
         mainCamera = Camera.FindMain(Engine) ?? GetComponent<Camera>();
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
 }

@@ -74,4 +74,11 @@ public sealed class OrbitCamera : Component, IAfterFrameUpdate
             return vehicle != null && !vehicle.IsDestroyed && vehicle.SteeringWheelIsTouching;
         }
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
 }

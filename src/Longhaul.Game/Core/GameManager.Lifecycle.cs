@@ -137,6 +137,13 @@ public sealed partial class GameManager
         CheckCamView();
     }
 
+    // A destroyed manager is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
     /// <summary>Sign-in result: the platform's user name, or the stored name, or "Guest".</summary>
     private void OnSignIn(bool authenticated)
     {

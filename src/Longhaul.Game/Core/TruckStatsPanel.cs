@@ -68,4 +68,11 @@ public sealed class TruckStatsPanel : Component
         for (int i = 0; i < pips.Count; i++)
             pips[i]?.SetActive(i < count);
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
 }

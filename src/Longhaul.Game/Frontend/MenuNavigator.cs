@@ -388,4 +388,11 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
         tween.GameObject.SetActive(true);
         tween.PlayForward();
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
 }

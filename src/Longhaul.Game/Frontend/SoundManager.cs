@@ -56,4 +56,11 @@ public sealed class SoundManager : Component, IPhysicsStep
         if (BGMusic != null)
             BGMusic.PlayOnCreated = !BGMusic.PlayOnCreated;
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (soundInstance == this)
+            soundInstance = null;
+    }
 }

@@ -96,4 +96,11 @@ public sealed class CityMapSelector : Component
         if (label != null)
             label.Color = color;
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
 }

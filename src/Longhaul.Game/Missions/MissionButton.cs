@@ -34,4 +34,11 @@ public sealed class MissionButton : Component
     {
         instance = this;
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
 }

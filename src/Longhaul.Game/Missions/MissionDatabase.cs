@@ -42,4 +42,11 @@ public sealed class MissionDatabase : Component
                 store.SetInt(key, 1);
         }
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
 }

@@ -29,4 +29,11 @@ public sealed class MissionTimer : Component
     {
         timerText ??= GetComponent<TextLabel>();
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
 }

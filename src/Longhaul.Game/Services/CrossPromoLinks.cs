@@ -32,4 +32,11 @@ public sealed class CrossPromoLinks : Component
     {
         Engine.KeepAcrossSceneLoads(GameObject);
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (_Instance == this)
+            _Instance = null;
+    }
 }

@@ -30,4 +30,11 @@ public sealed class chart_Ads : Component
     {
         RequestCount++;
     }
+
+    // A destroyed instance is not left reachable: the scene it belonged to is gone.
+    protected override void OnDestroyed()
+    {
+        if (chart_AdsInstance == this)
+            chart_AdsInstance = null;
+    }
 }

@@ -79,6 +79,9 @@ public sealed class SteeringWheelControl : Component, IFrameUpdate
 
     public void SteeringWheelEventsInit()
     {
+        // Once: the wheel is initialised again only while it has no rect, and its listeners must not pile up.
+        if (eventTrigger != null)
+            return;
         eventTrigger = steeringWheelGameObject.GetComponent<EventTrigger>() ?? steeringWheelGameObject.AddComponent<EventTrigger>();
         eventTrigger.PointerDown.Add(pointer =>
         {

@@ -178,6 +178,8 @@ public sealed partial class VehicleController
     {
         if (_wheelCanvas != null && !_wheelCanvas.IsDestroyed)
             Engine.Destroy(_wheelCanvas);
+        if (instance == this)
+            instance = null;
     }
 
     // The touches of this frame, and the mouse as one more finger when no finger is down.

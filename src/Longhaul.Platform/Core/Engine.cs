@@ -182,7 +182,9 @@ public sealed class Engine
         foreach (var obj in tree)
         {
             obj.IsDestroyed = true;
-            obj.Scene?.Objects.Remove(obj);
+            // A scene being unloaded drops its whole list at once; removing one by one would be quadratic.
+            if (obj.Scene is { Unloading: false })
+                obj.Scene.Objects.Remove(obj);
         }
         target.Transform.Parent?.DetachChildForDestroy(target.Transform);
     }
@@ -534,9 +536,11 @@ public sealed class Engine
 
     internal void UnloadScene(Scene scene)
     {
+        scene.Unloading = true;
         foreach (var root in scene.GetRootObjects())
             DestroyImmediate(root);
         scene.Objects.Clear();
+        scene.Unloading = false;
         scene.ComponentsInCreationOrder.Clear();
         scene.IsLoaded = false;
         _destroyQueue.RemoveAll(o => o.IsDestroyed);

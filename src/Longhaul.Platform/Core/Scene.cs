@@ -20,6 +20,9 @@ public sealed class Scene
     /// <summary>False while a scene is being built: its objects are not live yet.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>True while the scene's objects are being destroyed by a load.</summary>
+    internal bool Unloading { get; set; }
+
     public int ObjectCount => Objects.Count;
 
     /// <summary>The scene's objects without a parent, in creation order.</summary>

@@ -77,6 +77,23 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void LeavingTheDrivingSceneLeavesNoDestroyedSingletonReachable()
+    {
+        var rig = new GameRig().Start("PlayOne");
+        Assert.NotNull(Longhaul.Game.Cameras.CameraManager.instance);
+        Assert.NotNull(Longhaul.Game.Cameras.GarageSelector.instance);
+
+        rig.Engine.Scenes.LoadScene("garage");
+        rig.Frames(2);
+
+        Assert.Null(Longhaul.Game.Cameras.CameraManager.instance);
+        Assert.Null(Longhaul.Game.Cameras.GarageSelector.instance);
+        Assert.Null(Longhaul.Game.Cameras.FollowCamera.instance);
+        Assert.False(rig.Manager.IsDestroyed);
+        Assert.False(MenuNavigator.instance.IsDestroyed);
+    }
+
+    [Fact]
     public void HomeFromTheResultScreenWaitsASecondBeforeLoading()
     {
         var rig = new GameRig().Start("PlayOne");
