@@ -85,6 +85,8 @@ public sealed class SteeringWheelControl : Component, IFrameUpdate
         eventTrigger = steeringWheelGameObject.GetComponent<EventTrigger>() ?? steeringWheelGameObject.AddComponent<EventTrigger>();
         eventTrigger.PointerDown.Add(pointer =>
         {
+            // Taken at every press: the window may have been resized since the last one.
+            steeringWheelCenter = CanvasRects.CenterOf(steeringWheelRect, Engine);
             steeringWheelPressed = true;
             steeringWheelTouchPos = CanvasRects.PointerToCanvas(pointer.Position, Engine);
             steeringWheelTempAngle = AngleFromUp(steeringWheelTouchPos - steeringWheelCenter);
