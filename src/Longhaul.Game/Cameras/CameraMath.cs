@@ -2,18 +2,14 @@ using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Cameras;
 
-/// <summary>The interpolations the cameras share; every factor is clamped to 0..1.</summary>
+/// <summary>The angle helpers the cameras share; every factor is clamped to 0..1.</summary>
 internal static class CameraMath
 {
-    public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
-
-    public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp01(t);
-
     /// <summary>Turns from one angle towards another the shorter way around, in degrees.</summary>
     public static float LerpAngle(float from, float to, float t)
     {
         float delta = EulerAngles3D.WrapSigned(to - from);
-        return from + delta * Clamp01(t);
+        return from + delta * Interpolation.Clamp01(t);
     }
 
     /// <summary>Folds an angle that drifted past a full turn back once, then clamps it to the limits.</summary>

@@ -93,8 +93,8 @@ public sealed class DistanceCameraSwitcher : Component, IFrameUpdate
             }
             SetTrackside(i, true);
             var camera = cams[i];
-            float zoomed = CameraMath.Lerp(maximumFOV, minimumFOV, 2f * distance / distanceLimit);
-            camera.FieldOfView = CameraMath.Lerp(camera.FieldOfView, zoomed, 2f * dt);
+            float zoomed = Interpolation.Lerp(maximumFOV, minimumFOV, 2f * distance / distanceLimit);
+            camera.FieldOfView = Interpolation.Lerp(camera.FieldOfView, zoomed, 2f * dt);
             SetEnabled(mainListener, false);
             SetEnabled(mainCamera, false);
             totalActiveCams++;

@@ -68,10 +68,10 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
         float dt = Engine.Clock.DeltaTime;
         var velocity = playerRigid.Velocity;
         var local = playerCar.InverseTransformDirection(velocity);
-        tiltAngle = CameraMath.Lerp(tiltAngle, Math.Clamp(-local.X, -35f, 35f), 2f * dt);
+        tiltAngle = Interpolation.Lerp(tiltAngle, Math.Clamp(-local.X, -35f, 35f), 2f * dt);
         cam ??= GetComponent<Camera>();
         if (cam != null)
-            cam.FieldOfView = CameraMath.Lerp(minimumFOV, maximumFOV, velocity.Length() * 3f / 150f);
+            cam.FieldOfView = Interpolation.Lerp(minimumFOV, maximumFOV, velocity.Length() * 3f / 150f);
     }
 
     public void OnAfterFrame()
@@ -90,14 +90,14 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
         float currentHeight = Transform.Position.Y;
 
         if (useSmoothRotation)
-            rotationDamping = CameraMath.Lerp(0f, 3f, speed * 3f / 40f);
+            rotationDamping = Interpolation.Lerp(0f, 3f, speed * 3f / 40f);
         if (forward < BackingUpSpeed)
             wantedYaw += 180f;
         currentYaw = CameraMath.LerpAngle(currentYaw, wantedYaw, rotationDamping * dt);
 
         // Slow vehicles are framed from up to a metre lower.
-        float dip = CameraMath.Lerp(-1f, 0f, speed * 3f / 20f);
-        currentHeight = CameraMath.Lerp(currentHeight, wantedHeight + dip, heightDamping * dt);
+        float dip = Interpolation.Lerp(-1f, 0f, speed * 3f / 20f);
+        currentHeight = Interpolation.Lerp(currentHeight, wantedHeight + dip, heightDamping * dt);
 
         var yaw = EulerAngles3D.ToQuaternion(new Vector3(0f, currentYaw, 0f));
         var position = carPosition - Vector3.Transform(Vector3.UnitZ, yaw) * distance;

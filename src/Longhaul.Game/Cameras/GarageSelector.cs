@@ -43,7 +43,7 @@ public sealed class GarageSelector : Component, IFrameUpdate
             return;
         var camera = mainCamera.Transform;
         var wanted = shown.Transform.Position - camera.Forward * ViewDistance + cameraOffset;
-        camera.Position = Vector3.Lerp(camera.Position, wanted, CameraMath.Clamp01(Engine.Clock.DeltaTime * ApproachRate));
+        camera.Position = Vector3.Lerp(camera.Position, wanted, Interpolation.Clamp01(Engine.Clock.DeltaTime * ApproachRate));
     }
 
     /// <summary>Toggles between the selection view and driving the shown vehicle.</summary>

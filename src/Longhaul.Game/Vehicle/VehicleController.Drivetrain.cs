@@ -42,8 +42,8 @@ public sealed partial class VehicleController
 
     /// <summary>Steering lock at this speed: wide at rest, narrow at speed, almost none near top speed.</summary>
     public float SteerLockAt(float atSpeed) =>
-        VehicleMath.Lerp(defSteerAngle, highspeedsteerAngle, atSpeed / highspeedsteerAngleAtspeed) *
-        VehicleMath.Clamp01(1f - atSpeed / maxspeed + 0.1f);
+        Interpolation.Lerp(defSteerAngle, highspeedsteerAngle, atSpeed / highspeedsteerAngleAtspeed) *
+        Interpolation.Clamp01(1f - atSpeed / maxspeed + 0.1f);
 
     /// <summary>Front wheels' mean rim speed in the controller's speed unit, whatever wheels are driven.</summary>
     public float WheelSpeed() =>
@@ -68,13 +68,13 @@ public sealed partial class VehicleController
         float w = WheelSpeed();
         float pedal = reversing ? brakeInput : gasInput;
         int g = currentGear;
-        float geared = VehicleMath.Lerp(-minEngineRPM * (g + 1), maxEngineRPM, w / (gearSpeed[g] * 1.25f));
+        float geared = Interpolation.Lerp(-minEngineRPM * (g + 1), maxEngineRPM, w / (gearSpeed[g] * 1.25f));
         float raw = Math.Clamp(
             (geared + minEngineRPM) * (1f - clutchInput) + clutchInput * pedal * maxEngineRPM,
             clutchInput * minEngineRPM,
             maxEngineRPM);
         float jitter = Engine.Random.Range(-50f, 50f);
-        engineRPM = VehicleMath.Lerp(engineRPM, (raw + jitter) * fuelInput, 2f * step);
+        engineRPM = Interpolation.Lerp(engineRPM, (raw + jitter) * fuelInput, 2f * step);
 
         if (engineRPM < minEngineRPM * 0.5f && !engineStarting && canEngineStall)
             engineRunning = false;
@@ -95,7 +95,7 @@ public sealed partial class VehicleController
                 canGoReverseNow = false;
         }
 
-        float damping = VehicleMath.Lerp(5f, 0f, gasInput);
+        float damping = Interpolation.Lerp(5f, 0f, gasInput);
         foreach (var wheel in allWheelColliders)
             wheel.WheelDampingRate = damping;
 
@@ -211,8 +211,8 @@ public sealed partial class VehicleController
             differentialRatioLeft = 1f;
             return;
         }
-        differentialRatioRight = VehicleMath.Lerp(0f, 1f, (sum + 5f + differentialDifference) / sum);
-        differentialRatioLeft = VehicleMath.Lerp(0f, 1f, (sum + 5f - differentialDifference) / sum);
+        differentialRatioRight = Interpolation.Lerp(0f, 1f, (sum + 5f + differentialDifference) / sum);
+        differentialRatioLeft = Interpolation.Lerp(0f, 1f, (sum + 5f - differentialDifference) / sum);
     }
 
     private void AntiRollBars()
@@ -253,7 +253,7 @@ public sealed partial class VehicleController
             var marker = COM.LocalPosition;
             var scale = Transform.LocalScale;
             float frontY = FrontLeftWheelCollider.Transform.LocalPosition.Y;
-            rigid.CenterOfMass = new Vector3(marker.X * scale.X, VehicleMath.Lerp(marker.Y, frontY, speed / 120f) * scale.Y, marker.Z * scale.Z);
+            rigid.CenterOfMass = new Vector3(marker.X * scale.X, Interpolation.Lerp(marker.Y, frontY, speed / 120f) * scale.Y, marker.Z * scale.Z);
         }
         ChassisLean();
     }
@@ -279,17 +279,17 @@ public sealed partial class VehicleController
                 float w = WheelSpeed();
                 float pedal = reversing ? brakeInput : gasInput;
                 // Pedal up: clutch open. Pedal down: three quarters open at rest, closed at first gear's speed.
-                float target = VehicleMath.Lerp(1f, VehicleMath.Lerp(0.25f, 0f, w / gearSpeed[0]), pedal);
-                clutchInput = VehicleMath.Lerp(clutchInput, target, 50f * dt);
+                float target = Interpolation.Lerp(1f, Interpolation.Lerp(0.25f, 0f, w / gearSpeed[0]), pedal);
+                clutchInput = Interpolation.Lerp(clutchInput, target, 50f * dt);
             }
             else
             {
-                clutchInput = VehicleMath.Lerp(clutchInput, 1f, 10f * dt);
+                clutchInput = Interpolation.Lerp(clutchInput, 1f, 10f * dt);
             }
         }
         else
         {
-            clutchInput = VehicleMath.Lerp(clutchInput, changingGear ? 1f : 0f, 10f * dt);
+            clutchInput = Interpolation.Lerp(clutchInput, changingGear ? 1f : 0f, 10f * dt);
         }
         clutchInput = Math.Clamp(clutchInput, 0f, 1f);
 

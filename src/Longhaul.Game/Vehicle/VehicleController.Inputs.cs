@@ -17,10 +17,10 @@ public sealed partial class VehicleController
         if (input.GetKeyDown(Settings.startEngineKB))
             KillOrStartEngine();
         float vertical = input.GetAxis("Vertical");
-        gasInput = VehicleMath.Lerp(gasInput, changingGear ? 0f : VehicleMath.Clamp01(vertical), 40f * dt);
-        brakeInput = VehicleMath.Lerp(brakeInput, -Math.Clamp(vertical, -1f, 0f), 40f * dt);
+        gasInput = Interpolation.Lerp(gasInput, changingGear ? 0f : Interpolation.Clamp01(vertical), 40f * dt);
+        brakeInput = Interpolation.Lerp(brakeInput, -Math.Clamp(vertical, -1f, 0f), 40f * dt);
         handbrakeInput = input.GetAxis("Jump");
-        steerInput = VehicleMath.Lerp(steerInput, input.GetAxis("Horizontal"), 40f * dt);
+        steerInput = Interpolation.Lerp(steerInput, input.GetAxis("Horizontal"), 40f * dt);
         ApplySteering(FrontLeftWheelCollider);
         ApplySteering(FrontRightWheelCollider);
         boostInput = input.GetButton("Fire2") ? 1.5f : 1f;

@@ -62,7 +62,7 @@ public sealed partial class VehicleController
                     steeringWheelsteerAngle = 0f;
                     return;
                 }
-                steeringWheelsteerAngle = VehicleMath.MoveTowards(steeringWheelsteerAngle, 0f, step);
+                steeringWheelsteerAngle = Interpolation.MoveTowards(steeringWheelsteerAngle, 0f, step);
             }
         }
         else

@@ -61,7 +61,7 @@ public sealed partial class VehicleController
         if (wheel == null)
             return;
         float force = wheel.GetGroundHit(out var hit) ? hit.Force : 0f;
-        float camber = VehicleMath.Lerp(-2f, 2f, force / 7500f);
+        float camber = Interpolation.Lerp(-2f, 2f, force / 7500f);
         var local = wheel.Transform.LocalEulerAngles;
         wheel.Transform.LocalEulerAngles = new Vector3(local.X, local.Y, wheel.Transform.LocalPosition.X < 0f ? -camber : camber);
     }

@@ -343,7 +343,7 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
     private void Lights()
     {
         float dt = Engine.Clock.DeltaTime;
-        brakeLightInput = VehicleMath.Lerp(brakeLightInput, brakeInput > 0.1f ? 1f : 0f, 5f * dt);
+        brakeLightInput = Interpolation.Lerp(brakeLightInput, brakeInput > 0.1f ? 1f : 0f, 5f * dt);
         if (!AIController && Engine.Input.GetKeyDown(Settings.lowBeamHeadlightsKB))
             headLightsOn = !headLightsOn;
         foreach (var lamp in brakeLights)

@@ -116,8 +116,8 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
     public void SetWheelStiffnessByGroundPhysic(float divider)
     {
         float dt = Engine.Clock.DeltaTime;
-        forwardFrictionCurve.Stiffness = VehicleMath.Lerp(forwardFrictionCurve.Stiffness, defForwardStiffness / divider, 5f * dt);
-        sidewaysFrictionCurve.Stiffness = VehicleMath.Lerp(sidewaysFrictionCurve.Stiffness, defSidewaysStiffness / divider, 5f * dt);
+        forwardFrictionCurve.Stiffness = Interpolation.Lerp(forwardFrictionCurve.Stiffness, defForwardStiffness / divider, 5f * dt);
+        sidewaysFrictionCurve.Stiffness = Interpolation.Lerp(sidewaysFrictionCurve.Stiffness, defSidewaysStiffness / divider, 5f * dt);
         wheelCollider.ForwardFriction = forwardFrictionCurve;
         wheelCollider.SidewaysFriction = sidewaysFrictionCurve;
     }

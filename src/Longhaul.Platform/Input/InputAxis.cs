@@ -1,3 +1,5 @@
+using Longhaul.Platform.Core;
+
 namespace Longhaul.Platform.Input;
 
 /// <summary>
@@ -96,11 +98,11 @@ public sealed class InputAxis
         {
             if (Snap && _keyValue != 0f && MathF.Sign(_keyValue) != MathF.Sign(target))
                 _keyValue = 0f;
-            _keyValue = MoveTowards(_keyValue, target, Sensitivity * deltaSeconds);
+            _keyValue = Interpolation.MoveTowards(_keyValue, target, Sensitivity * deltaSeconds);
         }
         else
         {
-            _keyValue = MoveTowards(_keyValue, 0f, Gravity * deltaSeconds);
+            _keyValue = Interpolation.MoveTowards(_keyValue, 0f, Gravity * deltaSeconds);
         }
 
         float analog = 0f;
@@ -161,12 +163,5 @@ public sealed class InputAxis
                 strongest = v;
         }
         return strongest;
-    }
-
-    private static float MoveTowards(float current, float target, float maxStep)
-    {
-        if (!(maxStep > 0f))
-            return current;
-        return MathF.Abs(target - current) <= maxStep ? target : current + MathF.Sign(target - current) * maxStep;
     }
 }
