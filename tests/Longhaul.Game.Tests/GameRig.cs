@@ -4,13 +4,14 @@ using Longhaul.Platform.Core;
 using Longhaul.Platform.Services;
 using Longhaul.Platform.Storage;
 using Longhaul.Platform.UI;
+using Longhaul.Testing;
 
 namespace Longhaul.Game.Tests;
 
 /// <summary>The game in a test: the real scenes on an engine with a memory store, one frame at a time.</summary>
 public sealed class GameRig
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = HeadlessFrameLoop.DefaultFrameSeconds;
 
     public GameRig(IKeyValueStore store = null, string profileName = "", bool rethrow = true)
     {
@@ -24,6 +25,7 @@ public sealed class GameRig
             RethrowComponentExceptions = rethrow,
             Services = new PlatformServices { GameService = new ProfileGameService(profileName), Links = Links },
         });
+        Host = new TestHost(Engine);
         GameBootstrap.RegisterScenes(Engine, GameAssets.Locate());
     }
 
@@ -47,27 +49,19 @@ public sealed class GameRig
         return this;
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-            Engine.RunFrame(FrameSeconds);
-    }
+    /// <summary>The headless host this rig steps the engine on.</summary>
+    public TestHost Host { get; }
+
+    public void Frames(int count) => Host.Frames(count);
 
     /// <summary>Runs frames for this many seconds of real frame time.</summary>
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+    public void Seconds(float seconds) => Host.Seconds(seconds);
+
+    /// <summary>Runs frames until the condition holds; fails the test with the description after <paramref name="maxSeconds"/>.</summary>
+    public float Until(string description, Func<bool> condition, float maxSeconds) => Host.Until(description, condition, maxSeconds);
 
     /// <summary>Runs frames until the condition holds, at most <paramref name="maxSeconds"/>.</summary>
-    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f)
-    {
-        int limit = (int)(maxSeconds / FrameSeconds);
-        for (int i = 0; i < limit; i++)
-        {
-            if (condition())
-                return true;
-            Engine.RunFrame(FrameSeconds);
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f) => Host.TryUntil(condition, maxSeconds);
 
     /// <summary>Clicks the active, interactable button of that name, as the player would.</summary>
     public void Click(string name)

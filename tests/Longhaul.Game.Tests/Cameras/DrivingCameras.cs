@@ -73,6 +73,25 @@ internal sealed class DrivingCameras
         Rig.Frames(1);
     }
 
+    /// <summary>
+    /// Presses the camera key until view <paramref name="view"/> is on; fails the test when a
+    /// whole round of the seven views passes without it.
+    /// </summary>
+    public void PressCameraKeyUntil(int view) =>
+        Rig.Until($"the camera key reaches view {view} from view {Cameras.cameraChangeCount}", () =>
+        {
+            if (Cameras.cameraChangeCount == view)
+                return true;
+            PressCameraKey();
+            return false;
+        }, maxSeconds: ViewCount * FramesPerPress * GameRig.FrameSeconds);
+
+    /// <summary>Views 0 to 6: a round of presses visits each the vehicle has.</summary>
+    private const int ViewCount = 7;
+
+    /// <summary>Down, up, and the frame the wait runs between presses.</summary>
+    private const int FramesPerPress = 3;
+
     public bool CameraIsAt(Transform point) =>
         Vector3.Distance(CameraTransform.Position, point.Position) < 1e-3f &&
         MathF.Abs(Quaternion.Dot(CameraTransform.Rotation, point.Rotation)) > 1f - 1e-5f;

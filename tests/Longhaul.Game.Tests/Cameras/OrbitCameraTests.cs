@@ -20,8 +20,7 @@ public sealed class OrbitCameraTests
         var driving = DrivingCameras.Start();
         driving.Cameras.useOrbitCamera = true;
         driving.HandOver();
-        while (driving.Cameras.cameraChangeCount != 6)
-            driving.PressCameraKey();
+        driving.PressCameraKeyUntil(6);
         var orbit = driving.Orbit;
         float pitchBefore = orbit.y;
         float yawBefore = orbit.x;

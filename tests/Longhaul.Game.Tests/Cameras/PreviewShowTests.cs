@@ -34,8 +34,12 @@ public sealed class PreviewShowTests
         var stops = new List<string>();
         var times = new List<float>();
         var panelsWhileShowing = new List<string>();
-        while (clock.Time - started < expectedTimes[^1] + 1f)
+        double end = expectedTimes[^1] + 1f;
+        // Game time, as the show keeps it; the bound is in frames, so a stopped clock fails the test.
+        driving.Rig.Until($"the show has run {end} s of game time", () =>
         {
+            if (clock.Time - started >= end)
+                return true;
             string stop = !driving.Cameras.IsShowRunning ? "drive"
                 : driving.CameraIsAt(manager.T1[0]) ? "opening"
                 : Enumerable.Range(0, points).Where(i => driving.CameraIsAt(manager.T2[i])).Select(i => $"point {i}").FirstOrDefault() ?? "elsewhere";
@@ -46,8 +50,8 @@ public sealed class PreviewShowTests
             }
             if (clock.Time - started is > 1.0 and < 1.02)
                 panelsWhileShowing.AddRange(driving.Rig.ActivePanels);
-            driving.Rig.Frames(1);
-        }
+            return false;
+        }, maxSeconds: (float)end + 5f);
 
         Assert.Equal(expectedStops, stops);
         for (int i = 0; i < expectedTimes.Length; i++)

@@ -45,8 +45,7 @@ public sealed class ViewCycleTests
         var driving = DrivingCameras.Start();
         driving.Cameras.useOrbitCamera = true;
         driving.HandOver();
-        while (driving.Cameras.cameraChangeCount != view)
-            driving.PressCameraKey();
+        driving.PressCameraKeyUntil(view);
 
         Assert.Equal(follows, driving.Follow.Enabled);
         Assert.Equal(orbits, driving.Orbit.Enabled);

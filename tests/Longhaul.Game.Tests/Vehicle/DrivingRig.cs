@@ -5,6 +5,7 @@ using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
 using Longhaul.Platform.Storage;
+using Longhaul.Testing;
 
 namespace Longhaul.Game.Tests.Vehicle;
 
@@ -14,7 +15,7 @@ namespace Longhaul.Game.Tests.Vehicle;
 /// </summary>
 public sealed class DrivingRig
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = HeadlessFrameLoop.DefaultFrameSeconds;
     private const string SceneName = "test ground";
 
     public DrivingRig(string templateFile, Vector3? position = null, float yaw = 0f, Action<VehicleController> configure = null, float pitch = 0f)
@@ -24,6 +25,7 @@ public sealed class DrivingRig
         Log = new Log { EchoToStandardError = false };
         Engine = new Engine(new EngineOptions { Store = new MemoryKeyValueStore(), Log = Log, RethrowComponentExceptions = true });
         PhysicsWorld.Attach(Engine);
+        Host = new TestHost(Engine);
         Engine.Scenes.Register(new SceneDefinition(7, SceneName, context => Build(context, position ?? Vector3.Zero, yaw, pitch)));
         _configure = configure;
         Engine.Scenes.LoadScene(SceneName);
@@ -55,26 +57,18 @@ public sealed class DrivingRig
 
     public float Time => (float)Engine.Clock.Time;
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-            Engine.RunFrame(FrameSeconds);
-    }
+    /// <summary>The headless host this rig steps the engine on.</summary>
+    public TestHost Host { get; }
 
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+    public void Frames(int count) => Host.Frames(count);
+
+    public void Seconds(float seconds) => Host.Seconds(seconds);
+
+    /// <summary>Runs until the condition holds; fails the test with the description after <paramref name="maxSeconds"/>.</summary>
+    public float Until(string description, Func<bool> condition, float maxSeconds) => Host.Until(description, condition, maxSeconds);
 
     /// <summary>Runs until the condition holds; false when <paramref name="maxSeconds"/> passed first.</summary>
-    public bool RunUntil(Func<bool> condition, float maxSeconds)
-    {
-        int limit = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
-        for (int i = 0; i < limit; i++)
-        {
-            if (condition())
-                return true;
-            Engine.RunFrame(FrameSeconds);
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.TryUntil(condition, maxSeconds);
 
     /// <summary>The "Vertical" axis: 1 full gas, -1 full brake (and reverse at a standstill).</summary>
     public void Pedal(float value) => Engine.Input.SetAxis("Vertical", value);

@@ -16,9 +16,8 @@ public static class DrivingTrials
         float start = rig.Time;
         float to50 = float.NaN, to80 = float.NaN, top = 0f, topAt = start;
         int gear = 0;
-        while (rig.Time - start < maxSeconds)
+        rig.Until($"{file} levels out at its top speed (no gain for 15 s)", () =>
         {
-            rig.Frames(6);
             float kmh = rig.KilometresPerHour;
             gear = Math.Max(gear, rig.Controller.currentGear);
             if (float.IsNaN(to50) && kmh >= 50f)
@@ -30,10 +29,8 @@ public static class DrivingTrials
                 top = kmh;
                 topAt = rig.Time;
             }
-            // Levelled out: no gain for 15 s.
-            if (rig.Time - topAt > 15f)
-                break;
-        }
+            return rig.Time - topAt > 15f;
+        }, maxSeconds);
         return new Acceleration(to50, to80, top, gear);
     }
 
@@ -43,10 +40,10 @@ public static class DrivingTrials
         var rig = new DrivingRig(file, configure: c => c.ABS = abs);
         rig.Seconds(2.5f);
         rig.Pedal(1f);
-        Assert.True(rig.RunUntil(() => rig.KilometresPerHour >= fromKmh, 150f), $"{file} never reached {fromKmh} km/h");
+        rig.Until($"{file} reaches {fromKmh} km/h", () => rig.KilometresPerHour >= fromKmh, 150f);
         var from = rig.Position;
         rig.Pedal(-1f);
-        Assert.True(rig.RunUntil(() => rig.ForwardSpeed < 0.5f, 30f), $"{file} did not stop");
+        rig.Until($"{file} stops under full brake", () => rig.ForwardSpeed < 0.5f, 30f);
         return Vector3.Distance(from, rig.Position);
     }
 
@@ -59,13 +56,13 @@ public static class DrivingTrials
         rig.Steer(-1f);
         var points = new List<Vector3>();
         float start = rig.Time;
-        while (rig.Time - start < 90f)
+        HoldSpeed(rig, 6f);
+        Every(rig, 3, 90f, () =>
         {
-            HoldSpeed(rig, 6f);
-            rig.Frames(3);
             if (rig.Time - start > 10f)
                 points.Add(c.FrontRightWheelCollider.Transform.Position);
-        }
+            HoldSpeed(rig, 6f);
+        });
         float diameter = 0f;
         foreach (var a in points)
         {
@@ -88,11 +85,13 @@ public static class DrivingTrials
         float start = rig.Time, sum = 0f, maxRoll = 0f, liftRun = 0f, longestLift = 0f, errorSum = 0f;
         int samples = 0;
         float wheelbase = c.FrontLeftWheelCollider.Transform.LocalPosition.Z - c.RearLeftWheelCollider.Transform.LocalPosition.Z;
-        while (rig.Time - start < seconds)
+        // Where the vehicle stood from the centre when it last steered: the samples measure from there.
+        var rel = Vector2.Zero;
+        void SteerAndHold()
         {
             var pos = rig.Position;
             var fwd = rig.Vehicle.Transform.Forward;
-            var rel = new Vector2(pos.X - center.X, pos.Z - center.Z);
+            rel = new Vector2(pos.X - center.X, pos.Z - center.Z);
             float angle = MathF.Atan2(rel.X, rel.Y);
             // A point 10 m ahead on the circle (anticlockwise seen from above: angle falls).
             float ahead = angle - 10f / radius;
@@ -102,7 +101,11 @@ public static class DrivingTrials
             float delta = MathF.Atan2(2f * wheelbase * MathF.Sin(alpha), to.Length()) * 180f / MathF.PI;
             rig.Steer(Math.Clamp(delta / MathF.Max(c.steerAngle, 1f), -1f, 1f));
             HoldSpeed(rig, kmh);
-            rig.Frames(2);
+        }
+
+        SteerAndHold();
+        Every(rig, 2, seconds, () =>
+        {
             if (rig.Time - start > seconds * 0.4f)
             {
                 sum += rig.KilometresPerHour;
@@ -114,8 +117,20 @@ public static class DrivingTrials
                 liftRun = lifted ? liftRun + 2f / 60f : 0f;
                 longestLift = MathF.Max(longestLift, liftRun);
             }
-        }
+            SteerAndHold();
+        });
         return new CircleRun(sum / samples, errorSum / samples, maxRoll, longestLift);
+    }
+
+    /// <summary>Runs <paramref name="seconds"/> of frames and acts after every <paramref name="frames"/>-th, as a driver who looks up now and then.</summary>
+    private static void Every(DrivingRig rig, int frames, float seconds, Action act)
+    {
+        int frame = 0;
+        rig.Host.Seconds(seconds, () =>
+        {
+            if (++frame % frames == 0)
+                act();
+        });
     }
 
     /// <summary>Gas or brake towards a speed, as a steady foot would.</summary>

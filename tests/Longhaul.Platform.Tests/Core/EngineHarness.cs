@@ -1,4 +1,5 @@
 using Longhaul.Platform.Core;
+using Longhaul.Testing;
 
 namespace Longhaul.Platform.Tests.Core;
 
@@ -8,11 +9,9 @@ internal static class EngineHarness
     public static Engine NewEngine(bool rethrow = true) =>
         new(new EngineOptions { RethrowComponentExceptions = rethrow });
 
-    public static void RunFrames(this Engine engine, int count, float seconds)
-    {
-        for (int i = 0; i < count; i++)
-            engine.RunFrame(seconds);
-    }
+    /// <summary>Runs frames of this length through the headless frame loop.</summary>
+    public static void RunFrames(this Engine engine, int count, float seconds) =>
+        new TestHost(engine, seconds).Frames(count);
 
     /// <summary>The call points one component received, in order.</summary>
     public static List<string> CallsOf(this List<string> calls, string name) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
+using Longhaul.Testing;
 
 namespace Longhaul.Platform.Tests.Physics;
 
@@ -11,20 +12,23 @@ internal sealed class PhysicsScene
     {
         Engine = new Engine(new EngineOptions { RethrowComponentExceptions = true });
         World = PhysicsWorld.Attach(Engine);
+        Host = new TestHost(Engine, Clock.PhysicsStep);
     }
+
+    /// <summary>The headless host, stepping one physics step per frame.</summary>
+    public TestHost Host { get; }
 
     public Engine Engine { get; }
 
     public PhysicsWorld World { get; }
 
     /// <summary>Runs whole physics steps, one frame each.</summary>
-    public void Run(int steps)
-    {
-        for (int i = 0; i < steps; i++)
-            Engine.RunFrame(Clock.PhysicsStep);
-    }
+    public void Run(int steps) => Host.Frames(steps);
 
-    public void RunSeconds(float seconds) => Run((int)MathF.Round(seconds / Clock.PhysicsStep));
+    public void RunSeconds(float seconds) => Host.Seconds(seconds);
+
+    /// <summary>Runs until the condition holds; fails the test with the description after <paramref name="maxSeconds"/>.</summary>
+    public float Until(string description, Func<bool> condition, float maxSeconds) => Host.Until(description, condition, maxSeconds);
 
     /// <summary>A 20 m thick slab whose top face is the plane through <paramref name="top"/>, tilted by <paramref name="rotation"/>.</summary>
     public GameObject Ground(Vector3 top = default, Quaternion? rotation = null, float size = 400f, string name = "Ground")

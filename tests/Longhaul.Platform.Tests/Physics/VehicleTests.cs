@@ -99,8 +99,7 @@ public sealed class VehicleTests
         var car = Vehicle.Car(scene);
         scene.RunSeconds(1f);
         car.Motor(400f);
-        while (car.ForwardSpeed < 2f)
-            scene.RunSeconds(0.1f);
+        scene.Until("the car rolls at 2 m/s", () => car.ForwardSpeed >= 2f, maxSeconds: 10f);
         car.Motor(0f);
 
         // Rolling resistance of 0.7 % of the load slows it by about 0.07 m/s²: 2 m/s lasts about 30 s.

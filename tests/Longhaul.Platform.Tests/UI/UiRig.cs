@@ -4,25 +4,30 @@ using Longhaul.Platform.Input;
 using Longhaul.Platform.Rendering;
 using Longhaul.Platform.Tests.Core;
 using Longhaul.Platform.UI;
+using Longhaul.Testing;
 
 namespace Longhaul.Platform.Tests.UI;
 
 /// <summary>An engine with one canvas, widget builders, and a finger that presses as a player would.</summary>
 internal sealed class UiRig
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = HeadlessFrameLoop.DefaultFrameSeconds;
 
     private Vector2? _finger;
 
     public UiRig(int screenWidth = 1280, int screenHeight = 720)
     {
         Engine = EngineHarness.NewEngine();
+        Host = new TestHost(Engine, Frame);
         Engine.ScreenWidth = screenWidth;
         Engine.ScreenHeight = screenHeight;
         Canvas = NewCanvas("Canvas", 0);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The headless host this rig steps the engine on.</summary>
+    public TestHost Host { get; }
 
     public GameObject Canvas { get; }
 
@@ -54,7 +59,10 @@ internal sealed class UiRig
         return button;
     }
 
-    public void Frames(int count = 1) => Engine.RunFrames(count, Frame);
+    public void Frames(int count = 1) => Host.Frames(count);
+
+    /// <summary>Runs frames until the condition holds; fails the test with the description after <paramref name="maxSeconds"/>.</summary>
+    public float Until(string description, Func<bool> condition, float maxSeconds) => Host.Until(description, condition, maxSeconds);
 
     /// <summary>Finger 0 at a point in reference pixels (origin top left), then one frame.</summary>
     public void Touch(Vector2 at, TouchPhase phase)
