@@ -1,0 +1,10 @@
+namespace Longhaul.Game.World;
+
+public enum BlockKind
+{
+    Buildings,
+    Park,
+    Landmark,
+    Station,
+    PickupYard,
+}

@@ -1,0 +1,9 @@
+namespace Longhaul.Game.World;
+
+public enum LandmarkKind
+{
+    DomedHall,
+    GlassTower,
+    SpireTower,
+    GreatWheel,
+}

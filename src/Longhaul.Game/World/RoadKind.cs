@@ -1,0 +1,7 @@
+namespace Longhaul.Game.World;
+
+public enum RoadKind
+{
+    Street,
+    Highway,
+}
