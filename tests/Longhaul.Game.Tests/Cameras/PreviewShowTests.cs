@@ -75,7 +75,7 @@ public sealed class PreviewShowTests
 
         driving.Cameras.StartShow();
         Assert.Equal(1, manager.CameraCount);
-        Assert.True(driving.Rig.RunUntil(() => !driving.Cameras.IsShowRunning, maxSeconds: 20f));
+        driving.Rig.Until("the preview show ends", () => !driving.Cameras.IsShowRunning, maxSeconds: 20f);
 
         Assert.Equal(expectedView, driving.Cameras.cameraChangeCount);
         // The show ends on 7, and the view change right after it leaves the mode at 0.

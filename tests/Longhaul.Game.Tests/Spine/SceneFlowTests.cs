@@ -36,7 +36,7 @@ public class SceneFlowTests
 
         rig.Manager.Retry();
 
-        Assert.True(rig.RunUntil(() => rig.Manager != before, maxSeconds: 1.2f));
+        rig.Until("the retried scene brings a new game manager", () => rig.Manager != before, maxSeconds: 1.2f);
         Assert.Equal("PlayOne", rig.SceneName);
         rig.Frames(1);
         Assert.Equal(1f, rig.Engine.Clock.TimeScale);
@@ -73,7 +73,7 @@ public class SceneFlowTests
         Assert.False(rig.Manager.PauseGame);
         Assert.Equal(0, rig.Store.GetInt("ThisScene"));
         Assert.True(rig.Engine.Scenes.IsLoading);
-        Assert.True(rig.RunUntil(() => rig.SceneName == "garage", maxSeconds: 1f));
+        rig.Until("the hub scene is loaded", () => rig.SceneName == "garage", maxSeconds: 1f);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class SceneFlowTests
         rig.Seconds(0.9f);
         Assert.Equal("PlayOne", rig.SceneName);
         Assert.False(rig.Engine.Scenes.IsLoading);
-        Assert.True(rig.RunUntil(() => rig.SceneName == "garage", maxSeconds: 1f));
+        rig.Until("the hub scene is loaded", () => rig.SceneName == "garage", maxSeconds: 1f);
     }
 
     [Fact]

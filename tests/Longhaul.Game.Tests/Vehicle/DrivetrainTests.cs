@@ -62,7 +62,7 @@ public sealed class DrivetrainTests
         var c = rig.Controller;
         rig.Pedal(1f);
 
-        Assert.True(rig.RunUntil(() => c.changingGear, 30f));
+        rig.Until("the gearbox starts a change up", () => c.changingGear, 30f);
         Assert.Equal(0, c.currentGear);
         Assert.True(c.speed >= c.gearSpeed[0] * 1.1f);
         float started = rig.Time;
@@ -72,7 +72,7 @@ public sealed class DrivetrainTests
         Assert.Equal(0, c.currentGear);
         Assert.True(c.clutchInput > 0.9f);
         Assert.True(c.gasInput < 1e-3f);
-        Assert.True(rig.RunUntil(() => !c.changingGear, 0.3f));
+        rig.Until("the gear change is over", () => !c.changingGear, 0.3f);
         Assert.InRange(rig.Time - started, 0.49f, 0.53f);
         Assert.Equal(1, c.currentGear);
     }
@@ -85,7 +85,7 @@ public sealed class DrivetrainTests
         var c = rig.Controller;
 
         rig.Pedal(-1f);
-        Assert.True(rig.RunUntil(() => c.reversing && c.brakeInput > 0.9999f, 1f));
+        rig.Until("the brake pedal at a standstill selects reverse and brakes fully", () => c.reversing && c.brakeInput > 0.9999f, 1f);
         rig.Frames(2);
 
         Assert.True(c.RearLeftWheelCollider.MotorTorque < 0f);
@@ -105,10 +105,10 @@ public sealed class DrivetrainTests
         var c = rig.Controller;
         rig.Seconds(2.5f);
         rig.Pedal(1f);
-        Assert.True(rig.RunUntil(() => c.speed > 20f, 20f));
+        rig.Until("the speedometer passes 20", () => c.speed > 20f, 20f);
 
         rig.Pedal(-1f);
-        Assert.True(rig.RunUntil(() => rig.KilometresPerHour < 0.5f, 10f));
+        rig.Until("the truck brakes to a standstill", () => rig.KilometresPerHour < 0.5f, 10f);
         rig.Seconds(2f);
         Assert.False(c.reversing);
         Assert.True(rig.KilometresPerHour < 0.5f);
@@ -116,7 +116,7 @@ public sealed class DrivetrainTests
         rig.Pedal(0f);
         rig.Seconds(0.3f);
         rig.Pedal(-1f);
-        Assert.True(rig.RunUntil(() => c.reversing, 1f));
+        rig.Until("the brake pedal selects reverse", () => c.reversing, 1f);
         rig.Seconds(2f);
         Assert.True(rig.ForwardSpeed < -1f);
     }
@@ -147,7 +147,7 @@ public sealed class DrivetrainTests
         probe.Wheel = c.RearLeftWheelCollider;
         rig.Seconds(2.5f);
         rig.Pedal(1f);
-        Assert.True(rig.RunUntil(() => rig.KilometresPerHour > 60f, 60f));
+        rig.Until("the truck passes 60 km/h", () => rig.KilometresPerHour > 60f, 60f);
 
         // Locked by the handbrake, which anti-lock leaves alone; then the service brake takes over.
         rig.Pedal(0f);
@@ -206,11 +206,11 @@ public sealed class DrivetrainTests
         var c = rig.Controller;
         rig.Seconds(2.5f);
         rig.Pedal(1f);
-        Assert.True(rig.RunUntil(() => c.speed > c.gearSpeed[0] * 1.2f, 20f));
+        rig.Until("the truck passes first gear's top speed by a fifth", () => c.speed > c.gearSpeed[0] * 1.2f, 20f);
 
         // Top gear at a crawl: the wheels hold the engine far below idle.
         c.currentGear = c.totalGears - 1;
-        Assert.True(rig.RunUntil(() => !c.engineRunning, 3f));
+        rig.Until("top gear at a crawl stalls the engine", () => !c.engineRunning, 3f);
 
         Assert.True(c.engineRPM < c.minEngineRPM * 0.5f);
         rig.Frames(2);
@@ -227,7 +227,7 @@ public sealed class DrivetrainTests
         rig.Seconds(2.5f);
         rig.Pedal(1f);
         rig.Steer(0.5f);
-        Assert.True(rig.RunUntil(() => c.speed > 20f, 20f));
+        rig.Until("the speedometer passes 20", () => c.speed > 20f, 20f);
         float steer = c.steerInput;
 
         c.canControl = false;

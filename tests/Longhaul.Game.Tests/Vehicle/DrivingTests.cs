@@ -33,7 +33,7 @@ public sealed class DrivingTests
         Assert.True(c.engineRunning);
 
         rig.Pedal(-1f);
-        Assert.True(rig.RunUntil(() => rig.ForwardSpeed < 1f, 20f));
+        rig.Until($"{file} brakes below 1 m/s", () => rig.ForwardSpeed < 1f, 20f);
         rig.Pedal(0f);
         rig.Handbrake(true);
         rig.Seconds(2f);

@@ -57,7 +57,7 @@ public sealed class InputTests
         var manager = rig.Manager;
         var vehicle = manager.playerIns.GetComponent<VehicleController>();
         var gas = rig.Engine.Find("GasPedal").GetComponent<PedalButton>();
-        Assert.True(rig.RunUntil(() => vehicle.canControl, 3f));
+        rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         Assert.True(manager.GFI.ActiveInHierarchy);
 
         // The vehicle reads the pedal as it stood at the end of the frame before.
@@ -93,7 +93,7 @@ public sealed class InputTests
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
         var vehicle = rig.Manager.playerIns.GetComponent<VehicleController>();
         var gas = rig.Engine.Find("GasPedal").GetComponent<PedalButton>();
-        Assert.True(rig.RunUntil(() => vehicle.canControl, 3f));
+        rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         // The pedal sits 548 px right of and 236 px below the middle of the 1280×720 screen.
         var onPedal = new Vector2(640f + 548f, 360f + 236f);
 
@@ -114,7 +114,7 @@ public sealed class InputTests
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
         var vehicle = rig.Manager.playerIns.GetComponent<VehicleController>();
         var gas = rig.Engine.Find("GasPedal").GetComponent<PedalButton>();
-        Assert.True(rig.RunUntil(() => vehicle.canControl, 3f));
+        rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         gas.OnPointerDown(null);
         rig.Frames(3);
         Assert.True(vehicle.mobileController);
@@ -131,7 +131,7 @@ public sealed class InputTests
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
         var vehicle = rig.Manager.playerIns.GetComponent<VehicleController>();
-        Assert.True(rig.RunUntil(() => vehicle.canControl, 3f));
+        rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         vehicle.mobileController = true;
         vehicle.useAccelerometerForSteer = true;
         vehicle.steeringWheelControl = true;

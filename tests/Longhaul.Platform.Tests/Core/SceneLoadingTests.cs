@@ -124,7 +124,7 @@ public sealed class SceneLoadingTests
             Assert.InRange(load.Progress, 0f, 0.95f);
         }
 
-        Assert.True(load.IsDone);
+        Assert.True(load.IsDone, $"The background load of {scene} was not done after {frames} frames.");
         Assert.True(frames >= 3, $"built in {frames} frames");
         Assert.Equal(1f, progress[^1]);
         Assert.Equal(progress.Order(), progress);

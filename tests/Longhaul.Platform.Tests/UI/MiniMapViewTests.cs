@@ -21,8 +21,7 @@ public class MiniMapViewTests
         map.Target = truck;
         map.CameraHeight = 2f;
 
-        rig.Engine.RunFrame(UiRig.Frame);
-        rig.Engine.RunFrame(UiRig.Frame);
+        rig.Frames(2);
 
         var camera = map.MapCamera;
         Assert.True(camera.Enabled && camera.Orthographic);
@@ -40,12 +39,11 @@ public class MiniMapViewTests
         var frame = rig.Panel(rig.Canvas, "MiniMap", Vector2.Zero, new Vector2(220f, 220f));
         var map = frame.AddComponent<MiniMapView>();
         map.Target = rig.Engine.CreateObject("Truck");
-        rig.Engine.RunFrame(UiRig.Frame);
-        rig.Engine.RunFrame(UiRig.Frame);
+        rig.Frames(2);
         Assert.True(map.MapCamera.Enabled);
 
         frame.SetActive(false);
-        rig.Engine.RunFrame(UiRig.Frame);
+        rig.Frames();
         Assert.False(map.MapCamera.Enabled);
     }
 
