@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
 
 namespace Longhaul.Game.Tests.Host;
 
@@ -23,6 +25,7 @@ public sealed class DeterminismTests : IDisposable
           {"snapshot": "driving"},
           {"axis": "Vertical", "value": 1},
           {"wait": 4},
+          {"snapshot": "at-speed"},
           {"axis": "Horizontal", "value": 0.6},
           {"key": "space", "down": true},
           {"wait": 2},
@@ -47,11 +50,16 @@ public sealed class DeterminismTests : IDisposable
 
         byte[] first = File.ReadAllBytes(runs[0]);
         byte[] second = File.ReadAllBytes(runs[1]);
-        // The drive really happened: a state file of a run that went nowhere would match too easily.
-        string text = System.Text.Encoding.UTF8.GetString(first);
-        Assert.Contains("\"scene\": \"PlayOne\"", text);
-        Assert.Contains("\"label\": \"after-drive\"", text);
-        Assert.True(first.AsSpan().SequenceEqual(second), $"The state files differ from byte {FirstDifference(first, second)}: {runs[0]} and {runs[1]}.");
+        // The drive really happened: two runs that went nowhere would match too easily.
+        using (var state = JsonDocument.Parse(first))
+        {
+            var root = state.RootElement;
+            Assert.Equal("PlayOne", root.GetProperty("scene").GetString());
+            Assert.Equal(0, root.GetProperty("componentErrors").GetInt32());
+            float driven = Vector3.Distance(PlayerPosition(Snapshot(root, "driving")), PlayerPosition(Snapshot(root, "at-speed")));
+            Assert.True(driven > 5f, $"The vehicle moved only {driven:F1} m under full gas.");
+        }
+        Assert.True(first.AsSpan().SequenceEqual(second), $"The state files differ: {FirstDifference(runs[0], runs[1])}");
     }
 
     /// <summary>Runs the built program headless in a data directory of its own; returns the path of its state file.</summary>
@@ -89,15 +97,25 @@ public sealed class DeterminismTests : IDisposable
         return statePath;
     }
 
-    private static int FirstDifference(byte[] a, byte[] b)
+    private static JsonElement Snapshot(JsonElement state, string label) =>
+        state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
+
+    private static Vector3 PlayerPosition(JsonElement snapshot)
     {
-        int common = Math.Min(a.Length, b.Length);
-        for (int i = 0; i < common; i++)
+        var p = snapshot.GetProperty("player").GetProperty("position");
+        return new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
+    }
+
+    private static string FirstDifference(string firstPath, string secondPath)
+    {
+        string[] first = File.ReadAllLines(firstPath);
+        string[] second = File.ReadAllLines(secondPath);
+        for (int i = 0; i < Math.Min(first.Length, second.Length); i++)
         {
-            if (a[i] != b[i])
-                return i;
+            if (first[i] != second[i])
+                return $"line {i + 1} is '{first[i].Trim()}' in one and '{second[i].Trim()}' in the other.";
         }
-        return common;
+        return first.Length == second.Length ? "in their line endings." : $"one has {first.Length} lines, the other {second.Length}.";
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
