@@ -8,23 +8,18 @@ namespace Longhaul.Platform.Raylib;
 
 /// <summary>
 /// Draws every canvas of the running scenes over the 3D view, scaled from the reference canvas,
-/// then the immediate-mode GUI commands on top. Panels are rounded (12 px on the reference
-/// canvas), pictures come from <see cref="SpriteLibrary"/>, text from <see cref="UiFonts"/>.
+/// then the immediate-mode GUI commands on top. Pictures are the game's, from the interface's
+/// sprite catalogue; what widgets leave uncoloured takes the interface's theme; text comes from
+/// <see cref="UiFonts"/>.
 /// </summary>
 public sealed class RaylibUiRenderer
 {
     // Segments of a full radial fill; enough that a 220 px dial shows no corners.
     private const int RadialSegments = 64;
 
-    private static readonly Color TextColor = Color.FromHex("#F4F6F8");
-    private static readonly Color PanelColor = Color.FromHex("#10161ED9");
-    private static readonly Color ListColor = Color.FromHex("#10161EF2");
-    private static readonly Color FieldColor = Color.FromHex("#1B2430F2");
-    private static readonly Color AccentColor = Color.FromHex("#FF8A1F");
-    private static readonly Color TrackColor = Color.FromHex("#9AA6B259");
-    private static readonly Color RowHighlight = new(1f, 1f, 1f, 0.1f);
-
     private readonly SpriteLibrary _sprites = new();
+    private SpriteCatalog _catalog = new();
+    private UiTheme _theme = new();
     private UiFonts _fonts;
     private UiTextPainter _text;
     private bool _loaded;
@@ -46,6 +41,8 @@ public sealed class RaylibUiRenderer
     {
         if (!_loaded)
             return;
+        _catalog = engine.Ui.Sprites;
+        _theme = engine.Ui.Theme;
         var layout = engine.Ui.RebuildLayout();
         var scaling = layout.Scaling;
         // Canvas space (origin bottom left, y up) to window pixels (origin top left).
@@ -117,9 +114,9 @@ public sealed class RaylibUiRenderer
         float screenScale = new Vector2(toScreen.M11, toScreen.M12).Length();
 
         if (!hasGraphic && slider != null)
-            UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, 0f, 0f, node.Width, node.Height, MathF.Min(node.Width, node.Height) / 2f, UiQuads.ToRaylib(TrackColor, node.Alpha));
+            UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, 0f, 0f, node.Width, node.Height, MathF.Min(node.Width, node.Height) / 2f, UiQuads.ToRaylib(_theme.SliderTrackColor, node.Alpha));
         if (!hasGraphic && dropdown != null)
-            UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, 0f, 0f, node.Width, node.Height, 8f, UiQuads.ToRaylib(FieldColor, node.Alpha));
+            UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, 0f, 0f, node.Width, node.Height, _theme.FieldCornerRadius, UiQuads.ToRaylib(_theme.FieldColor, node.Alpha));
 
         for (int i = 0; i < components.Count; i++)
         {
@@ -186,7 +183,7 @@ public sealed class RaylibUiRenderer
             return;
         }
 
-        var texture = _sprites.Get(image.Sprite.Kind);
+        var texture = _sprites.Get(_catalog, image.Sprite.Kind);
         if (image.PreserveAspect)
         {
             float aspect = texture.Width / (float)texture.Height;
@@ -256,7 +253,7 @@ public sealed class RaylibUiRenderer
         float w = node.Width, h = node.Height, t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         bool vertical = slider.Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
         float thickness = vertical ? w : h;
-        var fill = UiQuads.ToRaylib(slider.FillColor, node.Alpha);
+        var fill = UiQuads.ToRaylib(slider.FillColor ?? _theme.SliderFillColor, node.Alpha);
         Vector2 handle;
         switch (slider.Direction)
         {
@@ -279,9 +276,11 @@ public sealed class RaylibUiRenderer
         }
         if (!slider.HandleVisible)
             return;
-        var dot = _sprites.Get(SpriteKinds.Dot);
+        var dot = _sprites.Get(_catalog, _theme.SliderHandleSprite);
         float size = MathF.Max(thickness * 1.75f, 20f);
-        var handleColor = slider.CanBeDragged ? slider.HandleColor : UiQuads.Multiply(slider.HandleColor, ButtonTints.Default.Disabled);
+        var handleColor = slider.HandleColor ?? _theme.SliderHandleColor;
+        if (!slider.CanBeDragged)
+            handleColor = UiQuads.Multiply(handleColor, ButtonTints.Default.Disabled);
         UiQuads.Quad(dot.Id, toScreen, handle.X - size / 2f, handle.Y - size / 2f, size, size, 0f, 0f, 1f, 1f, UiQuads.ToRaylib(handleColor, node.Alpha));
         float inner = size * 0.4f;
         UiQuads.Quad(dot.Id, toScreen, handle.X - inner / 2f, handle.Y - inner / 2f, inner, inner, 0f, 0f, 1f, 1f, fill);
@@ -290,10 +289,11 @@ public sealed class RaylibUiRenderer
     private void DrawDropdownField(Dropdown dropdown, in UiNode node, in Matrix3x2 toScreen, float screenScale)
     {
         float w = node.Width, h = node.Height, padding = 12f;
-        var text = UiQuads.ToRaylib(dropdown.CanBeOpened ? TextColor : UiQuads.Multiply(TextColor, ButtonTints.Default.Disabled), node.Alpha);
+        var textColor = _theme.TextColor;
+        var text = UiQuads.ToRaylib(dropdown.CanBeOpened ? textColor : UiQuads.Multiply(textColor, ButtonTints.Default.Disabled), node.Alpha);
         _text.Draw(dropdown.CaptionText, dropdown.FontSize, false, TextAlignment.Left, false,
             new UiRect(padding, 0f, w - h - padding, h), toScreen, screenScale, text);
-        var arrow = _sprites.Get(dropdown.IsExpanded ? SpriteKinds.ArrowUp : SpriteKinds.ArrowDown);
+        var arrow = _sprites.Get(_catalog, dropdown.IsExpanded ? _theme.DropdownOpenSprite : _theme.DropdownClosedSprite);
         float size = h * 0.4f;
         UiQuads.Quad(arrow.Id, toScreen, w - h / 2f - size / 2f, (h - size) / 2f, size, size, 0f, 0f, 1f, 1f, text);
     }
@@ -308,15 +308,15 @@ public sealed class RaylibUiRenderer
         var first = dropdown.GetItemRect(0, w, h);
         var last = dropdown.GetItemRect(count - 1, w, h);
         float bottom = MathF.Min(first.Y, last.Y), top = MathF.Max(first.YMax, last.YMax);
-        UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, 0f, bottom, w, top - bottom, 8f, UiQuads.ToRaylib(ListColor, node.Alpha));
-        var check = _sprites.Get(SpriteKinds.Check);
+        UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, 0f, bottom, w, top - bottom, _theme.FieldCornerRadius, UiQuads.ToRaylib(_theme.ListColor, node.Alpha));
+        var check = _sprites.Get(_catalog, _theme.CheckSprite);
         for (int i = 0; i < count; i++)
         {
             var item = dropdown.GetItemRect(i, w, h);
             if (i == dropdown.HighlightedItem)
-                UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, item.X + 4f, item.Y + 2f, item.Width - 8f, item.Height - 4f, 6f, UiQuads.ToRaylib(RowHighlight, node.Alpha));
+                UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, item.X + 4f, item.Y + 2f, item.Width - 8f, item.Height - 4f, _theme.RowCornerRadius, UiQuads.ToRaylib(_theme.RowHighlightColor, node.Alpha));
             bool selected = i == dropdown.Value;
-            var color = UiQuads.ToRaylib(selected ? AccentColor : TextColor, node.Alpha);
+            var color = UiQuads.ToRaylib(selected ? _theme.AccentColor : _theme.TextColor, node.Alpha);
             _text.Draw(dropdown.Options[i], dropdown.FontSize, selected, TextAlignment.Left, false,
                 new UiRect(item.X + padding, item.Y, item.Width - 2f * padding - item.Height, item.Height), toScreen, screenScale, color);
             if (selected)
@@ -342,29 +342,29 @@ public sealed class RaylibUiRenderer
             switch (command.Kind)
             {
                 case GuiCommandKind.Box:
-                    UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, 0f, 0f, rect.Width, rect.Height, 12f * scaling.Scale,
-                        UiQuads.ToRaylib(UiQuads.Multiply(PanelColor, command.Color)));
+                    UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, 0f, 0f, rect.Width, rect.Height, _theme.PanelCornerRadius * scaling.Scale,
+                        UiQuads.ToRaylib(UiQuads.Multiply(_theme.PanelColor, command.Color)));
                     float titleHeight = command.FontSize * 1.6f;
                     _text.Draw(command.Text, command.FontSize, true, TextAlignment.Center, false,
-                        new UiRect(0f, rect.Height - titleHeight, rect.Width, titleHeight), toScreen, 1f, UiQuads.ToRaylib(UiQuads.Multiply(TextColor, command.Color)));
+                        new UiRect(0f, rect.Height - titleHeight, rect.Width, titleHeight), toScreen, 1f, UiQuads.ToRaylib(UiQuads.Multiply(_theme.TextColor, command.Color)));
                     break;
                 case GuiCommandKind.Button:
                 {
                     var tint = ButtonTints.Default.For(command.State);
-                    UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, 0f, 0f, rect.Width, rect.Height, 12f * scaling.Scale,
-                        UiQuads.ToRaylib(UiQuads.Multiply(UiQuads.Multiply(AccentColor, tint), command.Color)));
+                    UiQuads.RoundedRect(_sprites.RoundedCorners, toScreen, 0f, 0f, rect.Width, rect.Height, _theme.PanelCornerRadius * scaling.Scale,
+                        UiQuads.ToRaylib(UiQuads.Multiply(UiQuads.Multiply(_theme.AccentColor, tint), command.Color)));
                     _text.Draw(command.Text, command.FontSize, true, TextAlignment.Center, false, box, toScreen, 1f,
-                        UiQuads.ToRaylib(UiQuads.Multiply(TextColor, command.Color), command.State == ButtonState.Disabled ? 0.6f : 1f));
+                        UiQuads.ToRaylib(UiQuads.Multiply(_theme.TextColor, command.Color), command.State == ButtonState.Disabled ? 0.6f : 1f));
                     break;
                 }
                 case GuiCommandKind.Label:
                     _text.Draw(command.Text, command.FontSize, command.Bold, command.Alignment, true, box, toScreen, 1f,
-                        UiQuads.ToRaylib(UiQuads.Multiply(TextColor, command.Color)));
+                        UiQuads.ToRaylib(UiQuads.Multiply(_theme.TextColor, command.Color)));
                     break;
                 case GuiCommandKind.Texture:
                 {
                     var color = command.Sprite == null ? command.Color : UiQuads.Multiply(command.Color, command.Sprite.Tint);
-                    var texture = _sprites.Get(command.Sprite?.Kind);
+                    var texture = _sprites.Get(_catalog, command.Sprite?.Kind);
                     UiQuads.Quad(texture.Id, toScreen, 0f, 0f, rect.Width, rect.Height, 0f, 0f, 1f, 1f, UiQuads.ToRaylib(color));
                     break;
                 }

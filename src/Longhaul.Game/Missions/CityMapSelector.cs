@@ -1,3 +1,4 @@
+using Longhaul.Game.Art;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
@@ -23,7 +24,7 @@ public sealed class CityMapSelector : Component
     public Sprite grayBG;
 #pragma warning restore IDE1006
 
-    public static readonly Color SelectedLabelColor = Color.FromHex("#F5C518");
+    public static readonly Color SelectedLabelColor = Palette.Gold;
 
     protected override void OnCreated()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
 
@@ -11,18 +12,14 @@ namespace Longhaul.Game.Scenes;
 /// </summary>
 public static class Backdrop
 {
-    private static readonly Color Grass = Color.FromHex("#6BAA4A");
-    private static readonly Color Asphalt = Color.FromHex("#3A3D42");
-    private static readonly Color EdgeLine = Color.FromHex("#F2F2F2");
-    private static readonly Color CentreLine = Color.FromHex("#F5C518");
-    private static readonly Color Sand = Color.FromHex("#D9C28A");
-    private static readonly Color WindowGlass = Color.FromHex("#2E3A46");
-    private static readonly Color[] Walls =
-    {
-        Color.FromHex("#EFE6D8"), Color.FromHex("#C8643C"), Color.FromHex("#D9A441"),
-        Color.FromHex("#5D6B7A"), Color.FromHex("#E8D9C0"), Color.FromHex("#B5563A"),
-    };
-    private static readonly Color[] Roofs = { Color.FromHex("#8E4A32"), Color.FromHex("#4A525C"), Color.FromHex("#6E5A4A") };
+    private static readonly Color Grass = Palette.Grass;
+    private static readonly Color Asphalt = Palette.Asphalt;
+    private static readonly Color EdgeLine = Palette.RoadLine;
+    private static readonly Color CentreLine = Palette.CentreLine;
+    private static readonly Color Sand = Palette.Sand;
+    private static readonly Color WindowGlass = Palette.WindowGlass;
+    private static readonly IReadOnlyList<Color> Walls = Palette.BuildingWalls;
+    private static readonly IReadOnlyList<Color> Roofs = Palette.BuildingRoofs;
 
     private const float RoadWidth = 10f;
     private const float RoadLength = 1200f;
@@ -43,7 +40,7 @@ public static class Backdrop
         sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Color = Color.FromHex("#FFF3DF");
+        light.Color = Palette.Sunlight;
         light.Intensity = 0.6f;
 
         var ground = new MeshBuilder();
@@ -68,8 +65,8 @@ public static class Backdrop
                 float width = 9f + (float)random.NextDouble() * 9f;
                 float depth = 9f + (float)random.NextDouble() * 7f;
                 int floors = 2 + random.Next(5);
-                var wall = Walls[random.Next(Walls.Length)];
-                var roof = Roofs[random.Next(Roofs.Length)];
+                var wall = Walls[random.Next(Walls.Count)];
+                var roof = Roofs[random.Next(Roofs.Count)];
                 float setback = RoadWidth * 0.5f + 9f + (float)random.NextDouble() * 6f;
                 var position = new Vector3(roadCentre.X + side * (setback + depth * 0.5f), roadCentre.Y, z + width * 0.5f);
                 // Facades face the road: the building's local +Z points at it.

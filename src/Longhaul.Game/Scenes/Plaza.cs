@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
 
@@ -7,10 +8,10 @@ namespace Longhaul.Game.Scenes;
 /// <summary>The paved pad the hub and the showroom park the chosen vehicle on, with its bay lines.</summary>
 public static class Plaza
 {
-    private static readonly Color Paving = Color.FromHex("#C9CCD1");
-    private static readonly Color Kerb = Color.FromHex("#8D939B");
-    private static readonly Color Paint = Color.FromHex("#F2F2F2");
-    private static readonly Color Accent = Color.FromHex("#FF8A1F");
+    private static readonly Color Paving = Palette.Paving;
+    private static readonly Color Kerb = Palette.Kerb;
+    private static readonly Color Paint = Palette.RoadLine;
+    private static readonly Color Accent = Palette.Accent;
 
     public static GameObject Build(SceneBuildContext context, Vector3 centre, float size = 28f)
     {

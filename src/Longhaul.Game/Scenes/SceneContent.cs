@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Game.Cameras;
 using Longhaul.Game.Core;
 using Longhaul.Game.Frontend;
@@ -207,7 +208,7 @@ public sealed class SceneContent
         _ui.Button(gm.InfoPanel.Transform, "InfoCloseButton", "Close", new Vector2(0f, -120f), new Vector2(160f, 48f), () => gm.PanelSettings(11), Palette.Secondary);
 
         // The dimming layer lies under the store, settings and exit menu, so it is made before them.
-        var dim = _ui.FullPanel(canvas, "FadeSettingPanel", Color.FromHex("#00000080"));
+        var dim = _ui.FullPanel(canvas, "FadeSettingPanel", Palette.Dim);
         var dimTween = dim.AddComponent<AlphaTween>();
         dimTween.From = 0f;
         dimTween.To = 0.5f;
@@ -233,7 +234,7 @@ public sealed class SceneContent
         for (int i = 0; i < crates.Length; i++)
         {
             var (crateName, amount, note) = crates[i];
-            var card = _ui.Panel(storePage.Transform, $"Crate {i}", Center, Center, new Vector2(-248f + 248f * i, 0f), new Vector2(232f, 296f), Color.FromHex("#1B2530F2"));
+            var card = _ui.Panel(storePage.Transform, $"Crate {i}", Center, Center, new Vector2(-248f + 248f * i, 0f), new Vector2(232f, 296f), Palette.Field.WithAlpha(242 / 255f));
             _ui.Picture(card.Transform, $"Crate {i} Icon", new Sprite("coin"), new Vector2(0f, 84f), new Vector2(72f, 72f), Palette.Gold);
             _ui.Label(card.Transform, $"Crate {i} Name", crateName, new Vector2(0f, 20f), new Vector2(216f, 32f), 18f, bold: true);
             _ui.Label(card.Transform, $"Crate {i} Amount", "+" + amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, -16f), new Vector2(216f, 40f), 32f, bold: true, color: Palette.Gold);
@@ -260,7 +261,7 @@ public sealed class SceneContent
         _ui.Label(settings, "MusicLabel", "Music", new Vector2(-220f, -40f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
         gm.MusicSlider = _ui.Slider(settings, "MusicSlider", 0f, 1f, 1f, new Vector2(60f, -40f), new Vector2(360f, 16f));
         _ui.Label(settings, "SkyLabel", "Sky", new Vector2(-220f, -92f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
-        var skyList = _ui.Panel(settings, "SkyDropdown", Center, Center, new Vector2(60f, -92f), new Vector2(360f, 44f), Color.FromHex("#1B2530FF"));
+        var skyList = _ui.Panel(settings, "SkyDropdown", Center, Center, new Vector2(60f, -92f), new Vector2(360f, 44f), Palette.Field);
         var dropdown = skyList.AddComponent<Dropdown>();
         dropdown.Options.AddRange(Skies.Names);
         skyList.AddComponent<SkyboxChanger>().Skyboxes = Skies.Create();
@@ -278,12 +279,12 @@ public sealed class SceneContent
             Driving ? () => ResumeDriving(gm, menu) : menu.SettingsToGarage, Driving ? Palette.Success : Palette.Secondary);
 
         // City map: a small map of the four cities and the motorways between them.
-        gm.CityMapPanel = _ui.Panel(canvas, "CityMapPanel", Center, Center, Vector2.Zero, new Vector2(880f, 560f), Color.FromHex("#10161EF7"));
+        gm.CityMapPanel = _ui.Panel(canvas, "CityMapPanel", Center, Center, Vector2.Zero, new Vector2(880f, 560f), Palette.MapPanel);
         var map = gm.CityMapPanel.Transform;
         gm.city_bus_text = _ui.Label(map, "city_bus_text", "Select  City", new Vector2(0f, 236f), new Vector2(600f, 48f), 32f, bold: true);
-        var land = _ui.Panel(map, "MapLand", Center, Center, new Vector2(0f, 4f), new Vector2(800f, 384f), Color.FromHex("#2F4A3AFF"));
+        var land = _ui.Panel(map, "MapLand", Center, Center, new Vector2(0f, 4f), new Vector2(800f, 384f), Palette.MapLand);
         land.GetComponent<Image>().CornerRadius = 24f;
-        _ui.Panel(map, "MapLake", Center, Center, new Vector2(-90f, -100f), new Vector2(150f, 64f), Color.FromHex("#2E5E7EFF")).GetComponent<Image>().CornerRadius = 32f;
+        _ui.Panel(map, "MapLake", Center, Center, new Vector2(-90f, -100f), new Vector2(150f, 64f), Palette.MapWater).GetComponent<Image>().CornerRadius = 32f;
         foreach (var (from, to) in MapRoads)
             MapRoad(map, from, to);
         menu.CityMap.Add(AddScaleTween(_ui.Group(map, "CityMapPage", Center, Center, Vector2.Zero, new Vector2(880f, 560f))));
@@ -344,6 +345,9 @@ public sealed class SceneContent
         timerLabel.GameObject.AddComponent<MissionTimer>().timerText = timerLabel;
         gm.MiniMap = _ui.Panel(canvas, "MiniMap", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-134f, -134f), new Vector2(220f, 220f));
         gm.miniMap = gm.MiniMap.AddComponent<MiniMapView>();
+        gm.miniMap.Background = Palette.Grass;
+        gm.miniMap.MarkerSprite = new Sprite(GameIcons.ArrowUp);
+        gm.miniMap.MarkerColor = Palette.Accent;
         gm.MapMin = new Vector2(1f, 1f);
         gm.MapMax = new Vector2(1f, 1f);
         gm.MiniButton = _ui.Button(canvas, "MiniButton", "Map", new Vector2(560f, 120f), new Vector2(64f, 48f), null, Palette.Secondary).GameObject;
@@ -399,7 +403,7 @@ public sealed class SceneContent
         gm.NewTut = _ui.Label(gm.TutorialPanel.Transform, "NewTut", "Deliver before the clock runs out", new Vector2(0f, 0f), new Vector2(480f, 40f), 18f).GameObject;
 
         // Exit menu.
-        gm.ExitPanel = _ui.FullPanel(canvas, "ExitPanel", Color.FromHex("#10161EF2"));
+        gm.ExitPanel = _ui.FullPanel(canvas, "ExitPanel", Palette.PanelStrong);
         menu.BgImg1 = _ui.Picture(gm.ExitPanel.Transform, "BgImg1", new Sprite("exit_bg_1"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
         menu.BgImg2 = _ui.Picture(gm.ExitPanel.Transform, "BgImg2", new Sprite("exit_bg_2"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
         menu.BgImg3 = _ui.Picture(gm.ExitPanel.Transform, "BgImg3", new Sprite("exit_bg_3"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
@@ -420,7 +424,7 @@ public sealed class SceneContent
         menu.FadePanel = fadeTween;
 
         // Loading screen: its first three children are the animated dots.
-        gm.LoadingScreen = _ui.FullPanel(canvas, "LoadingScreen", Color.FromHex("#10161EFF"));
+        gm.LoadingScreen = _ui.FullPanel(canvas, "LoadingScreen", Palette.Ink);
         for (int i = 0; i < 3; i++)
             _ui.Picture(gm.LoadingScreen.Transform, $"Dot{i + 1}", new Sprite("dot"), new Vector2(-32f + 32f * i, -60f), new Vector2(16f, 16f), Palette.Accent);
         _ui.Label(gm.LoadingScreen.Transform, "LoadingTitle", "LONGHAUL", new Vector2(0f, 120f), new Vector2(600f, 64f), 48f, bold: true, color: Palette.Accent);
@@ -450,7 +454,7 @@ public sealed class SceneContent
         var b = MapCityPositions[to];
         var middle = (a + b) / 2f;
         float length = Vector2.Distance(a, b);
-        var road = _ui.Picture(map, $"Road {from}-{to}", null, middle, new Vector2(length, 6f), Color.FromHex("#C9CCD1CC"));
+        var road = _ui.Picture(map, $"Road {from}-{to}", null, middle, new Vector2(length, 6f), Palette.Paving.WithAlpha(204 / 255f));
         float degrees = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180f / MathF.PI;
         road.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
     }

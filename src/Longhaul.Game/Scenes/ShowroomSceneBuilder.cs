@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 

@@ -1,3 +1,4 @@
+using Longhaul.Game.Art;
 using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Game.Scenes;
@@ -9,17 +10,17 @@ public static class Skies
 
     public static List<Material> Create() => new()
     {
-        Sky("Clear day", "#7EC8F0", "#DDEFF8", "#7A8797"),
-        Sky("Dusk", "#2B3A67", "#F2A65A", "#6A5E72"),
-        Sky("Overcast", "#8D99A6", "#D5DADF", "#8A939C"),
+        Sky("Clear day", Palette.Sky, Palette.ClearHorizon, Palette.ClearAmbient),
+        Sky("Dusk", Palette.DuskTop, Palette.DuskHorizon, Palette.DuskAmbient),
+        Sky("Overcast", Palette.OvercastTop, Palette.OvercastHorizon, Palette.OvercastAmbient),
     };
 
-    private static Material Sky(string name, string top, string horizon, string ambient)
+    private static Material Sky(string name, Color top, Color horizon, Color ambient)
     {
         var sky = new Material(name, Color.White);
-        sky.SetColor(RenderSettings.SkyTopProperty, Color.FromHex(top));
-        sky.SetColor(RenderSettings.SkyHorizonProperty, Color.FromHex(horizon));
-        sky.SetColor(RenderSettings.AmbientProperty, Color.FromHex(ambient));
+        sky.SetColor(RenderSettings.SkyTopProperty, top);
+        sky.SetColor(RenderSettings.SkyHorizonProperty, horizon);
+        sky.SetColor(RenderSettings.AmbientProperty, ambient);
         return sky;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
 using Longhaul.Platform.Rendering;
@@ -29,12 +30,12 @@ public static class TestGround
 
     public const float CircleRadius = 25f;
 
-    private static readonly Color Grass = Color.FromHex("#6BAA4A");
-    private static readonly Color Asphalt = Color.FromHex("#3A3D42");
-    private static readonly Color Line = Color.FromHex("#F2F2F2");
-    private static readonly Color CentreLine = Color.FromHex("#F5C518");
-    private static readonly Color Concrete = Color.FromHex("#B9B4A8");
-    private static readonly Color Cone = Color.FromHex("#FF8A1F");
+    private static readonly Color Grass = Palette.Grass;
+    private static readonly Color Asphalt = Palette.Asphalt;
+    private static readonly Color Line = Palette.RoadLine;
+    private static readonly Color CentreLine = Palette.CentreLine;
+    private static readonly Color Concrete = Palette.Concrete;
+    private static readonly Color Cone = Palette.Accent;
 
     /// <summary>Builds the ground around <paramref name="center"/> (the surface height is its y).</summary>
     public static GameObject Build(SceneBuildContext context, Vector3 center, float size = 1200f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;

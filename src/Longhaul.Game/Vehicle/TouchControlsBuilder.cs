@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Game.Scenes;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
@@ -19,16 +20,16 @@ public static class TouchControlsBuilder
     {
         var hub = ui.Group(parent, "MobileControls", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var controls = hub.AddComponent<MobileControls>();
-        controls.leftButton = Pedal(ui, hub.Transform, "SteerLeftButton", SpriteKinds.ArrowLeft, new Vector2(-560f, -256f), new Vector2(104f, 104f)).GameObject;
-        controls.rightButton = Pedal(ui, hub.Transform, "SteerRightButton", SpriteKinds.ArrowRight, new Vector2(-432f, -256f), new Vector2(104f, 104f)).GameObject;
-        controls.gasButton = Pedal(ui, hub.Transform, "GasPedal", SpriteKinds.PedalGas, new Vector2(548f, -236f), new Vector2(96f, 152f)).GameObject;
+        controls.leftButton = Pedal(ui, hub.Transform, "SteerLeftButton", GameIcons.ArrowLeft, new Vector2(-560f, -256f), new Vector2(104f, 104f)).GameObject;
+        controls.rightButton = Pedal(ui, hub.Transform, "SteerRightButton", GameIcons.ArrowRight, new Vector2(-432f, -256f), new Vector2(104f, 104f)).GameObject;
+        controls.gasButton = Pedal(ui, hub.Transform, "GasPedal", GameIcons.PedalGas, new Vector2(548f, -236f), new Vector2(96f, 152f)).GameObject;
         if (brakeButton == null)
-            brakeButton = Pedal(ui, hub.Transform, "BrakePedal", SpriteKinds.PedalBrake, new Vector2(424f, -250f), new Vector2(88f, 120f)).GameObject;
+            brakeButton = Pedal(ui, hub.Transform, "BrakePedal", GameIcons.PedalBrake, new Vector2(424f, -250f), new Vector2(88f, 120f)).GameObject;
         else if (brakeButton.GetComponent<PedalButton>() == null)
             brakeButton.AddComponent<PedalButton>();
         controls.brakeButton = brakeButton;
-        controls.handbrakeButton = Pedal(ui, hub.Transform, "HandbrakePedal", SpriteKinds.Handbrake, new Vector2(548f, -88f), new Vector2(72f, 72f)).GameObject;
-        controls.LightPass = Pedal(ui, hub.Transform, "LightPassButton", SpriteKinds.Headlight, new Vector2(448f, -88f), new Vector2(72f, 72f)).GameObject;
+        controls.handbrakeButton = Pedal(ui, hub.Transform, "HandbrakePedal", GameIcons.Handbrake, new Vector2(548f, -88f), new Vector2(72f, 72f)).GameObject;
+        controls.LightPass = Pedal(ui, hub.Transform, "LightPassButton", GameIcons.Headlight, new Vector2(448f, -88f), new Vector2(72f, 72f)).GameObject;
         var flasher = controls.LightPass.GetComponent<PedalButton>();
         foreach (var player in players)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Input;
 using Longhaul.Platform.Rendering;
@@ -34,7 +35,7 @@ public sealed partial class VehicleController
             steeringWheelTextureRect.X + steeringWheelTextureRect.Width / 2f,
             height - steeringWheelTextureRect.Y - steeringWheelTextureRect.Height / 2f);
         steeringWheelsteerAngle = 0f;
-        steeringWheelTexture ??= new Sprite(SpriteKinds.GameWheel);
+        steeringWheelTexture ??= new Sprite(GameIcons.GameWheel);
     }
 
     public void SteeringWheelControlling()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Game.Vehicle;
@@ -10,17 +11,17 @@ namespace Longhaul.Game.Vehicle;
 /// </summary>
 public sealed class VehicleMeshes
 {
-    public static readonly Color Tyre = Color.FromHex("#1E1F22");
-    public static readonly Color Rim = Color.FromHex("#C9CDD2");
-    public static readonly Color Frame = Color.FromHex("#2B2E33");
-    public static readonly Color Trim = Color.FromHex("#3A3D42");
-    public static readonly Color Chrome = Color.FromHex("#D8DCE0");
-    public static readonly Color Glass = Color.FromHex("#2B3A4A");
-    public static readonly Color HeadLamp = Color.FromHex("#FFF6D8");
-    public static readonly Color TailLamp = Color.FromHex("#E5232B");
-    public static readonly Color ReverseLamp = Color.FromHex("#F4F6F8");
-    public static readonly Color Indicator = Color.FromHex("#FF9F1A");
-    public static readonly Color Sign = Color.FromHex("#FFB000");
+    public static readonly Color Tyre = Palette.Tyre;
+    public static readonly Color Rim = Palette.Rim;
+    public static readonly Color Frame = Palette.Chassis;
+    public static readonly Color Trim = Palette.Trim;
+    public static readonly Color Chrome = Palette.Chrome;
+    public static readonly Color Glass = Palette.VehicleGlass;
+    public static readonly Color HeadLamp = Palette.HeadLamp;
+    public static readonly Color TailLamp = Palette.TailLamp;
+    public static readonly Color ReverseLamp = Palette.ReverseLamp;
+    public static readonly Color Indicator = Palette.IndicatorLamp;
+    public static readonly Color Sign = Palette.Sign;
 
     private readonly MeshBuilder _body = new();
     private readonly MeshBuilder _glass = new();

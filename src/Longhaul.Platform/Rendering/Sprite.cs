@@ -1,8 +1,9 @@
 namespace Longhaul.Platform.Rendering;
 
 /// <summary>
-/// A picture a widget shows. The game's pictures are drawn by code: <see cref="Kind"/> names
-/// the generator the backend uses ("lock", "coin", ...), <see cref="Tint"/> its base colour.
+/// A picture a widget shows. <see cref="Kind"/> names the picture in the interface's sprite
+/// catalogue (<c>UI.SpriteCatalog</c>), where the game registers what it paints;
+/// <see cref="Tint"/> is its base colour.
 /// </summary>
 public sealed class Sprite
 {

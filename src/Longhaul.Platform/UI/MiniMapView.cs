@@ -33,7 +33,12 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     public int Resolution { get; set; } = 256;
 
     /// <summary>The ground colour the map clears to where nothing is drawn.</summary>
-    public Color Background { get; set; } = Color.FromHex("#6BAA4A");
+    public Color Background { get; set; } = new(0.4f, 0.6f, 0.3f);
+
+    /// <summary>The picture at the map's centre that stands for the target; null draws a plain square.</summary>
+    public Sprite MarkerSprite { get; set; }
+
+    public Color MarkerColor { get; set; } = Color.White;
 
     public Camera MapCamera => _camera;
 
@@ -61,8 +66,8 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
         marker.Layer = GameObject.Layer;
         marker.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22f, 22f));
         var arrow = marker.AddComponent<Image>();
-        arrow.Sprite = new Sprite("arrow_up");
-        arrow.Color = Color.FromHex("#FF8A1F");
+        arrow.Sprite = MarkerSprite;
+        arrow.Color = MarkerColor;
         arrow.RaycastTarget = false;
     }
 

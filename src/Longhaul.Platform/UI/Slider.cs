@@ -21,9 +21,11 @@ public sealed class Slider : Component, IPointerHandler
     /// <summary>Round the value to whole numbers (a volume in steps, a count).</summary>
     public bool WholeNumbers { get; set; }
 
-    public Color FillColor { get; set; } = Color.FromHex("#FF8A1F");
+    /// <summary>Colour of the filled part; null takes the theme's.</summary>
+    public Color? FillColor { get; set; }
 
-    public Color HandleColor { get; set; } = Color.FromHex("#F4F6F8");
+    /// <summary>Colour of the handle; null takes the theme's.</summary>
+    public Color? HandleColor { get; set; }
 
     /// <summary>Draw the round handle; display-only bars (fuel, cargo) switch it off.</summary>
     public bool HandleVisible { get; set; } = true;

@@ -4,7 +4,8 @@ namespace Longhaul.Platform.UI;
 
 /// <summary>
 /// The engine's interface service: the live canvases, their layout for the current window, the
-/// event system that routes the pointer to widgets, and the immediate-mode GUI pass.
+/// event system that routes the pointer to widgets, the immediate-mode GUI pass, and the
+/// pictures and theme the game dresses its widgets in.
 /// </summary>
 public sealed class UiSystem
 {
@@ -12,6 +13,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private long _nextRegistration = 1;
     private bool _orderDirty;
+    private UiTheme _theme = new();
 
     public UiSystem(Engine engine)
     {
@@ -23,6 +25,16 @@ public sealed class UiSystem
     public EventSystem Events { get; }
 
     public ImmediateGui Gui { get; }
+
+    /// <summary>The pictures sprites name; the game registers its own.</summary>
+    public SpriteCatalog Sprites { get; } = new();
+
+    /// <summary>Colours and shapes the renderer gives widgets that do not set their own.</summary>
+    public UiTheme Theme
+    {
+        get => _theme;
+        set => _theme = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The layout the event system built this frame (the renderer rebuilds it before drawing).</summary>
     public UiLayout Layout { get; } = new();

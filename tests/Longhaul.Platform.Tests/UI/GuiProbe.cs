@@ -7,7 +7,7 @@ namespace Longhaul.Platform.Tests.UI;
 /// <summary>Draws a box, a label, a button and a turned needle every GUI pass, and counts the button's clicks.</summary>
 internal sealed class GuiProbe : Component, IGuiPass
 {
-    public static readonly Sprite Needle = new("needle", SpriteKinds.GaugeNeedle);
+    public static readonly Sprite Needle = new("needle", "gauge_needle");
 
     public UiRect ButtonRect { get; set; } = new(100f, 100f, 200f, 60f);
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 
-namespace Longhaul.Platform.Raylib;
+namespace Longhaul.Platform.Rendering;
 
 /// <summary>
-/// Paints the interface's icons on the CPU from signed distance functions, anti-aliased by the
-/// distance to each edge. Shapes are given in design units: the picture is 100 units wide (and
-/// as many units tall as its aspect gives), with y down.
+/// Paints pictures on the CPU from signed distance functions, anti-aliased by the distance to
+/// each edge. Shapes are given in design units: the picture is 100 units wide (and as many
+/// units tall as its aspect gives), with y down.
 /// </summary>
-internal sealed class SpritePainter
+public sealed class SpritePainter
 {
     // Premultiplied colour, four floats a pixel.
     private readonly float[] _pixels;
@@ -52,7 +52,10 @@ internal sealed class SpritePainter
     /// <summary>Colour of the fully transparent pixels, so filtering at the edges blends towards the shape's own colour.</summary>
     public (float R, float G, float B) Background { get; set; } = (1f, 1f, 1f);
 
-    /// <summary>RGBA bytes with straight alpha.</summary>
+    /// <summary>The picture as a sprite image; <paramref name="mipmaps"/> for pictures drawn smaller than painted.</summary>
+    public SpriteImage ToImage(bool mipmaps) => new(Width, Height, ToRgba(), mipmaps);
+
+    /// <summary>RGBA bytes with straight alpha, rows from the top.</summary>
     public byte[] ToRgba()
     {
         var bytes = new byte[Width * Height * 4];

@@ -1,10 +1,12 @@
-namespace Longhaul.Platform.UI;
+using Longhaul.Platform.UI;
+
+namespace Longhaul.Game.Art;
 
 /// <summary>
-/// The pictures the renderer draws by code. A <see cref="Rendering.Sprite"/>'s kind names one
-/// of these; an unknown kind is drawn as a plain tinted square.
+/// The game's pictures by sprite kind. <see cref="RegisterWith"/> hands their painters to the
+/// interface's sprite catalogue; each is painted the first time something shows it.
 /// </summary>
-public static class SpriteKinds
+public static class GameIcons
 {
     public const string Lock = "lock";
     public const string Coin = "coin";
@@ -34,4 +36,11 @@ public static class SpriteKinds
         Handbrake, Engine, GameWheel, MapPoint, Check, Dot, Gauge, GaugeNeedle,
         ExitBackground1, ExitBackground2, ExitBackground3,
     };
+
+    /// <summary>Registers a painter for every kind in <see cref="All"/>.</summary>
+    public static void RegisterWith(SpriteCatalog catalog)
+    {
+        foreach (var kind in All)
+            catalog.Register(kind, () => IconPainter.Paint(kind).ToImage(mipmaps: true));
+    }
 }
