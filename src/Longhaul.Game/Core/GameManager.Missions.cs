@@ -7,14 +7,7 @@ namespace Longhaul.Game.Core;
 public sealed partial class GameManager
 {
     /// <summary>The display name of a canonical city name; anything else reads as the first city.</summary>
-    public string GetCurCityName(string name) => name switch
-    {
-        "Budapest" => GameCityName[0],
-        "Frankfurt" => GameCityName[1],
-        "Warsaw" => GameCityName[2],
-        "Vienna" => GameCityName[3],
-        _ => GameCityName[0],
-    };
+    public string GetCurCityName(string name) => GameCityName[Math.Max(0, Cities.NumberOf(name))];
 
     /// <summary>Fills the job board with the jobs of the current city.</summary>
     public void JobStatus()

@@ -18,7 +18,7 @@ public sealed partial class GameManager : Component, IAfterFrameUpdate
 #pragma warning disable IDE1006
 
     /// <summary>City display names in city order.</summary>
-    public static readonly IReadOnlyList<string> GameCityName = new[] { "Budapest", "Frankfurt", "Warsaw", "Vienna" };
+    public static readonly IReadOnlyList<string> GameCityName = Cities.Names;
 
     /// <summary>The scene's game manager; the next scene's replaces it on creation.</summary>
     public static GameManager instance;
@@ -103,7 +103,7 @@ public sealed partial class GameManager : Component, IAfterFrameUpdate
     public List<MissionButton> missionButArray = new();
     public TextLabel CityNameText;
     public string CityName = string.Empty;
-    public List<string> CurCityName = new() { "Budapest", "Frankfurt", "Warsaw", "Vienna" };
+    public List<string> CurCityName = new(Cities.Names);
     public List<Image> TrailerImage = new();
     public List<Sprite> TrailerSprite = new();
     public TextLabel PassangerNum;

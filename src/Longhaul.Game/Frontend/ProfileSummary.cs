@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longhaul.Game.Core;
+using Longhaul.Game.Missions;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
 
@@ -8,9 +9,6 @@ namespace Longhaul.Game.Frontend;
 /// <summary>The hub's bottom bar: level and experience, the chosen vehicle, and the start city.</summary>
 public sealed class ProfileSummary : Component, IAfterFrameUpdate
 {
-    // Map point → city of the spawn point it starts at (see the city map).
-    private static readonly int[] CityOfMapPoint = { 1, 3, 0, 2 };
-
     public TextLabel LevelText;
     public TextLabel VehicleText;
     public TextLabel CityText;
@@ -44,8 +42,8 @@ public sealed class ProfileSummary : Component, IAfterFrameUpdate
         if (point != _mapPoint && CityText != null)
         {
             _mapPoint = point;
-            CityText.Text = point >= 0 && point < CityOfMapPoint.Length
-                ? "Start in " + GameManager.GameCityName[CityOfMapPoint[point]]
+            CityText.Text = point >= 0 && point < Cities.OfMapPoint.Count
+                ? "Start in " + GameManager.GameCityName[Cities.OfMapPoint[point]]
                 : string.Empty;
         }
     }

@@ -12,9 +12,6 @@ namespace Longhaul.Game.Missions;
 /// </summary>
 public sealed class CityMapSelector : Component
 {
-    /// <summary>Map point → spawn index.</summary>
-    private static readonly int[] SpawnIndexOfPoint = { 1, 3, 0, 2 };
-
 #pragma warning disable IDE1006
     public static CityMapSelector instance;
 
@@ -55,8 +52,9 @@ public sealed class CityMapSelector : Component
                 Highlight(MapSelected);
         }
         int stored = store.GetInt(StoreKeys.MapSelected);
-        if (stored >= 0 && stored < SpawnIndexOfPoint.Length)
-            GameManager.instance?.CitySelected(SpawnIndexOfPoint[stored]);
+        // The spawn points are in city order.
+        if (stored >= 0 && stored < Cities.OfMapPoint.Count)
+            GameManager.instance?.CitySelected(Cities.OfMapPoint[stored]);
     }
 
     /// <summary>Selects a point; the spawn follows the next time a map starts.</summary>

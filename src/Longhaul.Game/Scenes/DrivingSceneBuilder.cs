@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Longhaul.Game.Missions;
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Scenes;
@@ -18,10 +19,9 @@ public static class DrivingSceneBuilder
 
         var manager = content.Manager;
         var pickups = context.CreateObject("PickPoints");
-        string[] cities = { "Budapest", "Frankfurt", "Warsaw", "Vienna" };
-        for (int city = 0; city < cities.Length; city++)
+        for (int city = 0; city < Cities.Count; city++)
         {
-            var point = context.CreateObject($"Pickup {cities[city]}", pickups.Transform);
+            var point = context.CreateObject($"Pickup {Cities.Names[city]}", pickups.Transform);
             var spawn = manager.SpawnPoints[city].Transform;
             point.Transform.LocalPosition = spawn.LocalPosition + new Vector3(0f, 0f, 40f);
             point.SetActive(false);

@@ -10,10 +10,6 @@ namespace Longhaul.Game.Scenes;
 /// <summary>"garage": the hub with the profile, the store, the settings and the city map.</summary>
 public static class GarageSceneBuilder
 {
-    // In map-point order: the city map turns point 0..3 into spawn index 1, 3, 0, 2, and the
-    // spawn points are in city order, so each point names the city it starts in.
-    private static readonly string[] MapPoints = { "Frankfurt", "Vienna", "Budapest", "Warsaw" };
-
     public static IEnumerable Build(SceneBuildContext context)
     {
         var content = new SceneContent(context);
@@ -26,11 +22,12 @@ public static class GarageSceneBuilder
         var selector = selectorObject.AddComponent<CityMapSelector>();
         selector.showBG = new Sprite("map_point_selected", "map_point", Palette.Accent);
         selector.grayBG = new Sprite("map_point", "map_point", Palette.MutedText);
-        for (int i = 0; i < MapPoints.Length; i++)
+        // Each point names the city it starts the drive in.
+        for (int i = 0; i < Cities.OfMapPoint.Count; i++)
         {
             int point = i;
-            string city = MapPoints[i];
-            var position = SceneContent.MapCityPositions[city];
+            string city = Cities.Names[Cities.OfMapPoint[i]];
+            var position = SceneContent.MapCityPositions[Cities.OfMapPoint[i]];
             var image = ui.Picture(mapPanel, $"MapPoint {city}", selector.grayBG, position, new Vector2(40f, 40f));
             var button = image.GameObject.AddComponent<Platform.UI.Button>();
             button.OnClick.Add(() => selector.SelectPoint(point));

@@ -434,24 +434,26 @@ public sealed class SceneContent
     }
 
     /// <summary>Where the cities sit on the city map (reference pixels from its centre), and the roads between them.</summary>
-    public static readonly IReadOnlyDictionary<string, Vector2> MapCityPositions = new Dictionary<string, Vector2>
+    public static readonly IReadOnlyDictionary<int, Vector2> MapCityPositions = new Dictionary<int, Vector2>
     {
-        ["Frankfurt"] = new(-280f, 40f),
-        ["Vienna"] = new(40f, -110f),
-        ["Budapest"] = new(240f, -60f),
-        ["Warsaw"] = new(160f, 130f),
+        [Cities.Frankfurt] = new(-280f, 40f),
+        [Cities.Vienna] = new(40f, -110f),
+        [Cities.Budapest] = new(240f, -60f),
+        [Cities.Warsaw] = new(160f, 130f),
     };
 
-    private static readonly (string From, string To)[] MapRoads =
+    private static readonly (int From, int To)[] MapRoads =
     {
-        ("Frankfurt", "Vienna"), ("Vienna", "Budapest"), ("Frankfurt", "Warsaw"), ("Warsaw", "Budapest"), ("Warsaw", "Vienna"),
+        (Cities.Frankfurt, Cities.Vienna), (Cities.Vienna, Cities.Budapest), (Cities.Frankfurt, Cities.Warsaw),
+        (Cities.Warsaw, Cities.Budapest), (Cities.Warsaw, Cities.Vienna),
     };
 
     /// <summary>A motorway on the map: a thin bar turned to join two cities.</summary>
-    private void MapRoad(Transform map, string from, string to)
+    private void MapRoad(Transform map, int fromCity, int toCity)
     {
-        var a = MapCityPositions[from];
-        var b = MapCityPositions[to];
+        string from = Cities.Names[fromCity], to = Cities.Names[toCity];
+        var a = MapCityPositions[fromCity];
+        var b = MapCityPositions[toCity];
         var middle = (a + b) / 2f;
         float length = Vector2.Distance(a, b);
         var road = _ui.Picture(map, $"Road {from}-{to}", null, middle, new Vector2(length, 6f), Palette.Paving.WithAlpha(204 / 255f));
