@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Longhaul.Game.Missions;
 using Longhaul.Platform.Physics;
 
 namespace Longhaul.Game.World;
@@ -18,7 +19,8 @@ public static class WorldFile
     /// <summary>The generated file is about 1 MB; anything far larger is not ours.</summary>
     public const long MaxBytes = 32L * 1024 * 1024;
 
-    public static readonly string[] CityNames = { "Budapest", "Frankfurt", "Warsaw", "Vienna" };
+    /// <summary>The cities the world lays out, in city-number order.</summary>
+    public static IReadOnlyList<string> CityNames => Cities.Names;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -112,16 +114,16 @@ public static class WorldFile
                 return "\"terrain\".heights holds a value that is not a number";
         }
 
-        if (w.Cities == null || w.Cities.Count != CityNames.Length)
-            return $"the world needs {CityNames.Length} cities, in city-number order";
+        if (w.Cities == null || w.Cities.Count != CityNames.Count)
+            return $"the world needs {CityNames.Count} cities, in city-number order";
         for (int i = 0; i < w.Cities.Count; i++)
         {
             string fault = CheckCity(w.Cities[i], i);
             if (fault != null)
                 return $"city {i}: {fault}";
         }
-        if (w.SpawnPoints == null || w.SpawnPoints.Count != CityNames.Length)
-            return $"the world needs one spawn point per city, {CityNames.Length} in all";
+        if (w.SpawnPoints == null || w.SpawnPoints.Count != CityNames.Count)
+            return $"the world needs one spawn point per city, {CityNames.Count} in all";
         for (int i = 0; i < w.SpawnPoints.Count; i++)
         {
             if (!Finite(w.SpawnPoints[i]))
