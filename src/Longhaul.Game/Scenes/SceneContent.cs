@@ -103,7 +103,10 @@ public sealed class SceneContent
         var garage = CameraObject.AddComponent<GarageSelector>();
         var manager = CameraObject.AddComponent<CameraManager>();
         manager.carCamera = CameraObject.GetComponent<FollowCamera>();
-        garage.vehicles.Add(Manager.playerTruck[0].GetComponent<VehicleController>());
+        // Every player vehicle is the selector's to switch off, so none cranks before the hand-over;
+        // entry 0 becomes the chosen one on the first frame.
+        foreach (var truck in Manager.playerTruck)
+            garage.vehicles.Add(truck.GetComponent<VehicleController>());
     }
 
     private void BuildSpawnPoints()
