@@ -79,7 +79,7 @@ public sealed partial class GameManager
                 point?.SetActive(true);
             // SpawnPoint already holds the stored entry (or the fallback, reported once).
             if (playerIns != null && SpawnPoint != null)
-                playerIns.Transform.SetPositionAndRotation(SpawnPoint.Transform.Position, SpawnPoint.Transform.Rotation);
+                VehiclePlacement.Place(playerIns, SpawnPoint.Transform.Position, SpawnPoint.Transform.Rotation);
         }
 
         SpeedLimitFifty = false;
@@ -246,7 +246,7 @@ public sealed partial class GameManager
 
     private string SceneName => GameObject.Scene?.Name ?? string.Empty;
 
-    internal VehicleController PlayerVehicle => playerIns != null && !playerIns.IsDestroyed ? playerIns.GetComponent<VehicleController>() : null;
+    public VehicleController PlayerVehicle => playerIns != null && !playerIns.IsDestroyed ? playerIns.GetComponent<VehicleController>() : null;
 
     /// <summary>Reads an int key, storing the seed first when it is missing.</summary>
     private int ReadSeeded(string key, int seed)

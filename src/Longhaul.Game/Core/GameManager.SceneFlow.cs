@@ -24,7 +24,7 @@ public sealed partial class GameManager
         if (SpawnPoint != null)
             SpawnPoint = spawn;
         if (playerIns != null && spawn != null)
-            playerIns.Transform.SetPositionAndRotation(spawn.Transform.Position, spawn.Transform.Rotation);
+            Vehicle.VehiclePlacement.Place(playerIns, spawn.Transform.Position, spawn.Transform.Rotation);
 
         if (SceneName != GameBootstrap.DrivingScene)
             return;

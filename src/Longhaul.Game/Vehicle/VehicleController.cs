@@ -375,9 +375,7 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
         resetTime += Engine.Clock.DeltaTime;
         if (resetTime <= 3f)
             return false;
-        var position = Transform.Position + new Vector3(0f, 3f, 0f);
-        rigid.Position = position;
-        rigid.Rotation = Quaternion.Identity;
+        VehiclePlacement.Place(GameObject, Transform.Position + new Vector3(0f, 3f, 0f), Quaternion.Identity);
         resetTime = 0f;
         return true;
     }

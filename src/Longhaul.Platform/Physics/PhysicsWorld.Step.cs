@@ -75,8 +75,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Code moved a body's transform: the body jumps there (a teleport, or a kinematic body's motion).</summary>
-    internal void Teleport(RigidBody body)
+    /// <summary>
+    /// Code moved a body's transform: the body jumps there (a teleport, or a kinematic body's
+    /// motion). <paramref name="atRest"/> also stops it and its wheels.
+    /// </summary>
+    internal void Teleport(RigidBody body, bool atRest = false)
     {
         if (body.JitterBody == null)
             return;
@@ -92,6 +95,44 @@ public sealed partial class PhysicsWorld
         body.PhysicsRotation = body.PreviousRotation = rotation;
         body.WrittenLocalPosition = t.LocalPosition;
         body.WrittenLocalRotation = t.LocalRotation;
+        if (atRest)
+        {
+            if (!body.IsKinematic)
+            {
+                jb.Velocity = default;
+                jb.AngularVelocity = default;
+                jb.SetActivationState(true);
+            }
+            body.StepStartVelocity = Vector3.Zero;
+        }
+        ForgetWheelContacts(body, stopSpin: atRest);
+    }
+
+    /// <summary>
+    /// A wheel's last contact is a point in the world where the body was: kept after a jump it
+    /// would read as a suspension stretched across the distance, and the anti-roll bars and the
+    /// solver would kick the body with it.
+    /// </summary>
+    private static void ForgetWheelContacts(RigidBody body, bool stopSpin)
+    {
+        var wheels = body.Wheels;
+        if (wheels == null)
+            return;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var wheel = wheels[i];
+            ref var s = ref wheel.State;
+            s.Grounded = false;
+            s.Contact = false;
+            s.RayHit = false;
+            s.Hit = default;
+            s.Ground = null;
+            s.GroundBody = null;
+            s.Travel = wheel.SuspensionDistance * wheel.Transform.LossyScale.Y;
+            s.WorldCentre = wheel.Transform.Position - Vector3.Transform(Vector3.UnitY, wheel.Transform.Rotation) * s.Travel;
+            if (stopSpin)
+                s.Spin = 0f;
+        }
     }
 
     private void FollowMovedTransforms()

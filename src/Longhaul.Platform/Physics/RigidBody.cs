@@ -155,6 +155,22 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Puts the body at a pose, at rest, as if it had just been placed there: no linear or angular
+    /// velocity, no forces waiting, no contacts or wheel spin carried over from where it was. Every
+    /// respawn, reset and scripted placement goes through here; moving the transform alone keeps
+    /// the body's velocities.
+    /// </summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+        ClearPendingForces();
+        InterpolationReset = true;
+        World?.Teleport(this, atRest: true);
+    }
+
     /// <summary>Adds a force (or impulse, by <paramref name="mode"/>) through the centre of mass, in world axes.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
+using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
-using Longhaul.Platform.Physics;
 
 namespace Longhaul.Scripting;
 
@@ -48,18 +48,7 @@ internal sealed class PlaceStep : ScriptStep
         if (target == null)
             return StepResult.Fail($"no active object is tagged '{_target}' and none is named so");
         var rotation = EulerAngles3D.ToQuaternion(new Vector3(0f, _yaw, 0f));
-        var body = target.GetComponent<RigidBody>();
-        if (body != null)
-        {
-            body.Position = _position;
-            body.Rotation = rotation;
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
-        else
-        {
-            target.Transform.SetPositionAndRotation(_position, rotation);
-        }
+        VehiclePlacement.Place(target, _position, rotation);
         return StepResult.Done;
     }
 }

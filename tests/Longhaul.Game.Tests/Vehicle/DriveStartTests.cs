@@ -1,38 +1,77 @@
-using Longhaul.Game.Tests.Cameras;
+using System.Numerics;
 using Longhaul.Game.Vehicle;
+using Longhaul.Platform.Physics;
 
 namespace Longhaul.Game.Tests.Vehicle;
 
-/// <summary>Whichever vehicle the player picked, the drive starts the same way.</summary>
+/// <summary>The start of a drive in "PlayOne", with physics, whichever vehicle the player picked.</summary>
 public sealed class DriveStartTests
 {
+    /// <summary>The start-up routine hands the vehicle over one second into the scene.</summary>
+    private const float HandOverSeconds = 1f;
+
     public static readonly TheoryData<int> EveryPlayerVehicle = new() { 0, 1, 2, 3, 4 };
 
     [Theory]
     [MemberData(nameof(EveryPlayerVehicle))]
     public void TheEngineWaitsForTheHandOverThenCranksAndRuns(int vehicle)
     {
-        var driving = DrivingCameras.Start(vehicle, preview: 0);
-        var controller = driving.Controller;
-        Assert.Same(driving.Rig.Manager.playerTruck[vehicle], driving.Vehicle);
+        var rig = StartDrive(vehicle);
+        var controller = rig.Manager.PlayerVehicle;
+        Assert.Same(rig.Manager.playerTruck[vehicle], controller.GameObject);
 
         // Before the hand-over no player vehicle drives or cranks on its own.
-        driving.Rig.Seconds(0.9f);
-        foreach (var truck in driving.Rig.Manager.playerTruck)
+        rig.Seconds(HandOverSeconds - 0.1f);
+        foreach (var truck in rig.Manager.playerTruck)
         {
             var other = truck.GetComponent<VehicleController>();
             Assert.False(other.engineStarting, $"{truck.Name} cranks before the hand-over");
             Assert.False(other.engineRunning, $"{truck.Name} runs before the hand-over");
         }
 
-        driving.Rig.Seconds(0.2f);
+        rig.Seconds(0.2f);
         Assert.True(controller.canControl);
         Assert.True(controller.engineStarting, "the hand-over starts the engine");
 
         // Two seconds of cranking, then the engine runs with the stall watch back on.
-        Assert.True(driving.Rig.RunUntil(() => controller.engineRunning && !controller.engineStarting, 3f),
+        Assert.True(rig.RunUntil(() => controller.engineRunning && !controller.engineStarting, 3f),
             $"vehicle {vehicle}: running {controller.engineRunning}, starting {controller.engineStarting} 3 s after the hand-over");
-        driving.Rig.Seconds(2f);
+        rig.Seconds(2f);
         Assert.True(controller.engineRunning, $"vehicle {vehicle} stalled after starting");
+    }
+
+    [Fact]
+    public void ATruckLeftOnItsSideIsSetUprightAtRestAfterThreeSeconds()
+    {
+        var rig = StartDrive(0);
+        rig.Seconds(HandOverSeconds + 0.5f);
+        var body = rig.Manager.PlayerVehicle.GetComponent<RigidBody>();
+        body.Teleport(body.Position + new Vector3(0f, 1.5f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+        rig.Seconds(1f);
+        Assert.True(Tilt(body) > 60f, "the truck should lie on its side");
+
+        Assert.True(rig.RunUntil(() => Tilt(body) < 1f, 5f), $"still tilted {Tilt(body):F0} degrees after 6 s on its side");
+        Assert.True(body.AngularVelocity.Length() < 0.01f, $"set upright spinning at {body.AngularVelocity.Length():F2} rad/s");
+
+        rig.Seconds(3f);
+        Assert.True(Tilt(body) < 2f, $"tilted {Tilt(body):F1} degrees after landing");
+        Assert.True(body.Velocity.Length() < 0.1f, $"still moving at {body.Velocity.Length():F2} m/s after landing");
+        Assert.All(rig.Manager.PlayerVehicle.allWheelColliders, w => Assert.True(w.IsGrounded, $"{w.Name} is off the ground"));
+    }
+
+    private static GameRig StartDrive(int vehicle)
+    {
+        var rig = new GameRig();
+        PhysicsWorld.Attach(rig.Engine);
+        rig.Store.SetInt("ThisTruck", vehicle);
+        rig.Store.SetInt("Preview", 0);
+        return rig.Start("PlayOne");
+    }
+
+    /// <summary>Degrees between the body's up axis and the world's.</summary>
+    private static float Tilt(RigidBody body)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, body.Rotation);
+        return MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 
 namespace Longhaul.Game.Tests.Vehicle;
@@ -39,6 +40,77 @@ public sealed class VehicleScriptingTests : IDisposable
             Assert.All(wheels, w => Assert.True(w.TryGetProperty(field, out _), field));
         foreach (string field in new[] { "speed", "engineRPM", "reversing", "changingGear", "clutchInput", "gasInput", "brakeInput", "steerInput", "handbrakeInput" })
             Assert.True(vehicle.TryGetProperty(field, out _), field);
+    }
+
+    /// <summary>
+    /// The documented example puts the truck on the slope facing uphill. Whatever distance it
+    /// jumps sideways, it lands upright and, with the handbrake on, stands still: the jump carries
+    /// no velocity, wheel spin or stale ground contact.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    [InlineData(40f)]
+    [InlineData(360f)]
+    public void PlacingTheTruckOnTheSlopeLeavesItUprightAndStillWhateverTheSidewaysJump(float sideways)
+    {
+        // Handed over and running first, then parked facing +z, the slope's distance to one side.
+        var (exit, state, stderr) = Run($$"""
+            [
+              {"frames": 240},
+              {"place": "Player", "position": [{{40f + sideways}}, 0.5, 0], "yaw": 0},
+              {"frames": 60},
+              {"snapshot": "parked"},
+              {"key": "space", "down": true},
+              {"place": "Player", "position": [40, 3.3, 50], "yaw": 0},
+              {"frames": 1},
+              {"snapshot": "placed"},
+              {"frames": 180},
+              {"snapshot": "settled"},
+              {"frames": 120},
+              {"snapshot": "later"}
+            ]
+            """);
+
+        Assert.True(exit == 0, stderr);
+        float slopePitch = 360f - MathF.Atan(0.1f) * 180f / MathF.PI;
+        var parked = Snapshot(state, "parked");
+        Assert.Equal(40f + sideways, Position(parked).X, 1);
+        AssertUpright(parked, 0f, "parked");
+        foreach (string label in new[] { "placed", "settled", "later" })
+        {
+            var snapshot = Snapshot(state, label);
+            AssertUpright(snapshot, label == "placed" ? 0f : slopePitch, label);
+            Assert.Equal(40f, Position(snapshot).X, 1);
+            Assert.InRange(Position(snapshot).Z, 49.5f, 50.5f);
+        }
+        Assert.True(Snapshot(state, "later").GetProperty("vehicle").GetProperty("speed").GetSingle() < 0.1f);
+        float crept = Vector3.Distance(Position(Snapshot(state, "settled")), Position(Snapshot(state, "later")));
+        Assert.True(crept < 0.02f, $"crept {crept:F3} m in 2 s after a {sideways} m jump");
+    }
+
+    private static JsonElement Snapshot(JsonElement state, string label) =>
+        state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
+
+    private static Vector3 Position(JsonElement snapshot)
+    {
+        var p = snapshot.GetProperty("player").GetProperty("position");
+        return new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
+    }
+
+    /// <summary>Roll level, heading +z and pitch as expected (Euler degrees 0..360), within a degree.</summary>
+    private static void AssertUpright(JsonElement snapshot, float pitch, string label)
+    {
+        var r = snapshot.GetProperty("player").GetProperty("rotation");
+        Assert.True(AngleBetween(r[0].GetSingle(), pitch) < 1f, $"{label}: pitch {r[0].GetSingle():F1}");
+        Assert.True(AngleBetween(r[1].GetSingle(), 0f) < 1f, $"{label}: heading {r[1].GetSingle():F1}");
+        Assert.True(AngleBetween(r[2].GetSingle(), 0f) < 1f, $"{label}: roll {r[2].GetSingle():F1}");
+    }
+
+    private static float AngleBetween(float a, float b)
+    {
+        float d = MathF.Abs(((a - b) % 360f + 360f) % 360f);
+        return MathF.Min(d, 360f - d);
     }
 
     [Theory]
