@@ -3,6 +3,7 @@ using Longhaul.Game.Core;
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Missions;
 using Longhaul.Game.Traffic;
+using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
 using Longhaul.Platform.Rendering;
@@ -22,6 +23,8 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
 
     private const float InteriorFieldOfView = 80f;
     private const float MarkerFieldOfView = 60f;
+
+    private readonly SlowMotionHold _slowMotion = new();
 
     private Routine _show;
 
@@ -67,7 +70,12 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
 
     public void OnAfterFrame()
     {
-        if (Engine.Input.GetKeyDown('c'))
+        var settings = VehicleSettings.Instance;
+        var input = Engine.Input;
+        var clock = Engine.Clock;
+        if (_slowMotion.Update(input.GetKey(settings.slowMotionKB), clock.TimeScale) is float scale)
+            clock.TimeScale = scale;
+        if (input.GetKeyDown(settings.changeCameraKB))
             ChangeCamera();
     }
 

@@ -9,7 +9,7 @@ namespace Longhaul.Game.Vehicle;
 
 /// <summary>
 /// The on-screen driving controls of the driving screen: steering arrows bottom left, gas and
-/// brake pedals bottom right, a handbrake and a headlight flasher beside them, and the
+/// brake pedals bottom right, a handbrake and a headlight flasher beside them, a camera button under the pause button, and the
 /// <see cref="MobileControls"/> hub. Each control is at least 64×64 reference pixels.
 /// </summary>
 public static class TouchControlsBuilder
@@ -30,6 +30,8 @@ public static class TouchControlsBuilder
         controls.brakeButton = brakeButton;
         controls.handbrakeButton = Pedal(ui, hub.Transform, "HandbrakePedal", GameIcons.Handbrake, new Vector2(548f, -88f), new Vector2(72f, 72f)).GameObject;
         controls.LightPass = Pedal(ui, hub.Transform, "LightPassButton", GameIcons.Headlight, new Vector2(448f, -88f), new Vector2(72f, 72f)).GameObject;
+        // The camera key's twin for the mouse and the finger.
+        ui.Button(hub.Transform, "CameraButton", "CAM", new Vector2(-600f, 110f), new Vector2(64f, 64f), controls.ChangeCamera, Palette.Text.WithAlpha(0.35f));
         var flasher = controls.LightPass.GetComponent<PedalButton>();
         foreach (var player in players)
         {

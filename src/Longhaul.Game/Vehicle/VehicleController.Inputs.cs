@@ -48,8 +48,13 @@ public sealed partial class VehicleController
         if (!useAccelerometerForSteer && !steeringWheelControl && rightArrowUI != null && leftArrowUI != null)
             steerInput = rightArrowUI.input - leftArrowUI.input;
 
-        if (handbrakeUI != null)
-            handbrakeInput = handbrakeUI.input > 0.1f ? 1f : 0f;
+        // The gas pedal is the reverse throttle in R, so the drawn brake pedal cannot be the brake
+        // input: it brakes all four wheels as the handbrake does, but progressively, in D and in R.
+        if (handbrakeUI != null || brakePedalUI != null)
+        {
+            float handbrake = handbrakeUI != null && handbrakeUI.input > 0.1f ? 1f : 0f;
+            handbrakeInput = MathF.Max(handbrake, brakePedalUI?.input ?? 0f);
+        }
 
         if (boostUI != null)
             boostInput = Math.Clamp(2f * boostUI.input, 1f, 1.5f);

@@ -1,0 +1,174 @@
+using System.Numerics;
+using System.Text.Json;
+using Longhaul.Game.Cameras;
+using Longhaul.Game.Vehicle;
+using Longhaul.Platform.Input;
+using Longhaul.Platform.Physics;
+
+namespace Longhaul.Game.Tests.Vehicle;
+
+/// <summary>A control that is drawn or bound does what it shows: camera and slow-motion keys, the camera button, the brake pedal.</summary>
+public sealed class DrawnControlsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("longhaul-controls-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>
+    /// The player rebinds the camera key to V and slow motion to B in their settings file, then
+    /// drives: C does nothing, V and the on-screen camera button change the view, B holds slow
+    /// motion, and neither a press nor a release of B touches the stopped clock of the pause page.
+    /// </summary>
+    [Fact]
+    public void TheKeysOfThePlayersSettingsFileAndTheCameraButtonWorkAsTheyShow()
+    {
+        string data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, VehicleSettingsFile.FileName), """{ "changeCameraKB": "v", "slowMotionKB": "b" }""");
+        var state = Run(data, """
+            [
+              {"frames": 90},
+              {"snapshot": "driving"},
+              {"key": "c", "down": true}, {"frames": 1}, {"key": "c", "down": false}, {"frames": 1},
+              {"snapshot": "after C"},
+              {"key": "v", "down": true}, {"frames": 1}, {"key": "v", "down": false}, {"frames": 1},
+              {"snapshot": "after V"},
+              {"click": "CameraButton"}, {"frames": 1},
+              {"snapshot": "after the button"},
+              {"key": "b", "down": true}, {"frames": 10},
+              {"snapshot": "B held"},
+              {"key": "b", "down": false}, {"frames": 1},
+              {"snapshot": "B released"},
+              {"click": "PauseButton"}, {"frames": 60},
+              {"snapshot": "paused"},
+              {"key": "b", "down": true}, {"frames": 5},
+              {"snapshot": "B held while paused"},
+              {"key": "b", "down": false}, {"frames": 1},
+              {"snapshot": "B released while paused"},
+              {"click": "SettingsBackButton"}, {"frames": 60},
+              {"snapshot": "resumed"},
+              {"key": "b", "down": true}, {"frames": 5},
+              {"click": "PauseButton"}, {"frames": 60},
+              {"key": "b", "down": false}, {"frames": 1},
+              {"snapshot": "paused while B was held"}
+            ]
+            """);
+
+        int View(string label) => Snapshot(state, label).GetProperty("camera").GetProperty("cameraChangeCount").GetInt32();
+        float Scale(string label) => Snapshot(state, label).GetProperty("timeScale").GetSingle();
+
+        Assert.Equal(0, View("driving"));
+        Assert.Equal(0, View("after C"));
+        Assert.NotEqual(0, View("after V"));
+        Assert.NotEqual(View("after V"), View("after the button"));
+        Assert.Equal(1f, Scale("after the button"));
+        Assert.Equal(SlowMotionHold.SlowScale, Scale("B held"));
+        Assert.Equal(1f, Scale("B released"));
+        Assert.Equal(0f, Scale("paused"));
+        Assert.Equal(0f, Scale("B held while paused"));
+        Assert.Equal(0f, Scale("B released while paused"));
+        Assert.Equal(1f, Scale("resumed"));
+        Assert.Equal(0f, Scale("paused while B was held"));
+        Assert.Equal(0, state.GetProperty("componentErrors").GetInt32());
+    }
+
+    public static TheoryData<string, float, float?[]> SlowMotionRuns => new()
+    {
+        // held per frame ('x' held, '.' released), the clock's scale going in, what the hold sets each frame
+        { "xxx.", 1f, new float?[] { 0.2f, null, null, 1f } },
+        { "xx.", 0.5f, new float?[] { 0.2f, null, 0.5f } },
+        { "xx.", 0f, new float?[] { null, null, null } },
+        { "..", 1f, new float?[] { null, null } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlowMotionRuns))]
+    public void SlowMotionHoldsWhileTheKeyIsDownAndRestoresTheScaleFoundAtThePress(string held, float scale, float?[] expected)
+    {
+        var hold = new SlowMotionHold();
+        var set = new List<float?>();
+        foreach (char frame in held)
+        {
+            var wanted = hold.Update(frame == 'x', scale);
+            set.Add(wanted);
+            scale = wanted ?? scale;
+        }
+        Assert.Equal(expected, set);
+    }
+
+    [Fact]
+    public void APauseWhileSlowMotionIsHeldIsNotUndoneByTheRelease()
+    {
+        var hold = new SlowMotionHold();
+        Assert.Equal(SlowMotionHold.SlowScale, hold.Update(true, 1f));
+        // The pause page stops the clock while the key is still down.
+        Assert.Null(hold.Update(true, 0f));
+        Assert.Null(hold.Update(false, 0f));
+        Assert.False(hold.Holding);
+    }
+
+    /// <summary>In touch mode with D selected, a finger on the drawn brake pedal stops the truck and holds it, without reversing.</summary>
+    [Fact]
+    public void TheOnScreenBrakePedalStopsTheTruckInTouchMode()
+    {
+        var rig = new GameRig();
+        PhysicsWorld.Attach(rig.Engine);
+        rig.Store.SetInt("Preview", 0);
+        rig.Start(GameBootstrap.DrivingScene);
+        var vehicle = rig.Manager.PlayerVehicle;
+        Assert.True(rig.RunUntil(() => vehicle.engineRunning && !vehicle.engineStarting, 5f), "the engine never started");
+        Assert.True(rig.Manager.GFI.ActiveInHierarchy, "D should be selected at the start");
+        // Pedals on the 1280×720 screen: gas 548 px right of and 236 px below the middle, brake 400 and 250.
+        var gasPedal = new Vector2(640f + 548f, 360f + 236f);
+        var brakePedal = new Vector2(640f + 400f, 360f + 250f);
+        var body = vehicle.GetComponent<RigidBody>();
+        float Forward() => Vector3.Dot(body.Velocity, vehicle.Transform.Forward);
+
+        rig.Engine.Input.SetTouches(new[] { new Touch(0, gasPedal, Vector2.Zero, TouchPhase.Began) });
+        Assert.True(rig.RunUntil(() => Forward() > 4f, 20f), $"the gas pedal got the truck to {Forward():F1} m/s");
+        rig.Engine.Input.SetTouches(new[] { new Touch(0, gasPedal, Vector2.Zero, TouchPhase.Ended) });
+        rig.Frames(1);
+        Assert.True(vehicle.mobileController);
+
+        rig.Engine.Input.SetTouches(new[] { new Touch(0, brakePedal, Vector2.Zero, TouchPhase.Began) });
+        float slowest = float.MaxValue;
+        Assert.True(rig.RunUntil(() =>
+        {
+            slowest = MathF.Min(slowest, Forward());
+            return MathF.Abs(Forward()) < 0.05f;
+        }, 6f), $"still at {Forward():F2} m/s with the brake pedal held");
+        rig.Seconds(2f);
+
+        Assert.True(slowest > -0.3f, $"the brake pedal reversed the truck ({slowest:F2} m/s)");
+        Assert.True(MathF.Abs(Forward()) < 0.05f);
+        Assert.False(vehicle.reversing);
+        Assert.True(vehicle.RearLeftWheelCollider.BrakeTorque > 0f);
+    }
+
+    private JsonElement Run(string dataDirectory, string script)
+    {
+        string scriptPath = Path.Combine(_folder, "script.json");
+        string statePath = Path.Combine(_folder, "state.json");
+        File.WriteAllText(scriptPath, script);
+        var stderr = new StringWriter();
+        var settings = VehicleSettings.Instance;
+        int exit;
+        try
+        {
+            exit = new LonghaulProgram().Run(
+                ["--headless", "--scene", GameBootstrap.DrivingScene, "--script", scriptPath, "--state-out", statePath, "--data-dir", dataDirectory],
+                new StringWriter(), stderr);
+        }
+        finally
+        {
+            // The run loads the player's key bindings into the shared settings; the other tests expect the shipped ones.
+            VehicleSettings.Instance = settings;
+        }
+        Assert.True(exit == 0, stderr.ToString());
+        using var document = JsonDocument.Parse(File.ReadAllText(statePath));
+        return document.RootElement.Clone();
+    }
+
+    private static JsonElement Snapshot(JsonElement state, string label) =>
+        state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
+}
