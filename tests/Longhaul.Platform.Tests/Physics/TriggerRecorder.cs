@@ -10,9 +10,9 @@ internal sealed class TriggerRecorder : Component, ITriggerReceiver
 
     public TriggerRecorder(List<string> calls) => _calls = calls;
 
-    public void OnTriggerEnter(object other) => _calls.Add($"{Name}.Enter:{((Collider)other).Name}");
+    public void OnTriggerEnter(Collider other) => _calls.Add($"{Name}.Enter:{other.Name}");
 
-    public void OnTriggerStay(object other) => _calls.Add($"{Name}.Stay:{((Collider)other).Name}");
+    public void OnTriggerStay(Collider other) => _calls.Add($"{Name}.Stay:{other.Name}");
 
-    public void OnTriggerExit(object other) => _calls.Add($"{Name}.Exit:{((Collider)other).Name}");
+    public void OnTriggerExit(Collider other) => _calls.Add($"{Name}.Exit:{other.Name}");
 }
