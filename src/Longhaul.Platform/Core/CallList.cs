@@ -34,7 +34,7 @@ internal sealed class CallList<T> where T : class
             for (int i = 0; i < items.Count; i++)
             {
                 var c = items[i];
-                if (!c.Started || !c.EnabledNotified || c.IsDestroyed)
+                if (c.Stage != ComponentStage.Started)
                     continue;
                 engine.Guard(c, callPoint, call, (T)(object)c);
             }

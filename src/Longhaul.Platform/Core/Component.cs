@@ -37,15 +37,22 @@ public abstract class Component
     /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    public bool IsDestroyed { get; internal set; }
+    /// <summary>True once the component's last calls are over.</summary>
+    public bool IsDestroyed => Stage == ComponentStage.Destroyed;
 
-    internal bool Created { get; set; }
+    /// <summary>Where the component is in its life; only the engine moves it.</summary>
+    public ComponentStage Stage { get; private set; }
 
-    internal bool Started { get; set; }
+    /// <summary>Moves to the next life stage, refusing a move the engine should never make.</summary>
+    internal void MoveTo(ComponentStage next)
+    {
+        if (!ComponentStages.CanMove(Stage, next))
+            throw new InvalidOperationException($"{this} cannot go from {Stage} to {next}: the engine's life-cycle bookkeeping is broken.");
+        Stage = next;
+    }
 
-    internal bool EnabledNotified { get; set; }
-
-    internal bool WantsFirstFrame { get; set; }
+    /// <summary>A copy made from a template starts its life again.</summary>
+    internal void ResetStageForCopy() => Stage = ComponentStage.Added;
 
     /// <summary>Once, when the object is first active in the hierarchy.</summary>
     protected internal virtual void OnCreated()

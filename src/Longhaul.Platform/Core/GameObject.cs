@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Longhaul.Platform.Core;
 
 /// <summary>
@@ -188,11 +186,11 @@ public sealed class GameObject
         {
             if (component.IsDestroyed)
                 continue;
-            var method = MessageTarget.Find(component.GetType(), methodName, argument);
+            var method = Engine.Messages.Find(component.GetType(), methodName, argument, out bool takesArgument);
             if (method == null)
                 continue;
             received = true;
-            var parameters = method.GetParameters().Length == 0 ? null : new[] { argument };
+            var parameters = takesArgument ? new[] { argument } : null;
             Engine.Invoke(component, method, parameters);
         }
         if (!received && requireReceiver)
@@ -200,30 +198,4 @@ public sealed class GameObject
     }
 
     public override string ToString() => Name;
-}
-
-/// <summary>Finds the method a message or a scheduled call names.</summary>
-internal static class MessageTarget
-{
-    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
-    public static MethodInfo Find(Type type, string methodName, object argument)
-    {
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-        {
-            foreach (var method in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-            {
-                if (method.Name != methodName)
-                    continue;
-                var parameters = method.GetParameters();
-                if (parameters.Length == 0)
-                    return method;
-                if (parameters.Length == 1 && (argument == null
-                        ? !parameters[0].ParameterType.IsValueType
-                        : parameters[0].ParameterType.IsInstanceOfType(argument)))
-                    return method;
-            }
-        }
-        return null;
-    }
 }

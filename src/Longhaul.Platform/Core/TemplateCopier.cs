@@ -65,11 +65,7 @@ internal static class TemplateCopier
                 continue;
             var copy = (Component)MemberwiseCloneMethod.Invoke(component, null)!;
             copy.GameObject = null;
-            copy.IsDestroyed = false;
-            copy.Created = false;
-            copy.Started = false;
-            copy.EnabledNotified = false;
-            copy.WantsFirstFrame = false;
+            copy.ResetStageForCopy();
             map[component] = copy;
             copies.Add((component, copy));
         }
