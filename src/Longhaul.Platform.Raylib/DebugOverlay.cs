@@ -1,39 +1,64 @@
+using System.Text;
+using Longhaul.Platform.Core;
 using RL = Raylib_cs;
 
 namespace Longhaul.Platform.Raylib;
 
-/// <summary>The F3 panel: frames per second, frame time and draw calls, refreshed twice a second.</summary>
+/// <summary>
+/// The F3 panel: frames per second, frame time, draw calls and what each stage of the frame
+/// cost, as means over half a second so the figures can be read.
+/// </summary>
 internal sealed class DebugOverlay
 {
     private const double RefreshSeconds = 0.5;
+    private const int LineHeight = 20;
 
+    private readonly double[] _stageMilliseconds = new double[FrameTimings.StageCount];
+    private readonly StringBuilder _builder = new(512);
+    private readonly System.Diagnostics.Stopwatch _wall = System.Diagnostics.Stopwatch.StartNew();
     private string _text = "";
+    private int _lines;
     private double _sinceRefresh = RefreshSeconds;
     private double _sumMilliseconds;
+    private double _sumEngineMilliseconds;
     private double _worstMilliseconds;
     private int _frames;
-    private readonly System.Diagnostics.Stopwatch _wall = System.Diagnostics.Stopwatch.StartNew();
     private double _refreshedAt;
 
     public bool Visible { get; set; }
 
-    public void Record(double frameMilliseconds, int drawCalls, int renderers, int triangles)
+    /// <param name="frameMilliseconds">The whole frame as the window saw it, the hand-over of the picture included.</param>
+    /// <param name="stages">The engine's timings of the same frame.</param>
+    public void Record(double frameMilliseconds, int drawCalls, int renderers, int triangles, FrameTimings stages)
     {
         _sumMilliseconds += frameMilliseconds;
+        _sumEngineMilliseconds += stages.FrameMilliseconds;
+        for (int i = 0; i < FrameTimings.StageCount; i++)
+            _stageMilliseconds[i] += stages.Milliseconds((FrameStage)i);
         _worstMilliseconds = Math.Max(_worstMilliseconds, frameMilliseconds);
         _frames++;
         double now = _wall.Elapsed.TotalSeconds;
         _sinceRefresh = now - _refreshedAt;
         if (!Visible || _sinceRefresh < RefreshSeconds)
             return;
-        double mean = _sumMilliseconds / Math.Max(1, _frames);
+        int frames = Math.Max(1, _frames);
+        double mean = _sumMilliseconds / frames;
         // Frames shown per second of wall time, waits for the display included.
         double fps = _frames / Math.Max(1e-6, _sinceRefresh);
+        _builder.Clear();
+        _builder.Append($"FPS {fps:0}\nframe {mean:0.0} ms (worst {_worstMilliseconds:0.0})\ndraw calls {drawCalls}\nmeshes {renderers}, triangles {triangles}\n");
+        for (int i = 0; i < FrameTimings.StageCount; i++)
+            _builder.Append($"{FrameTimings.NameOf((FrameStage)i),-10} {_stageMilliseconds[i] / frames,6:0.00} ms\n");
+        // What the window does outside the engine's frame: devices, sound, handing the picture over.
+        _builder.Append($"{"window",-10} {Math.Max(0, mean - _sumEngineMilliseconds / frames),6:0.00} ms");
+        _text = _builder.ToString();
+        _lines = 5 + FrameTimings.StageCount;
         _refreshedAt = now;
-        _text = $"FPS {fps:0}\nframe {mean:0.0} ms (worst {_worstMilliseconds:0.0})\ndraw calls {drawCalls}\nmeshes {renderers}, triangles {triangles}";
         _sinceRefresh = 0;
         _sumMilliseconds = 0;
+        _sumEngineMilliseconds = 0;
         _worstMilliseconds = 0;
+        Array.Clear(_stageMilliseconds);
         _frames = 0;
     }
 
@@ -41,7 +66,7 @@ internal sealed class DebugOverlay
     {
         if (!Visible || _text.Length == 0)
             return;
-        RL.Raylib.DrawRectangle(8, 8, 300, 96, new RL.Color(16, 22, 30, 217));
+        RL.Raylib.DrawRectangle(8, 8, 300, 16 + _lines * LineHeight, new RL.Color(16, 22, 30, 217));
         RL.Raylib.DrawText(_text, 18, 16, 18, new RL.Color(244, 246, 248, 255));
     }
 }

@@ -142,7 +142,7 @@ public sealed class RaylibWindowHost
             RL.Raylib.EndDrawing();
 
             double milliseconds = (watch.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
-            _overlay.Record(milliseconds, _scene.DrawCalls, _scene.RenderersDrawn, _scene.TrianglesDrawn);
+            _overlay.Record(milliseconds, _scene.DrawCalls, _scene.RenderersDrawn, _scene.TrianglesDrawn, engine.Timings);
             FrameFinished?.Invoke(new FrameReport(engine.Clock.FrameCount, milliseconds, _scene.DrawCalls));
             if (!more)
                 return WindowRunEnd.Finished;

@@ -33,7 +33,7 @@ public sealed class WindowHost : IGameHost
         });
         var statistics = options.PerfOutPath != null ? new FrameStatistics() : null;
         if (statistics != null)
-            window.FrameFinished += statistics.Add;
+            window.FrameFinished += frame => statistics.Add(frame, engine.Timings);
         if (!window.TryOpen(engine.Log, out string error))
         {
             engine.Log.Error(error);

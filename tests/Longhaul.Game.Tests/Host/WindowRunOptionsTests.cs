@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Longhaul.Platform.Core;
 using Longhaul.Platform.Raylib;
 
 namespace Longhaul.Game.Tests.Host;
@@ -74,9 +75,10 @@ public sealed class WindowRunOptionsTests
     public void StatisticsLeaveOutTheLoadingFrameAndTakeNearestRankPercentiles()
     {
         var statistics = new FrameStatistics();
-        statistics.Add(new FrameReport(1, 900.0, 0));
+        var stages = new FrameTimings();
+        statistics.Add(new FrameReport(1, 900.0, 0), stages);
         for (int i = 1; i <= 20; i++)
-            statistics.Add(new FrameReport(i + 1, i, i % 2 == 0 ? 10 : 6));
+            statistics.Add(new FrameReport(i + 1, i, i % 2 == 0 ? 10 : 6), stages);
 
         Assert.Equal(20, statistics.Frames);
         Assert.Equal(10.0, statistics.MedianMilliseconds);
@@ -89,7 +91,7 @@ public sealed class WindowRunOptionsTests
     public void StatisticsFileHoldsTheFiveFigures()
     {
         var statistics = new FrameStatistics();
-        statistics.Add(new FrameReport(2, 12.5, 7));
+        statistics.Add(new FrameReport(2, 12.5, 7), new FrameTimings());
         string path = Path.Combine(Path.GetTempPath(), $"longhaul-perf-{Guid.NewGuid():N}.json");
         try
         {
@@ -106,6 +108,52 @@ public sealed class WindowRunOptionsTests
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void StatisticsFileHoldsEachFrameStagesMedianAndP95()
+    {
+        const double drawMilliseconds = 3;
+        var engine = new Engine();
+        var statistics = new FrameStatistics();
+        for (int i = 0; i < 21; i++)
+        {
+            engine.RunFrame(1f / 60f, () => Hold(drawMilliseconds));
+            statistics.Add(new FrameReport(engine.Clock.FrameCount, engine.Timings.FrameMilliseconds, 1), engine.Timings);
+        }
+        string path = Path.Combine(Path.GetTempPath(), $"longhaul-perf-{Guid.NewGuid():N}.json");
+        try
+        {
+            Assert.True(statistics.TryWrite(path, out string error), error);
+            using var json = JsonDocument.Parse(File.ReadAllText(path));
+            var stages = json.RootElement.GetProperty("stages");
+
+            Assert.Equal(20, json.RootElement.GetProperty("frames").GetInt32());
+            Assert.Equal(
+                new[] { "input", "loading", "physics", "updates", "routines", "gui", "draw", "storeFlush" },
+                stages.EnumerateObject().Select(p => p.Name));
+            foreach (var stage in stages.EnumerateObject())
+            {
+                double median = stage.Value.GetProperty("medianMs").GetDouble();
+                double p95 = stage.Value.GetProperty("p95Ms").GetDouble();
+                Assert.True(median >= 0 && median <= p95, $"{stage.Name}: median {median} ms, p95 {p95} ms");
+            }
+            Assert.True(stages.GetProperty("draw").GetProperty("medianMs").GetDouble() >= drawMilliseconds);
+            Assert.True(json.RootElement.GetProperty("medianFrameMs").GetDouble() >= drawMilliseconds);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+
+        // Holds the thread; ends by the clock, so it cannot hang.
+        static void Hold(double milliseconds)
+        {
+            long until = Stopwatch.GetTimestamp() + (long)(milliseconds * Stopwatch.Frequency / 1000);
+            while (Stopwatch.GetTimestamp() < until)
+            {
+            }
         }
     }
 

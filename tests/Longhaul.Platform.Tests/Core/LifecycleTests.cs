@@ -302,6 +302,29 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void SendMessageLooksUpEachTypeMessageAndArgumentKindOnce()
+    {
+        var engine = EngineHarness.NewEngine();
+        var truck = engine.CreateObject("Truck");
+        var cab = truck.AddComponent<MessageTaker>();
+        var coach = engine.CreateObject("Coach");
+        var coachCab = coach.AddComponent<MessageTaker>();
+
+        for (int i = 0; i < 3; i++)
+        {
+            truck.SendMessage("Refuel", 10f);
+            coach.SendMessage("Refuel", 20f);
+        }
+        // The same message with an argument the method cannot take must not reuse the float's answer.
+        truck.SendMessage("Refuel", "ten", requireReceiver: false);
+        truck.SendMessage("Honk");
+
+        Assert.Equal(new[] { "Refuel 10", "Refuel 10", "Refuel 10", "Honk" }, cab.Received);
+        Assert.Equal(3, coachCab.Received.Count);
+        Assert.Equal(3, engine.Messages.Misses);
+    }
+
+    [Fact]
     public void FindSeesOnlyActiveLiveObjects()
     {
         var engine = EngineHarness.NewEngine();
