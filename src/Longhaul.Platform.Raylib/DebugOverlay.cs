@@ -12,12 +12,18 @@ internal sealed class DebugOverlay
 {
     private const double RefreshSeconds = 0.5;
     private const int LineHeight = 20;
+    private const int HeaderLines = 4;
+    private const int ValueColumn = 150;
+
+    // The stage names down the left, the "window" rest last; the figures go in a column beside them.
+    private static readonly string StageLabels = string.Join('\n', Enumerable.Range(0, FrameTimings.StageCount)
+        .Select(i => FrameTimings.NameOf((FrameStage)i)).Append("window"));
 
     private readonly double[] _stageMilliseconds = new double[FrameTimings.StageCount];
     private readonly StringBuilder _builder = new(512);
     private readonly System.Diagnostics.Stopwatch _wall = System.Diagnostics.Stopwatch.StartNew();
-    private string _text = "";
-    private int _lines;
+    private string _header = "";
+    private string _values = "";
     private double _sinceRefresh = RefreshSeconds;
     private double _sumMilliseconds;
     private double _sumEngineMilliseconds;
@@ -45,14 +51,14 @@ internal sealed class DebugOverlay
         double mean = _sumMilliseconds / frames;
         // Frames shown per second of wall time, waits for the display included.
         double fps = _frames / Math.Max(1e-6, _sinceRefresh);
+        _header = $"FPS {fps:0}\nframe {mean:0.0} ms (worst {_worstMilliseconds:0.0})\ndraw calls {drawCalls}\nmeshes {renderers}, triangles {triangles}";
         _builder.Clear();
-        _builder.Append($"FPS {fps:0}\nframe {mean:0.0} ms (worst {_worstMilliseconds:0.0})\ndraw calls {drawCalls}\nmeshes {renderers}, triangles {triangles}\n");
         for (int i = 0; i < FrameTimings.StageCount; i++)
-            _builder.Append($"{FrameTimings.NameOf((FrameStage)i),-10} {_stageMilliseconds[i] / frames,6:0.00} ms\n");
-        // What the window does outside the engine's frame: devices, sound, handing the picture over.
-        _builder.Append($"{"window",-10} {Math.Max(0, mean - _sumEngineMilliseconds / frames),6:0.00} ms");
-        _text = _builder.ToString();
-        _lines = 5 + FrameTimings.StageCount;
+            _builder.Append($"{_stageMilliseconds[i] / frames:0.00} ms\n");
+        // What the window does outside the engine's frame: devices, sound, and handing the
+        // picture over, which is where the GPU's own work shows up.
+        _builder.Append($"{Math.Max(0, mean - _sumEngineMilliseconds / frames):0.00} ms");
+        _values = _builder.ToString();
         _refreshedAt = now;
         _sinceRefresh = 0;
         _sumMilliseconds = 0;
@@ -64,9 +70,13 @@ internal sealed class DebugOverlay
 
     public void Draw()
     {
-        if (!Visible || _text.Length == 0)
+        if (!Visible || _header.Length == 0)
             return;
-        RL.Raylib.DrawRectangle(8, 8, 300, 16 + _lines * LineHeight, new RL.Color(16, 22, 30, 217));
-        RL.Raylib.DrawText(_text, 18, 16, 18, new RL.Color(244, 246, 248, 255));
+        var text = new RL.Color(244, 246, 248, 255);
+        int stagesTop = 16 + HeaderLines * LineHeight;
+        RL.Raylib.DrawRectangle(8, 8, 300, 16 + (HeaderLines + FrameTimings.StageCount + 1) * LineHeight, new RL.Color(16, 22, 30, 217));
+        RL.Raylib.DrawText(_header, 18, 16, 18, text);
+        RL.Raylib.DrawText(StageLabels, 18, stagesTop, 18, text);
+        RL.Raylib.DrawText(_values, ValueColumn, stagesTop, 18, text);
     }
 }
