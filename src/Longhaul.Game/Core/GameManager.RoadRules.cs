@@ -148,11 +148,9 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The settings panel's steering choice: 13 wheel, 14 buttons, 15 tilt.</summary>
+    /// <summary>The settings panel's steering choice: 13 wheel, 14 buttons, 15 tilt; the panels are the router's.</summary>
     private void ChooseSteering(int code)
     {
-        Show(SettingPanel);
-        PausePanel?.SetActive(PauseGame);
         bool driving = SceneName == GameBootstrap.DrivingScene;
         var vehicle = PlayerVehicle;
         switch (code)

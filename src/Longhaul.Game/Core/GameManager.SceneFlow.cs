@@ -231,5 +231,6 @@ public sealed partial class GameManager
             SteeringGet = true;
         Engine.Clock.TimeScale = 1f;
         PauseGame = false;
+        menu?.ReturnFromExitMenu();
     }
 }

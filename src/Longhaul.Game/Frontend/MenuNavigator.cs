@@ -41,6 +41,10 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
 
     private bool MenuScene => SceneName is GameBootstrap.GarageScene or GameBootstrap.ShowroomScene;
 
+    // The screens the exit menu and the settings page opened over, put back when they close.
+    private ScreenSnapshot _beforeExitMenu;
+    private ScreenSnapshot _beforeSettings;
+
     protected override void OnCreated()
     {
         instance = this;
@@ -106,6 +110,8 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
     public void GarageToSettings()
     {
         var manager = Manager;
+        if (manager != null && _beforeSettings == null && !GameManager.IsActive(manager.SettingPanel))
+            _beforeSettings = ScreenSnapshot.Take(manager, Engine.Clock.TimeScale);
         if (manager != null)
         {
             foreach (var ui in manager.playUIs)
@@ -152,6 +158,14 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
             FadeSettingPanel.OnRewound.Add(OnSettingsToGarage);
         ShowHomePage();
         screenNum = 0;
+        // A steering choice re-arranges the panels under the page; the screen it was opened
+        // over comes back as it was. The page and the pause bar leave with their animations.
+        var manager = Manager;
+        if (manager != null && _beforeSettings != null)
+            _beforeSettings.Restore(p => p == manager.SettingPanel || p == manager.PausePanel);
+        _beforeSettings = null;
+        // The page stopped the clock, so no physics step has stored the volumes meanwhile.
+        SoundManager.soundInstance?.ApplyAndStoreVolumes();
     }
 
     /// <summary>Number of times the settings close has finished (the dimming layer rewound).</summary>
@@ -335,6 +349,7 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
         if (GameManager.IsActive(manager.ExitPanel) || GameManager.IsActive(manager.CompletePanel)
             || GameManager.IsActive(manager.JobPanel) || GameManager.IsActive(manager.TimeOutPanel))
             return;
+        RememberScreenUnderExitMenu();
         if (Driving && !GameManager.IsActive(manager.SettingPanel))
             GarageToSettings();
         ShowExitMenu();
@@ -348,7 +363,37 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
         BgImg1?.SetActive(rang == 1);
         BgImg2?.SetActive(rang == 2);
         BgImg3?.SetActive(rang == 3);
+        RememberScreenUnderExitMenu();
         ShowExitMenu();
+    }
+
+    /// <summary>
+    /// After <see cref="GameManager.ExitToGame"/> has replayed its page: the screen the exit menu
+    /// opened over is put back exactly, with its dimming layer and its clock (a paused drive stays
+    /// paused, a running one runs).
+    /// </summary>
+    public void ReturnFromExitMenu()
+    {
+        var manager = Manager;
+        var before = _beforeExitMenu;
+        _beforeExitMenu = null;
+        if (manager == null || before == null)
+            return;
+        before.Restore();
+        if (FadeSettingPanel != null && before.WasActive(FadeSettingPanel.GameObject))
+            ShowAndPlay(FadeSettingPanel);
+        Engine.Clock.TimeScale = before.TimeScale;
+        manager.PauseGame = before.PauseGame;
+        if (!GameManager.IsActive(manager.SettingPanel))
+            _beforeSettings = null;
+    }
+
+    private void RememberScreenUnderExitMenu()
+    {
+        var manager = Manager;
+        if (manager == null || GameManager.IsActive(manager.ExitPanel))
+            return;
+        _beforeExitMenu = ScreenSnapshot.Take(manager, Engine.Clock.TimeScale, FadeSettingPanel?.GameObject);
     }
 
     /// <summary>The exit menu is the objects of the exit-menu tweens; the scene puts one on the exit panel.</summary>

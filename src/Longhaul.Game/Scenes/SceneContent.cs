@@ -199,7 +199,10 @@ public sealed class SceneContent
         _ui.Button(hub, "InfoButton", "Info", new Vector2(70f, -152f), new Vector2(132f, 48f), () => gm.PanelSettings(11), Palette.Secondary);
         if (!Driving)
             _ui.Button(canvas, "ExitMenuButton", "Exit", new Vector2(584f, 312f), new Vector2(88f, 48f), menu.ExitOnButton, Palette.Secondary);
-        menu.HomePage.Add(AddSlideTween(gm.HomeGarage, new Vector3(-360f, 0f, 0f)));
+        // Each scene's lists hold that scene's own pages: the hub's menu is the home page of the
+        // hub alone, and only the drive has driving controls to hide behind the settings.
+        if (SceneName == GameBootstrap.GarageScene)
+            menu.HomePage.Add(AddSlideTween(gm.HomeGarage, new Vector3(-360f, 0f, 0f)));
         gm.GarageMiddlePanel = _ui.Group(canvas, "GarageMiddlePanel", Center, Center, new Vector2(160f, 0f), new Vector2(640f, 480f));
 
         // Information overlay.
@@ -341,7 +344,8 @@ public sealed class SceneContent
         gm.Meter4 = _ui.Picture(play, "Meter4", new Sprite("gauge"), new Vector2(300f, -196f), new Vector2(96f, 96f)).GameObject;
         gm.shache = _ui.Button(play, "BrakePedal", "", new Vector2(400f, -250f), new Vector2(80f, 120f), null, Color.White).GameObject;
         gm.shache.GetComponent<Image>().Sprite = new Sprite("pedal_brake");
-        gm.playUIs.Add(gm.PlayPanel);
+        if (Driving)
+            gm.playUIs.Add(gm.PlayPanel);
 
         gm.TimerPanel = _ui.Panel(canvas, "TimerPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(240f, 56f));
         var timerLabel = _ui.Label(gm.TimerPanel.Transform, "TimerText", "00:00", Vector2.Zero, new Vector2(200f, 48f), 32f, bold: true);

@@ -23,6 +23,7 @@ public static class ScriptParser
             ["touch"] = TouchStep.Parse,
             ["snapshot"] = SnapshotStep.Parse,
             ["place"] = PlaceStep.Parse,
+            ["slide"] = SlideStep.Parse,
         }.ToFrozenDictionary(StringComparer.Ordinal);
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
