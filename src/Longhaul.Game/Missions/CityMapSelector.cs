@@ -16,10 +16,13 @@ public sealed class CityMapSelector : Component
     public static CityMapSelector instance;
 
     public List<Image> MapPoint = new();
-    public int MapSelected = 2;
+    public int MapSelected = DefaultPoint;
     public Sprite showBG;
     public Sprite grayBG;
 #pragma warning restore IDE1006
+
+    /// <summary>The point selected on a first run, and the fallback for a stored point out of range.</summary>
+    public const int DefaultPoint = 2;
 
     public static readonly Color SelectedLabelColor = Palette.Gold;
 
@@ -31,31 +34,30 @@ public sealed class CityMapSelector : Component
     protected override void OnFirstFrame()
     {
         var store = Engine.Store;
-        if (GameObject.Scene?.Name != GameBootstrap.DrivingScene)
+        bool driving = GameObject.Scene?.Name == GameBootstrap.DrivingScene;
+        if (!driving && !store.HasKey(StoreKeys.MapSelected))
+            store.SetInt(StoreKeys.MapSelected, DefaultPoint);
+        // Absent only in a drive started without the hub: that reads as point 0.
+        int point = store.GetInt(StoreKeys.MapSelected);
+        if (point < 0 || point >= Cities.OfMapPoint.Count)
         {
-            if (store.HasKey(StoreKeys.MapSelected))
-            {
-                MapSelected = store.GetInt(StoreKeys.MapSelected);
-            }
-            else
-            {
-                MapSelected = 2;
-                store.SetInt(StoreKeys.MapSelected, 2);
-            }
-            if (MapSelected < 0 || MapSelected >= MapPoint.Count)
-            {
-                if (MapPoint.Count > 0)
-                    Engine.Log.Warning($"Stored \"{StoreKeys.MapSelected}\" = {MapSelected} is outside 0..{MapPoint.Count - 1}; using 0.");
-                MapSelected = 0;
-            }
-            if (MapSelected < MapPoint.Count)
-                Highlight(MapSelected);
+            // One fallback for the map and the road, so the point shown is the city driven to.
+            Engine.Log.Warning($"Stored \"{StoreKeys.MapSelected}\" = {point} is outside 0..{Cities.OfMapPoint.Count - 1}; using {DefaultPoint}.");
+            point = DefaultPoint;
+            store.SetInt(StoreKeys.MapSelected, point);
         }
-        int stored = store.GetInt(StoreKeys.MapSelected);
+        if (!driving)
+        {
+            MapSelected = point;
+            if (point < MapPoint.Count)
+                Highlight(point);
+        }
         // The spawn points are in city order.
-        if (stored >= 0 && stored < Cities.OfMapPoint.Count)
-            GameManager.instance?.CitySelected(Cities.OfMapPoint[stored]);
+        GameManager.instance?.CitySelected(Cities.OfMapPoint[point]);
     }
+
+    /// <summary>The spawn index a map point starts the drive at.</summary>
+    public static int SpawnIndexOf(int point) => Cities.OfMapPoint[point];
 
     /// <summary>Selects a point; the spawn follows the next time a map starts.</summary>
     public void SelectPoint(int Num)

@@ -72,16 +72,24 @@ public class SavedStateTests
         store.SetInt("MapSelected", 7);
         var rig = new GameRig(store).Start("PlayOne");
 
+        // In the drive the map's point decides the spawn, so the point's fallback is the one that counts.
         var manager = rig.Manager;
         Assert.Same(manager.SpawnPoints[0], manager.SpawnPoint);
         Assert.Equal(manager.SpawnPoints[0].Transform.Position, manager.playerIns.Transform.Position);
         Assert.Equal(0, manager.CurrentTruck);
         Assert.Same(manager.playerTruck[0], manager.playerIns);
-        Assert.Single(rig.Log.Recent(), l => l.Text.StartsWith("Stored \"SpawnPoint\" = 9"));
+        Assert.Single(rig.Log.Recent(), l => l.Text.StartsWith("Stored \"MapSelected\" = 7"));
         Assert.Single(rig.Log.Recent(), l => l.Text.StartsWith("Stored \"ThisTruck\" = 99"));
 
+        store.SetInt("SpawnPoint", 9);
+        var showroom = new GameRig(store).Start("Home");
+        Assert.Same(showroom.Manager.SpawnPoints[0], showroom.Manager.SpawnPoint);
+        Assert.Single(showroom.Log.Recent(), l => l.Text.StartsWith("Stored \"SpawnPoint\" = 9"));
+
+        // The map's point falls back to the first run's point, the one the drive then starts from.
+        store.SetInt("MapSelected", 7);
         var garage = new GameRig(store).Start("garage");
-        Assert.Equal(0, garage.Engine.FindObjectOfType<Missions.CityMapSelector>().MapSelected);
+        Assert.Equal(Missions.CityMapSelector.DefaultPoint, garage.Engine.FindObjectOfType<Missions.CityMapSelector>().MapSelected);
         Assert.Single(garage.Log.Recent(), l => l.Text.StartsWith("Stored \"MapSelected\" = 7"));
     }
 
