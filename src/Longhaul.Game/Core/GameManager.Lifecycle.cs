@@ -44,8 +44,8 @@ public sealed partial class GameManager
         int spawnIndex = ReadSeeded(StoreKeys.SpawnPoint, 0);
         SpawnPoint = ItemOrFirst(SpawnPoints, spawnIndex, StoreKeys.SpawnPoint);
 
-        PanelSettings(ActiveScene == 2 ? 16 : ActiveScene == 1 ? 1 : 0);
-        PanelSettings(scene == GameBootstrap.ShowroomScene ? 16 : scene == GameBootstrap.GarageScene ? 0 : 1);
+        PanelSettings(ActiveScene == 2 ? PanelCode.Showroom : ActiveScene == 1 ? PanelCode.Driving : PanelCode.Hub);
+        PanelSettings(scene == GameBootstrap.ShowroomScene ? PanelCode.Showroom : scene == GameBootstrap.GarageScene ? PanelCode.Hub : PanelCode.Driving);
 
         CurrentTruck = ReadSeeded(StoreKeys.ThisTruck, 0);
         TutorialOn = ReadSeeded(StoreKeys.Tutorial, TutorialOn);

@@ -98,7 +98,7 @@ public sealed partial class GameManager
     /// <summary>Lays out the panels for the camera preview show, or the driving screen after it.</summary>
     public void StartCameraUI()
     {
-        PanelSettings(CameraCount == 1 ? 25 : 1);
+        PanelSettings(CameraCount == 1 ? PanelCode.Clear : PanelCode.Driving);
     }
 
     /// <summary>Moves the bottom strip to the top in the interior view and back after it.</summary>

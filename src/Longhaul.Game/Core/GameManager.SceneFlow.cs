@@ -32,7 +32,7 @@ public sealed partial class GameManager
         if (body != null)
             body.IsKinematic = true;
         Engine.Clock.TimeScale = 1f;
-        PanelSettings(1);
+        PanelSettings(PanelCode.Driving);
         ScheduleCall(nameof(PlayerHoltGo), 1f);
     }
 

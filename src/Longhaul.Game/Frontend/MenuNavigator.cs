@@ -63,7 +63,7 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
 
     public void GarageToStore()
     {
-        Manager?.PanelSettings(25);
+        Manager?.PanelSettings(PanelCode.Clear);
         ShowAndPlay(FadeSettingPanel);
         ShowIfHidden(Manager?.StorePanel);
         foreach (var tween in Store)
@@ -80,7 +80,7 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
     public void StoreToGarage()
     {
         var manager = Manager;
-        manager?.PanelSettings(25);
+        manager?.PanelSettings(PanelCode.Clear);
         if (MenuScene || Driving)
         {
             foreach (var tween in Store)
@@ -90,13 +90,13 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
         switch (SceneName)
         {
             case GameBootstrap.GarageScene:
-                manager?.PanelSettings(0);
+                manager?.PanelSettings(PanelCode.Hub);
                 break;
             case GameBootstrap.ShowroomScene:
-                manager?.PanelSettings(16);
+                manager?.PanelSettings(PanelCode.Showroom);
                 break;
             case GameBootstrap.DrivingScene:
-                manager?.PanelSettings(1);
+                manager?.PanelSettings(PanelCode.Driving);
                 break;
         }
         ShowHomePage();
@@ -331,7 +331,7 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
 
     public void DoReset()
     {
-        Manager?.PanelSettings(25);
+        Manager?.PanelSettings(PanelCode.Clear);
         foreach (var list in new[] { HomePage, Store, SettingsPage, CityMap, JobPage, JobCompletePage })
         {
             foreach (var tween in list)

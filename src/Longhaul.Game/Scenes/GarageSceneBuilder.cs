@@ -17,7 +17,7 @@ public static class GarageSceneBuilder
         yield return 0.5f;
 
         var ui = content.Ui;
-        var mapPanel = content.Manager.CityMapPanel.Transform;
+        var mapPanel = content.CityMapCard;
         var selectorObject = context.CreateObject("CityMapSelector");
         var selector = selectorObject.AddComponent<CityMapSelector>();
         selector.showBG = new Sprite("map_point_selected", "map_point", Palette.Accent);

@@ -25,6 +25,9 @@ public sealed class SceneContent
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
+    // Driving bars lie over a moving road: solid, so no marking ever shows through them.
+    private static readonly Color HudBar = Palette.Ink;
+
     private readonly SceneBuildContext _context;
     private readonly UiFactory _ui;
 
@@ -43,6 +46,9 @@ public sealed class SceneContent
     public GameObject CameraObject { get; private set; }
 
     public UiFactory Ui => _ui;
+
+    /// <summary>The city map's card, where the map points go.</summary>
+    public Transform CityMapCard { get; private set; }
 
     private string SceneName => _context.Scene.Name;
 
@@ -196,7 +202,7 @@ public sealed class SceneContent
         _ui.Button(hub, "ShowroomButton", "Showroom", new Vector2(0f, -32f), new Vector2(272f, 48f), gm.SceneThree_next, Palette.Secondary);
         _ui.Button(hub, "StoreButton", "Store", new Vector2(0f, -88f), new Vector2(272f, 48f), menu.GarageToStore, Palette.Secondary);
         _ui.Button(hub, "SettingsButton", "Settings", new Vector2(-70f, -152f), new Vector2(132f, 48f), menu.GarageToSettings, Palette.Secondary);
-        _ui.Button(hub, "InfoButton", "Info", new Vector2(70f, -152f), new Vector2(132f, 48f), () => gm.PanelSettings(11), Palette.Secondary);
+        _ui.Button(hub, "InfoButton", "Info", new Vector2(70f, -152f), new Vector2(132f, 48f), () => gm.PanelSettings(PanelCode.HubInformation), Palette.Secondary);
         if (!Driving)
             _ui.Button(canvas, "ExitMenuButton", "Exit", new Vector2(584f, 312f), new Vector2(88f, 48f), menu.ExitOnButton, Palette.Secondary);
         // Each scene's lists hold that scene's own pages: the hub's menu is the home page of the
@@ -205,13 +211,14 @@ public sealed class SceneContent
             menu.HomePage.Add(AddSlideTween(gm.HomeGarage, new Vector3(-360f, 0f, 0f)));
         gm.GarageMiddlePanel = _ui.Group(canvas, "GarageMiddlePanel", Center, Center, new Vector2(160f, 0f), new Vector2(640f, 480f));
 
-        // Information overlay.
-        gm.InfoPanel = _ui.Panel(canvas, "InfoPanel", Center, Center, new Vector2(200f, 0f), new Vector2(560f, 320f));
-        _ui.Label(gm.InfoPanel.Transform, "InfoTitle", "How to play", new Vector2(0f, 120f), new Vector2(500f, 40f), 24f, bold: true);
-        _ui.Label(gm.InfoPanel.Transform, "InfoText",
+        // Information page: modal, so it darkens the hub behind its card.
+        gm.InfoPanel = _ui.FullPanel(canvas, "InfoPanel", Palette.Dim);
+        var info = _ui.Panel(gm.InfoPanel.Transform, "InfoCard", Center, Center, Vector2.Zero, new Vector2(560f, 320f)).Transform;
+        _ui.Label(info, "InfoTitle", "How to play", new Vector2(0f, 120f), new Vector2(500f, 40f), 24f, bold: true);
+        _ui.Label(info, "InfoText",
             "Pick a city on the map and drive to its station.\nTake a job from the board, hitch the trailer\nor board the passengers, and deliver before\nthe clock runs out. Mind the speed limit.",
-            new Vector2(0f, 0f), new Vector2(500f, 160f), 18f, color: Palette.MutedText);
-        _ui.Button(gm.InfoPanel.Transform, "InfoCloseButton", "Close", new Vector2(0f, -120f), new Vector2(160f, 48f), () => gm.PanelSettings(11), Palette.Secondary);
+            new Vector2(0f, 0f), new Vector2(500f, 160f), 18f, color: Palette.Text);
+        _ui.Button(info, "InfoCloseButton", "Close", new Vector2(0f, -120f), new Vector2(160f, 48f), () => gm.PanelSettings(PanelCode.HubInformation), Palette.Secondary);
 
         // The dimming layer lies under the store, settings and exit menu, so it is made before them.
         var dim = _ui.FullPanel(canvas, "FadeSettingPanel", Palette.Dim);
@@ -244,7 +251,7 @@ public sealed class SceneContent
             _ui.Picture(card.Transform, $"Crate {i} Icon", new Sprite("coin"), new Vector2(0f, 84f), new Vector2(72f, 72f), Palette.Gold);
             _ui.Label(card.Transform, $"Crate {i} Name", crateName, new Vector2(0f, 20f), new Vector2(216f, 32f), 18f, bold: true);
             _ui.Label(card.Transform, $"Crate {i} Amount", "+" + amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, -16f), new Vector2(216f, 40f), 32f, bold: true, color: Palette.Gold);
-            _ui.Label(card.Transform, $"Crate {i} Note", note, new Vector2(0f, -52f), new Vector2(216f, 28f), 14f, color: Palette.MutedText);
+            _ui.Label(card.Transform, $"Crate {i} Note", note, new Vector2(0f, -52f), new Vector2(216f, 28f), 14f, color: Palette.Text);
             _ui.Button(card.Transform, $"GetGoldButton{i}", "Get", new Vector2(0f, -108f), new Vector2(184f, 48f), () => gm.GetMoreGold(amount));
         }
         _ui.Button(store, "StoreBackButton", "Back", new Vector2(0f, -196f), new Vector2(200f, 48f), menu.StoreToGarage, Palette.Secondary);
@@ -254,9 +261,9 @@ public sealed class SceneContent
         var settings = gm.SettingPanel.Transform;
         _ui.Label(settings, "SettingsTitle", "Settings", new Vector2(0f, 196f), new Vector2(560f, 48f), 32f, bold: true);
         _ui.Label(settings, "SteeringLabel", "Steering", new Vector2(-220f, 136f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
-        _ui.Button(settings, "WheelButton", "Wheel", new Vector2(-152f, 88f), new Vector2(160f, 48f), () => gm.PanelSettings(13), Palette.Secondary);
-        _ui.Button(settings, "ButtonsButton", "Buttons", new Vector2(16f, 88f), new Vector2(160f, 48f), () => gm.PanelSettings(14), Palette.Secondary);
-        _ui.Button(settings, "TiltButton", "Tilt", new Vector2(184f, 88f), new Vector2(160f, 48f), () => gm.PanelSettings(15), Palette.Secondary);
+        _ui.Button(settings, "WheelButton", "Wheel", new Vector2(-152f, 88f), new Vector2(160f, 48f), () => gm.PanelSettings(PanelCode.SteeringWheel), Palette.Secondary);
+        _ui.Button(settings, "ButtonsButton", "Buttons", new Vector2(16f, 88f), new Vector2(160f, 48f), () => gm.PanelSettings(PanelCode.SteeringButtons), Palette.Secondary);
+        _ui.Button(settings, "TiltButton", "Tilt", new Vector2(184f, 88f), new Vector2(160f, 48f), () => gm.PanelSettings(PanelCode.SteeringTilt), Palette.Secondary);
         // The marks under the choices: the wheel's is TouchOn, the buttons' SteerOn.
         gm.TouchOn = _ui.Picture(settings, "TouchOn", null, new Vector2(-152f, 56f), new Vector2(64f, 6f), Palette.Accent).GameObject;
         gm.SteerOn = _ui.Picture(settings, "SteerOn", null, new Vector2(16f, 56f), new Vector2(64f, 6f), Palette.Accent).GameObject;
@@ -284,9 +291,11 @@ public sealed class SceneContent
         _ui.Button(settings, "SettingsBackButton", Driving ? "Resume" : "Back", new Vector2(150f, -180f), new Vector2(180f, 48f),
             Driving ? () => ResumeDriving(gm, menu) : menu.SettingsToGarage, Driving ? Palette.Success : Palette.Secondary);
 
-        // City map: a small map of the four cities and the motorways between them.
-        gm.CityMapPanel = _ui.Panel(canvas, "CityMapPanel", Center, Center, Vector2.Zero, new Vector2(880f, 560f), Palette.MapPanel);
-        var map = gm.CityMapPanel.Transform;
+        // City map: a small map of the four cities and the motorways between them, on a modal
+        // page that darkens the hub behind it.
+        gm.CityMapPanel = _ui.FullPanel(canvas, "CityMapPanel", Palette.Dim);
+        var map = _ui.Panel(gm.CityMapPanel.Transform, "CityMapCard", Center, Center, Vector2.Zero, new Vector2(880f, 560f), Palette.MapPanel).Transform;
+        CityMapCard = map;
         gm.city_bus_text = _ui.Label(map, "city_bus_text", "Select  City", new Vector2(0f, 236f), new Vector2(600f, 48f), 32f, bold: true);
         var land = _ui.Panel(map, "MapLand", Center, Center, new Vector2(0f, 4f), new Vector2(800f, 384f), Palette.MapLand);
         land.GetComponent<Image>().CornerRadius = 24f;
@@ -315,7 +324,7 @@ public sealed class SceneContent
         _ui.Button(prompt, "PromptToStoreButton", "Get gold", new Vector2(-100f, -72f), new Vector2(180f, 48f), gm.PromptToStore);
         _ui.Button(prompt, "PromptCloseButton", "Close", new Vector2(100f, -72f), new Vector2(180f, 48f), () => GameManager.Hide(gm.NoCoinPromptPanel), Palette.Secondary);
         _ui.Picture(prompt, "NoCoinIcon", new Sprite("coin"), new Vector2(-180f, 80f), new Vector2(40f, 40f), Palette.Gold);
-        var message = _ui.Label(prompt, "NoCoinMessage", "Earn gold with deliveries,\nor get more in the store.", new Vector2(0f, 8f), new Vector2(420f, 64f), 18f, color: Palette.MutedText);
+        var message = _ui.Label(prompt, "NoCoinMessage", "Earn gold with deliveries,\nor get more in the store.", new Vector2(0f, 8f), new Vector2(420f, 64f), 18f, color: Palette.Text);
         message.GameObject.SetActive(false);
         gm.NoCoinPromptPanel.SetActive(false);
 
@@ -327,7 +336,7 @@ public sealed class SceneContent
         gm.DistaceText = _ui.Label(play, "DistaceText", "", new Vector2(530f, 20f), new Vector2(200f, 32f), 18f, color: Palette.MutedText);
         gm.bottomUI_bottomParent = _ui.Group(play, "BottomStripParent", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(720f, 80f)).Transform;
         gm.bottomUI_topParent = _ui.Group(play, "TopStripParent", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(720f, 80f)).Transform;
-        var strip = _ui.Panel(gm.bottomUI_bottomParent, "BottomStrip", Center, Center, Vector2.Zero, new Vector2(720f, 80f));
+        var strip = _ui.Panel(gm.bottomUI_bottomParent, "BottomStrip", Center, Center, Vector2.Zero, new Vector2(720f, 80f), HudBar);
         gm.bottomUI = strip.Transform;
         _ui.Button(strip.Transform, "GearButton", "D/R", new Vector2(-280f, 0f), new Vector2(64f, 64f), null, Palette.Secondary);
         gm.GFI = _ui.Label(strip.Transform, "GFI", "D", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Success).GameObject;
@@ -347,7 +356,7 @@ public sealed class SceneContent
         if (Driving)
             gm.playUIs.Add(gm.PlayPanel);
 
-        gm.TimerPanel = _ui.Panel(canvas, "TimerPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(240f, 56f));
+        gm.TimerPanel = _ui.Panel(canvas, "TimerPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(240f, 56f), HudBar);
         var timerLabel = _ui.Label(gm.TimerPanel.Transform, "TimerText", "00:00", Vector2.Zero, new Vector2(200f, 48f), 32f, bold: true);
         timerLabel.GameObject.AddComponent<MissionTimer>().timerText = timerLabel;
         gm.MiniMap = _ui.Panel(canvas, "MiniMap", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-134f, -134f), new Vector2(220f, 220f));
@@ -437,7 +446,7 @@ public sealed class SceneContent
         _ui.Label(gm.LoadingScreen.Transform, "LoadingTitle", "LONGHAUL", new Vector2(0f, 120f), new Vector2(600f, 64f), 48f, bold: true, color: Palette.Accent);
         _ui.Label(gm.LoadingScreen.Transform, "LoadingText", "Loading", new Vector2(0f, 0f), new Vector2(400f, 56f), 32f, bold: true);
         _ui.Label(gm.LoadingScreen.Transform, "LoadingTip", "Tip: above 100 Km/h on a job, every stretch of speeding costs a fine.",
-            new Vector2(0f, -200f), new Vector2(900f, 32f), 18f, color: Palette.MutedText);
+            new Vector2(0f, -200f), new Vector2(900f, 32f), 18f, color: Palette.Text);
     }
 
     /// <summary>Where the cities sit on the city map (reference pixels from its centre), and the roads between them.</summary>
@@ -472,7 +481,7 @@ public sealed class SceneContent
     private static void ResumeDriving(GameManager gm, MenuNavigator menu)
     {
         menu.SettingsToGarage();
-        gm.PanelSettings(21);
+        gm.PanelSettings(PanelCode.ResumeDriving);
         foreach (var ui in gm.playUIs)
             ui?.SetActive(true);
     }
