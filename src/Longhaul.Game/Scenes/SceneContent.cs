@@ -418,11 +418,15 @@ public sealed class SceneContent
         gm.MapTut = _ui.Label(gm.TutorialPanel.Transform, "MapTut", "Follow the route on the map", new Vector2(400f, 120f), new Vector2(360f, 40f), 18f).GameObject;
         gm.NewTut = _ui.Label(gm.TutorialPanel.Transform, "NewTut", "Deliver before the clock runs out", new Vector2(0f, 0f), new Vector2(480f, 40f), 18f).GameObject;
 
-        // Exit menu.
+        // The hub greets the player once per run of the game.
+        if (SceneName == GameBootstrap.GarageScene)
+            BuildStartupPopup(canvas);
+
+        // Exit menu. Its backgrounds are drawn for 1280×720 and grow to cover a wider screen.
         gm.ExitPanel = _ui.FullPanel(canvas, "ExitPanel", Palette.PanelStrong);
-        menu.BgImg1 = _ui.Picture(gm.ExitPanel.Transform, "BgImg1", new Sprite("exit_bg_1"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
-        menu.BgImg2 = _ui.Picture(gm.ExitPanel.Transform, "BgImg2", new Sprite("exit_bg_2"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
-        menu.BgImg3 = _ui.Picture(gm.ExitPanel.Transform, "BgImg3", new Sprite("exit_bg_3"), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
+        menu.BgImg1 = ExitBackground(gm.ExitPanel.Transform, "BgImg1", "exit_bg_1");
+        menu.BgImg2 = ExitBackground(gm.ExitPanel.Transform, "BgImg2", "exit_bg_2");
+        menu.BgImg3 = ExitBackground(gm.ExitPanel.Transform, "BgImg3", "exit_bg_3");
         _ui.Label(gm.ExitPanel.Transform, "ExitTitle", "Leave the road?", new Vector2(0f, 80f), new Vector2(600f, 56f), 32f, bold: true);
         _ui.Button(gm.ExitPanel.Transform, "ExitNoButton", "Keep driving", new Vector2(-132f, -40f), new Vector2(240f, 56f), gm.ExitToGame, Palette.Success);
         _ui.Button(gm.ExitPanel.Transform, "ExitYesButton", "Quit", new Vector2(132f, -40f), new Vector2(240f, 56f), () => gm.Engine.Quit(), Palette.Danger);
@@ -447,6 +451,42 @@ public sealed class SceneContent
         _ui.Label(gm.LoadingScreen.Transform, "LoadingText", "Loading", new Vector2(0f, 0f), new Vector2(400f, 56f), 32f, bold: true);
         _ui.Label(gm.LoadingScreen.Transform, "LoadingTip", "Tip: above 100 Km/h on a job, every stretch of speeding costs a fine.",
             new Vector2(0f, -200f), new Vector2(900f, 32f), 18f, color: Palette.Text);
+    }
+
+    private GameObject ExitBackground(Transform exitPanel, string name, string sprite)
+    {
+        var background = _ui.Picture(exitPanel, name, new Sprite(sprite), Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
+        background.AddComponent<ScreenAdapter>().openAdaptor = true;
+        return background;
+    }
+
+    /// <summary>
+    /// The start-up popup: a welcome card that slides down over a darkened hub. Either answer
+    /// closes it and lifts the darkening at once; otherwise the darkening goes by itself.
+    /// </summary>
+    private void BuildStartupPopup(Transform canvas)
+    {
+        var splash = _ui.FullPanel(canvas, "SplashScreen", Palette.Dim);
+        var card = _ui.Panel(splash.Transform, "StartupPopupCard", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(560f, 248f));
+        var slide = card.AddComponent<PositionTween>();
+        slide.To = card.Transform.LocalPosition;
+        slide.From = slide.To + new Vector3(0f, 480f, 0f);
+        slide.Duration = 0.35f;
+        card.Transform.LocalPosition = slide.From;
+        var popup = splash.AddComponent<StartupPopup>();
+        popup.start_popup = slide;
+        popup.splashScreen = splash;
+        _ui.Label(card.Transform, "StartupTitle", "Welcome, driver", new Vector2(0f, 84f), new Vector2(500f, 40f), 24f, bold: true);
+        _ui.Label(card.Transform, "StartupText", "Pick a city on the map, take a job at its station\nand deliver before the clock runs out.",
+            new Vector2(0f, 20f), new Vector2(500f, 56f), 18f, color: Palette.Text);
+        _ui.Button(card.Transform, "StartupYesButton", "Let's drive", new Vector2(-124f, -76f), new Vector2(220f, 56f), () => ClosePopup(popup.Yes_sure));
+        _ui.Button(card.Transform, "StartupNoButton", "Later", new Vector2(124f, -76f), new Vector2(220f, 56f), () => ClosePopup(popup.Nothanks), Palette.Secondary);
+
+        void ClosePopup(Action answer)
+        {
+            answer();
+            splash.GetComponent<Image>().Enabled = false;
+        }
     }
 
     /// <summary>Where the cities sit on the city map (reference pixels from its centre), and the roads between them.</summary>

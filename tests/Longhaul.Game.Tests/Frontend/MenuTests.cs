@@ -99,8 +99,9 @@ public class MenuTests
     [Fact]
     public void StartupPopupShowsOncePerRun()
     {
+        // The showroom has no popup of its own, so the first one made here is the run's first.
         StartupPopup.startupAdShown = false;
-        var rig = new GameRig().Start("garage");
+        var rig = new GameRig().Start("Home");
         var popup = rig.Engine.CreateObject("Popup").AddComponent<StartupPopup>();
         var splash = rig.Engine.CreateObject("Splash");
         popup.splashScreen = splash;
@@ -116,5 +117,64 @@ public class MenuTests
 
         rig.Seconds(10.1f);
         Assert.False(splash.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheHubGreetsThePlayerOnceAndEitherAnswerClosesTheGreeting()
+    {
+        StartupPopup.startupAdShown = false;
+        var rig = new GameRig().Start("garage");
+        var splash = rig.Engine.FindObjectsOfType<StartupPopup>().Single().GameObject;
+        var card = splash.Transform.Find("StartupPopupCard");
+        var slide = card.GameObject.GetComponent<Platform.Tweening.PositionTween>();
+        Assert.True(StartupPopup.startupAdShown);
+        rig.Seconds(0.5f);
+        Assert.True(splash.ActiveInHierarchy, "the greeting is up on the first hub of the run");
+        Assert.Equal(slide.To, card.LocalPosition);
+
+        rig.Click("StartupNoButton");
+        rig.Seconds(0.5f);
+        Assert.Equal(slide.From, card.LocalPosition);
+        Assert.False(splash.GetComponent<Platform.UI.Image>().Enabled, "the hub is no longer darkened");
+        rig.Seconds(10f);
+        Assert.False(splash.ActiveSelf);
+
+        var again = new GameRig().Start("garage");
+        Assert.False(again.Engine.FindObjectsOfType<StartupPopup>(includeInactive: true).Single().GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("garage", 2340, 1080, 1.21875f)]
+    [InlineData("PlayOne", 2340, 1080, 1.21875f)]
+    [InlineData("Home", 1920, 1080, 1f)]
+    public void ExitMenuBackgroundsGrowToCoverAWideScreen(string scene, int width, int height, float expectedScale)
+    {
+        var rig = new GameRig();
+        rig.Engine.ScreenWidth = width;
+        rig.Engine.ScreenHeight = height;
+        try
+        {
+            rig.Start(scene);
+            var menu = MenuNavigator.instance;
+            // A background adapts on its first frame on screen: open the menu until each has shown.
+            var shown = new HashSet<int>();
+            for (int i = 0; i < 60 && shown.Count < 3; i++)
+            {
+                menu.ExitOnButton();
+                rig.Frames(1);
+                shown.Add(menu.rang);
+            }
+            Assert.True(shown.Count == 3, "every exit background was shown within 60 openings");
+            foreach (var background in new[] { menu.BgImg1, menu.BgImg2, menu.BgImg3 })
+            {
+                Assert.NotNull(background.GetComponent<ScreenAdapter>());
+                Assert.Equal(expectedScale, background.Transform.LocalScale.X, 5);
+                Assert.Equal(expectedScale, background.Transform.LocalScale.Y, 5);
+            }
+        }
+        finally
+        {
+            ScreenScale.Init(1280, 720);
+        }
     }
 }
