@@ -24,10 +24,10 @@ public static class ComponentStages
     public static bool IsOn(this ComponentStage stage) => stage is ComponentStage.Enabled or ComponentStage.Started;
 
     /// <summary>The stage an enabled component goes back to when it is switched off.</summary>
-    public static ComponentStage Off(this ComponentStage stage) =>
+    public static ComponentStage WhenSwitchedOff(this ComponentStage stage) =>
         stage == ComponentStage.Started ? ComponentStage.Disabled : ComponentStage.Created;
 
     /// <summary>The stage a switched-off component goes to when it is switched on.</summary>
-    public static ComponentStage On(this ComponentStage stage) =>
+    public static ComponentStage WhenSwitchedOn(this ComponentStage stage) =>
         stage == ComponentStage.Disabled ? ComponentStage.Started : ComponentStage.Enabled;
 }

@@ -60,12 +60,12 @@ public sealed partial class Engine
         bool shouldBeOn = live && c.Enabled;
         if (shouldBeOn && c.Stage is ComponentStage.Created or ComponentStage.Disabled)
         {
-            c.MoveTo(c.Stage.On());
+            c.MoveTo(c.Stage.WhenSwitchedOn());
             Guard(c, "OnEnabled", static x => x.OnEnabled(), c);
         }
         else if (!shouldBeOn && c.Stage.IsOn())
         {
-            c.MoveTo(c.Stage.Off());
+            c.MoveTo(c.Stage.WhenSwitchedOff());
             Guard(c, "OnDisabled", static x => x.OnDisabled(), c);
         }
         if (!live)

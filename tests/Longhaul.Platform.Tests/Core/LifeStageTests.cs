@@ -69,6 +69,25 @@ public sealed class LifeStageTests
         }
     }
 
+    [Theory]
+    [InlineData(new[] { ComponentStage.Created }, ComponentStage.Started)]
+    [InlineData(new[] { ComponentStage.Created, ComponentStage.Enabled, ComponentStage.Started }, ComponentStage.Created)]
+    [InlineData(new[] { ComponentStage.Created, ComponentStage.Destroying, ComponentStage.Destroyed }, ComponentStage.Created)]
+    [InlineData(new[] { ComponentStage.Created, ComponentStage.Destroying }, ComponentStage.Destroying)]
+    [InlineData(new ComponentStage[0], ComponentStage.Destroying)]
+    public void AMoveOffTheDiagramIsRefusedAndNamed(ComponentStage[] path, ComponentStage wrongMove)
+    {
+        var probe = new Probe(new List<string>());
+        foreach (var stage in path)
+            probe.MoveTo(stage);
+        var before = probe.Stage;
+
+        var refused = Assert.Throws<InvalidOperationException>(() => probe.MoveTo(wrongMove));
+
+        Assert.Contains($"from {before} to {wrongMove}", refused.Message);
+        Assert.Equal(before, probe.Stage);
+    }
+
     [Fact]
     public void EachCallPointSeesTheStageItLeadsTo()
     {
