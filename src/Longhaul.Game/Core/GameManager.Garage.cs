@@ -16,7 +16,13 @@ public sealed partial class GameManager
             Gold = 200;
             store.SetInt(StoreKeys.MyMoney, Gold);
         }
-        Gold = store.GetInt(StoreKeys.MyMoney);
+        int stored = store.GetInt(StoreKeys.MyMoney);
+        Gold = GoldBalance.Clamp(stored);
+        if (Gold != stored)
+        {
+            Engine.Log.Warning($"The stored gold balance {stored} is out of range; it is read as {Gold}.");
+            store.SetInt(StoreKeys.MyMoney, Gold);
+        }
         ShowNumber(GoldText, ref _goldShown, Gold, string.Empty, string.Empty);
     }
 
@@ -29,7 +35,7 @@ public sealed partial class GameManager
 
     public void GetMoreGold(int money)
     {
-        Gold += money;
+        Gold = GoldBalance.Add(Gold, money);
         Engine.Store.SetInt(StoreKeys.MyMoney, Gold);
         GetGold();
     }
@@ -37,7 +43,7 @@ public sealed partial class GameManager
     /// <summary>The reward of a rewarded video watched to the end.</summary>
     public void FreeGoldSuc()
     {
-        Gold += 500;
+        Gold = GoldBalance.Add(Gold, 500);
         SetGold();
     }
 
@@ -54,7 +60,7 @@ public sealed partial class GameManager
                 NoCoinPromptPanel.Transform.GetChild(4).GameObject.SetActive(true);
             return;
         }
-        Gold -= price;
+        Gold = GoldBalance.Add(Gold, -(long)price);
         TruckPrice[CurrentTruck] = 0;
         SetGold();
         CheckTruckPrefs(true);

@@ -62,7 +62,7 @@ public sealed partial class GameManager
             if (!SpeedLimitFifty && !SpeedLimitEighty)
             {
                 CurruntFine = 100f;
-                Gold = Gold < 100 ? 0 : Gold - (int)CurruntFine;
+                Gold = Gold < 100 ? 0 : GoldBalance.Add(Gold, -(long)CurruntFine);
                 Engine.Store.SetInt(StoreKeys.MyMoney, Gold);
             }
             SpeedLimitFifty = true;
