@@ -67,7 +67,7 @@ public sealed partial class GameManager
         }
         else if (scene == GameBootstrap.ShowroomScene)
         {
-            PlayerName = store.GetString(StoreKeys.Name);
+            PlayerName = ProfileName.Cut(store.GetString(StoreKeys.Name));
             SetText(PlayerNameText, PlayerName);
         }
 
@@ -151,12 +151,12 @@ public sealed partial class GameManager
         string shown;
         if (authenticated)
         {
-            shown = Engine.Services.GameService.UserName;
+            shown = ProfileName.Cut(Engine.Services.GameService.UserName);
             store.SetString(StoreKeys.Name, shown);
         }
         else
         {
-            string stored = store.GetString(StoreKeys.Name);
+            string stored = ProfileName.Cut(store.GetString(StoreKeys.Name));
             shown = string.IsNullOrEmpty(stored) ? "Guest" : stored;
         }
         PlayerName = shown;
@@ -167,7 +167,7 @@ public sealed partial class GameManager
     public void GetPlayerProfile()
     {
         var store = Engine.Store;
-        PlayerName = store.HasKey(StoreKeys.PlayerName) ? store.GetString(StoreKeys.PlayerName) : "Guest";
+        PlayerName = store.HasKey(StoreKeys.PlayerName) ? ProfileName.Cut(store.GetString(StoreKeys.PlayerName)) : "Guest";
         SetText(PlayerNameText, PlayerName);
         GetGold();
     }
