@@ -84,7 +84,9 @@ public sealed class RunController
                 return;
             }
             _next++;
-            _waitUntilFrame = _engine.Clock.FrameCount + result.FramesToWait;
+            // A wait of long.MaxValue frames means "until the limit", never a sum that wraps negative.
+            long frame = _engine.Clock.FrameCount;
+            _waitUntilFrame = result.FramesToWait > long.MaxValue - frame ? long.MaxValue : frame + result.FramesToWait;
             _waitUntilTime = result.SecondsToWait > 0 ? _engine.Clock.UnscaledTime + result.SecondsToWait : double.NegativeInfinity;
         }
     }

@@ -116,6 +116,20 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"frames": 9223372036854775807}""")]
+    [InlineData("""{"frames": 9223372036854775806}""")]
+    [InlineData("""{"wait": 1e308}""")]
+    public void HugeWaitHoldsTheScriptUntilTheLimit(string wait)
+    {
+        var outcome = _host.RunScript($"[{{\"frames\": 3}}, {wait}, {{\"snapshot\": \"never\"}}]", "--frames", "10");
+
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Equal(10, outcome.State.Value.GetProperty("frame").GetInt64());
+        Assert.Empty(outcome.State.Value.GetProperty("snapshots").EnumerateArray());
+        Assert.Contains("--frames 10 before the script ended", outcome.Stderr);
+    }
+
+    [Theory]
     [InlineData("""{"invoke":"HostProbe.Nope"}""", "HostProbe has no public operation 'Nope'")]
     [InlineData("""{"invoke":"NoSuchProbe.Go"}""", "no component type named 'NoSuchProbe'")]
     [InlineData("""{"invoke":"HostProbe"}""", "needs \"Type.Operation\"")]
