@@ -57,6 +57,9 @@ public sealed class LonghaulProgram
             return Refuse(stderr, error);
         if (options.StateOutPath != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(options.StateOutPath))))
             return Refuse(stderr, $"The folder for --state-out {options.StateOutPath} does not exist.");
+        // Found out now, not after the whole run has played for nothing.
+        if (options.StateOutPath != null && !CanWrite(options.StateOutPath, out error))
+            return Refuse(stderr, $"Cannot write the state to {options.StateOutPath}: {error}");
         // Opening a window without a display kills the process before any error can be caught.
         if (!options.Headless && !RaylibWindowHost.HasDisplay(out string noDisplay))
             return Refuse(stderr, noDisplay);
@@ -153,6 +156,27 @@ public sealed class LonghaulProgram
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"Cannot write the state to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Opens the file for writing without changing it; a file the check itself created is removed again.</summary>
+    private static bool CanWrite(string path, out string error)
+    {
+        bool existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            if (!existed)
+                File.Delete(path);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
             return false;
         }
     }

@@ -208,6 +208,20 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(message, outcome.Stderr);
     }
 
+    [Fact]
+    public void UnwritableStateOutIsRefusedBeforeTheFirstFrame()
+    {
+        // A folder in the way: the one path that cannot be written even by root, who runs CI.
+        string stateOut = _host.Folder;
+
+        var outcome = _host.Run("--headless", "--scene", ProbeScene.Name, "--frames", "5", "--state-out", stateOut);
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains($"Cannot write the state to {stateOut}", outcome.Stderr);
+        // Nothing played: the store was never opened.
+        Assert.False(File.Exists(Path.Combine(_host.DataDirectory, "store.db")));
+    }
+
     [Theory]
     [InlineData("[{\"wait\": 1},\n  {\"frames\" 2}]", "is not valid: line 2, column 13:")]
     [InlineData("""{"wait": 1}""", "a script is an array of steps, not an object")]
