@@ -28,6 +28,12 @@ public interface IKeyValueStore
     /// <summary>Every key with its typed value, ordered by key (ordinal).</summary>
     IReadOnlyList<KeyValuePair<string, StoreValue>> Snapshot();
 
+    /// <summary>
+    /// False when this run's changes never reach the disk: the saved store belongs to another
+    /// running copy or cannot be written. The game tells the player so.
+    /// </summary>
+    bool SavesProgress { get; }
+
     /// <summary>True when there are writes that have not reached the disk yet.</summary>
     bool HasPendingWrites { get; }
 

@@ -5,8 +5,10 @@ namespace Longhaul.Platform.Storage;
 
 /// <summary>
 /// Opens the saved-state store in the data directory. Whatever goes wrong, the game gets a
-/// working store: a damaged file is moved aside and replaced by a fresh one, and when the file
-/// cannot be used at all the store lives in memory for this run. Each case logs one error line.
+/// working store: a damaged or foreign file is moved aside and replaced by a fresh one; when the
+/// store cannot be written (another running copy holds it, the folder or the file is read-only)
+/// the saved progress is read and played from memory, and <see cref="IKeyValueStore.SavesProgress"/>
+/// tells the game that nothing is saved this run. Each case logs one error line.
 /// Dispose the result when it is an <see cref="IDisposable"/>; that flushes and closes the file.
 /// </summary>
 public static class KeyValueStoreFactory
@@ -44,29 +46,63 @@ public static class KeyValueStoreFactory
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            log.Error($"Another running copy of Longhaul is using the saved-state store at {directory}; this run will not save progress.");
-            return new MemoryKeyValueStore();
+            return ReadOnly(Path.Combine(directory, FileName), log,
+                $"Another running copy of Longhaul is using the saved-state store at {directory}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The saved-state directory {directory} cannot be used ({SqliteKeyValueStore.Describe(e)}); this run will not save progress.");
-            return new MemoryKeyValueStore();
+            return ReadOnly(Path.Combine(directory, FileName), log,
+                $"The saved-state directory {directory} cannot be used ({SqliteKeyValueStore.Describe(e)})");
         }
 
-        var store = OpenDatabase(Path.Combine(directory, FileName), lockFile, log, time);
-        if (store != null)
-            return store;
-        lockFile.Dispose();
-        return new MemoryKeyValueStore();
+        string path = Path.Combine(directory, FileName);
+        IKeyValueStore store;
+        try
+        {
+            store = File.Exists(path) && SqliteKeyValueStore.IsReadOnlyFile(path)
+                ? ReadOnly(path, log, $"The saved-state store at {path} is read-only")
+                : OpenDatabase(path, lockFile, log, time);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            store = ReadOnly(path, log, $"The saved-state store at {path} cannot be used ({SqliteKeyValueStore.Describe(e)})");
+        }
+        if (store is not SqliteKeyValueStore)
+            lockFile.Dispose();
+        return store;
     }
 
-    /// <summary>Null, after logging why, when there is no usable file.</summary>
-    private static SqliteKeyValueStore OpenDatabase(string path, FileStream lockFile, Log log, TimeProvider time)
+    /// <summary>
+    /// The fallback of a run that cannot save: the saved progress, read without touching the
+    /// file, played from memory. One error line says why and that nothing is saved this run.
+    /// </summary>
+    private static MemoryKeyValueStore ReadOnly(string path, Log log, string reason)
+    {
+        if (!File.Exists(path))
+        {
+            log.Error($"{reason}; this run starts without saved progress and will not save progress.");
+            return MemoryKeyValueStore.Unsaved([]);
+        }
+        try
+        {
+            var saved = SqliteKeyValueStore.ReadSaved(path);
+            log.Error($"{reason}; this run plays the saved progress read-only and will not save progress.");
+            return MemoryKeyValueStore.Unsaved(saved);
+        }
+        catch (Exception e) when (e is SqliteException or DamagedStoreException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{reason}, and the saved progress cannot be read ({SqliteKeyValueStore.Describe(e)}); this run starts without it and will not save progress.");
+            return MemoryKeyValueStore.Unsaved([]);
+        }
+    }
+
+    /// <summary>The store on disk, or the read-only fallback after logging why there is no usable file.</summary>
+    private static IKeyValueStore OpenDatabase(string path, FileStream lockFile, Log log, TimeProvider time)
     {
         string damage;
         try
         {
-            return SqliteKeyValueStore.Open(path, lockFile, log);
+            return SqliteKeyValueStore.Open(path, lockFile, log, time);
         }
         catch (SqliteException e) when (SqliteKeyValueStore.IsDamage(e))
         {
@@ -78,8 +114,7 @@ public static class KeyValueStoreFactory
         }
         catch (SqliteException e)
         {
-            log.Error($"The saved-state store at {path} cannot be opened ({SqliteKeyValueStore.Describe(e)}); this run will not save progress.");
-            return null;
+            return ReadOnly(path, log, $"The saved-state store at {path} cannot be opened for writing ({SqliteKeyValueStore.Describe(e)})");
         }
 
         string movedTo;
@@ -90,19 +125,19 @@ public static class KeyValueStoreFactory
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The saved-state store at {path} is damaged ({damage}) and could not be moved aside ({SqliteKeyValueStore.Describe(e)}); this run will not save progress.");
-            return null;
+            return MemoryKeyValueStore.Unsaved([]);
         }
 
         try
         {
-            var fresh = SqliteKeyValueStore.Open(path, lockFile, log);
+            var fresh = SqliteKeyValueStore.Open(path, lockFile, log, time);
             log.Error($"The saved-state store at {path} is damaged ({damage}); it was moved to {movedTo} and a fresh store was started.");
             return fresh;
         }
         catch (Exception e) when (e is SqliteException or DamagedStoreException)
         {
             log.Error($"The saved-state store at {path} is damaged ({damage}); it was moved to {movedTo}, but a fresh store could not be started ({SqliteKeyValueStore.Describe(e)}); this run will not save progress.");
-            return null;
+            return MemoryKeyValueStore.Unsaved([]);
         }
     }
 

@@ -1,14 +1,31 @@
 namespace Longhaul.Platform.Storage;
 
 /// <summary>
-/// A store that lives only in memory. Used by tests, and as the fallback when the store
-/// file belongs to another running copy of the game.
+/// A store that lives only in memory. Tests use it in place of the saved store; the factory
+/// makes one with <see cref="Unsaved"/> for a run that cannot save.
 /// </summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
 
+    public MemoryKeyValueStore()
+    {
+    }
+
+    private MemoryKeyValueStore(IEnumerable<KeyValuePair<string, StoreValue>> values)
+    {
+        foreach (var (key, value) in values)
+            _values[key] = value;
+        SavesProgress = false;
+    }
+
+    /// <summary>A store for a run whose changes are not saved, starting from <paramref name="saved"/>.</summary>
+    public static MemoryKeyValueStore Unsaved(IEnumerable<KeyValuePair<string, StoreValue>> saved) => new(saved);
+
     public bool HasPendingWrites => false;
+
+    /// <summary>True for a test's stand-in store; false for <see cref="Unsaved"/>.</summary>
+    public bool SavesProgress { get; } = true;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 

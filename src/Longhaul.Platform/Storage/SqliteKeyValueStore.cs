@@ -9,6 +9,8 @@ namespace Longhaul.Platform.Storage;
 /// the disk, writes only mark their key dirty, and <see cref="Flush"/> writes the dirty keys in
 /// one transaction. Opened through <see cref="KeyValueStoreFactory"/>, which also holds the lock
 /// that keeps a second running copy away. Used from the game thread only.
+/// When a flush fails (a full disk), the changes stay in memory and are retried with a growing
+/// pause, each retry after a WAL checkpoint that gives back the space the WAL holds.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -22,6 +24,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private static readonly ImmutableArray<string> Columns = ["key", "type", "int_value", "float_value", "string_value"];
 
+    // The pause after a failed flush doubles up to the longest one, so a disk that has room
+    // again is written within a couple of seconds while a full one costs next to nothing.
+    internal static readonly TimeSpan FirstRetryDelay = TimeSpan.FromMilliseconds(100);
+    internal static readonly TimeSpan LongestRetryDelay = TimeSpan.FromSeconds(2);
+
+    // The names our own schema puts in sqlite_schema; anything else belongs to another program.
+    private static readonly ImmutableArray<string> OwnSchemaNames = ["entries", "sqlite_autoindex_entries_1"];
+
     private readonly Dictionary<string, StoreValue> _values;
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
@@ -34,17 +44,22 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteParameter _stringParameter;
     private readonly FileStream _lockFile;
     private readonly Log _log;
+    private readonly TimeProvider _time;
+    private readonly SqliteCommand _checkpoint;
     private bool _deleteAllPending;
     private bool _flushFailing;
+    private TimeSpan _retryDelay;
+    private long _retryAfter;
     private bool _disposed;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, StoreValue> values, FileStream lockFile, Log log)
+    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, StoreValue> values, FileStream lockFile, Log log, TimeProvider time)
     {
         FilePath = path;
         _connection = connection;
         _values = values;
         _lockFile = lockFile;
         _log = log;
+        _time = time;
 
         _upsert = connection.CreateCommand();
         _upsert.CommandText =
@@ -62,12 +77,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM entries";
         _deleteAll.Prepare();
+
+        _checkpoint = connection.CreateCommand();
+        _checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
     }
 
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
 
     public bool HasPendingWrites => _deleteAllPending || _dirty.Count > 0;
+
+    public bool SavesProgress => true;
+
+    /// <summary>Keys changed since the last successful flush.</summary>
+    public int UnsavedKeyCount => _dirty.Count;
 
     /// <summary>Tests reach the connection to make the disk look full.</summary>
     internal SqliteConnection Connection => _connection;
@@ -78,8 +101,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// </summary>
     /// <exception cref="SqliteException">The file cannot be opened or read.</exception>
     /// <exception cref="DamagedStoreException">The file is a database this build cannot use.</exception>
-    internal static SqliteKeyValueStore Open(string path, FileStream lockFile, Log log)
+    internal static SqliteKeyValueStore Open(string path, FileStream lockFile, Log log, TimeProvider time)
     {
+        RepairReadOnlyCompanions(path, log);
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -99,12 +123,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             // moved aside keeps exactly the bytes it had. Closing would still checkpoint and
             // delete its WAL, so that waits until the file has proved usable.
             SetCheckpointOnClose(connection, false);
-            CheckIntegrity(connection);
-            long version = (long)ExecuteScalar(connection, "PRAGMA user_version");
-            if (version != 0 && version != SchemaVersion)
-                throw new DamagedStoreException($"schema version {version} is not one this build reads");
-            bool hasTable = CheckLayout(connection);
-            var values = hasTable ? Load(connection) : new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+            var (values, version, hasTable) = ReadChecked(connection);
 
             // WAL with synchronous=NORMAL: a commit is in the OS once Flush returns, so killing
             // the process loses nothing committed. Losing power may drop the last commits; that
@@ -114,13 +133,63 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             if (!hasTable || version != SchemaVersion)
                 CreateSchema(connection);
             SetCheckpointOnClose(connection, true);
-            return new SqliteKeyValueStore(path, connection, values, lockFile, log);
+            return new SqliteKeyValueStore(path, connection, values, lockFile, log, time);
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Every entry of the store at <paramref name="path"/>, read without writing anything: for a
+    /// run that cannot save, so that it still plays the saved progress.
+    /// </summary>
+    /// <exception cref="SqliteException">The file cannot be opened or read.</exception>
+    /// <exception cref="DamagedStoreException">The file is a database this build cannot use.</exception>
+    internal static Dictionary<string, StoreValue> ReadSaved(string path)
+    {
+        try
+        {
+            return ReadSaved(path, immutable: false);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_CANTOPEN)
+        {
+            // A WAL file in a folder nobody may write: SQLite cannot make the shared-memory
+            // file it wants, and no one can be changing the file, so it is read as it lies.
+            return ReadSaved(path, immutable: true);
+        }
+    }
+
+    private static Dictionary<string, StoreValue> ReadSaved(string path, bool immutable)
+    {
+        string source = immutable ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path;
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = 1,
+        }.ToString();
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        var (values, _, _) = ReadChecked(connection);
+        return values;
+    }
+
+    /// <summary>The checks that tell a store of ours from a damaged or foreign file, then its entries.</summary>
+    private static (Dictionary<string, StoreValue> Values, long Version, bool HasTable) ReadChecked(SqliteConnection connection)
+    {
+        CheckIntegrity(connection);
+        long version = (long)ExecuteScalar(connection, "PRAGMA user_version");
+        if (version != 0 && version != SchemaVersion)
+            throw new DamagedStoreException($"schema version {version} is not one this build reads");
+        if (version == 0)
+            CheckNotForeign(connection);
+        bool hasTable = CheckLayout(connection);
+        var values = hasTable ? Load(connection) : new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        return (values, version, hasTable);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -166,7 +235,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!HasPendingWrites)
             return;
+        if (_flushFailing && _time.GetTimestamp() < _retryAfter)
+            return;
+        WritePending();
+    }
 
+    private void WritePending()
+    {
+        if (_flushFailing)
+            CheckpointQuietly();
         try
         {
             using var transaction = _connection.BeginTransaction();
@@ -187,6 +264,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             if (!_flushFailing)
                 _log.Error($"Saving to the saved-state store at {FilePath} failed ({Describe(e)}); the changes are kept and saving will be retried.");
+            _retryDelay = _flushFailing ? TimeSpan.FromTicks(Math.Min(_retryDelay.Ticks * 2, LongestRetryDelay.Ticks)) : FirstRetryDelay;
+            _retryAfter = _time.GetTimestamp() + (long)(_retryDelay.TotalSeconds * _time.TimestampFrequency);
             _flushFailing = true;
             return;
         }
@@ -200,17 +279,36 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Moves what the WAL holds into the database and truncates it. On a full disk that gives
+    /// back the WAL's space, which the retried transaction may need. Its own failure changes nothing.
+    /// </summary>
+    private void CheckpointQuietly()
+    {
+        try
+        {
+            _checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // The transaction that follows reports the state of the disk.
+        }
+    }
+
     /// <summary>Flushes, closes the file and releases the lock.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
-        Flush();
+        // The last chance: no pause, even in the middle of a back-off.
         if (HasPendingWrites)
-            _log.Error($"The saved-state store at {FilePath} was closed with changes that could not be saved; they are lost.");
+            WritePending();
+        if (HasPendingWrites)
+            _log.Error($"The saved-state store at {FilePath} was closed with {DescribeUnsaved()} that could not be saved; they are lost.");
         _disposed = true;
         _upsert.Dispose();
         _deleteAll.Dispose();
+        _checkpoint.Dispose();
         _connection.Dispose();
         _lockFile.Dispose();
     }
@@ -219,6 +317,69 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;
 
     internal static string Describe(Exception e) => e.Message.TrimEnd('.');
+
+    private string DescribeUnsaved()
+    {
+        string keys = _dirty.Count == 1 ? "1 changed key" : $"{_dirty.Count} changed keys";
+        return _deleteAllPending ? $"a reset of every key and {keys}" : keys;
+    }
+
+    /// <summary>
+    /// A run on a read-only store leaves its WAL and shared-memory files read-only too (SQLite
+    /// gives them the database's permissions), and SQLite then opens them read-only forever
+    /// after, so nothing is ever saved again. Once the database itself may be written, and the
+    /// caller holds the lock, they are made writable again; a shared-memory file that cannot
+    /// be is removed, as SQLite rebuilds it from the WAL.
+    /// </summary>
+    private static void RepairReadOnlyCompanions(string path, Log log)
+    {
+        if (!File.Exists(path) || IsReadOnlyFile(path))
+            return;
+        foreach (string suffix in new[] { "-wal", "-shm" })
+        {
+            string companion = path + suffix;
+            if (!File.Exists(companion) || !IsReadOnlyFile(companion))
+                continue;
+            try
+            {
+                MakeWritable(companion);
+                log.Warning($"The saved-state file {companion} was left read-only by an earlier run; it was made writable again.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The WAL may hold saved changes, so only the shared-memory index is ever removed.
+                if (suffix == "-shm" && TryDelete(companion))
+                    log.Warning($"The saved-state file {companion} was left read-only by an earlier run and could not be made writable ({Describe(e)}); it was removed and will be rebuilt.");
+                else
+                    log.Warning($"The saved-state file {companion} was left read-only by an earlier run and could not be made writable ({Describe(e)}); saving may fail.");
+            }
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    internal static bool IsReadOnlyFile(string path) => OperatingSystem.IsWindows()
+        ? File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly)
+        : !File.GetUnixFileMode(path).HasFlag(UnixFileMode.UserWrite);
+
+    private static void MakeWritable(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            File.SetAttributes(path, File.GetAttributes(path) & ~FileAttributes.ReadOnly);
+        else
+            File.SetUnixFileMode(path, File.GetUnixFileMode(path) | UnixFileMode.UserWrite);
+    }
 
     private void Write(string key, StoreValue value)
     {
@@ -265,6 +426,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         string first = reader.Read() ? reader.GetString(0) : "no result";
         if (first != "ok")
             throw new DamagedStoreException("integrity check: " + first);
+    }
+
+    /// <summary>
+    /// A file that never had our schema version but holds tables of its own is some other
+    /// program's database, not an empty store: adding our table to it would quietly take it over.
+    /// </summary>
+    private static void CheckNotForeign(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM sqlite_schema ORDER BY name";
+        using var reader = command.ExecuteReader();
+        var foreign = new List<string>();
+        while (reader.Read())
+        {
+            string name = reader.IsDBNull(0) ? string.Empty : reader.GetString(0);
+            if (!OwnSchemaNames.Contains(name))
+                foreign.Add(name);
+        }
+        if (foreign.Count > 0)
+        {
+            string shown = string.Join(", ", foreign.Take(5)) + (foreign.Count > 5 ? $" and {foreign.Count - 5} more" : string.Empty);
+            throw new DamagedStoreException($"it is another program's database, holding {shown}");
+        }
     }
 
     /// <summary>False when there is no entries table yet; throws when it is not laid out as this build writes it.</summary>

@@ -23,6 +23,8 @@ public sealed class KeyValueStoreFactoryTests : IDisposable
     [InlineData("garbage with a wal")]
     [InlineData("truncated")]
     [InlineData("foreign table")]
+    [InlineData("another program's database")]
+    [InlineData("another program's database with our table")]
     [InlineData("unknown value type")]
     [InlineData("unknown schema version")]
     public void DamagedFileIsMovedAsideWithItsContentAndAFreshStoreStarts(string damage)
@@ -66,17 +68,20 @@ public sealed class KeyValueStoreFactoryTests : IDisposable
     }
 
     [Fact]
-    public void SecondOpenWhileTheFirstIsOpenGetsMemoryAndLeavesTheFileAlone()
+    public void SecondOpenWhileTheFirstIsOpenPlaysTheSavedProgressAndLeavesTheFileAlone()
     {
         using (var first = Assert.IsType<SqliteKeyValueStore>(Open()))
         {
             first.SetInt("owner", 1);
+            first.SetInt("MyMoney", 1800);
             first.Flush();
 
             var second = Assert.IsType<MemoryKeyValueStore>(Open());
             var error = Assert.Single(_log.Recent());
             Assert.Equal(LogLevel.Error, error.Level);
-            Assert.Equal($"Another running copy of Longhaul is using the saved-state store at {_directory.Path}; this run will not save progress.", error.Text);
+            Assert.Equal($"Another running copy of Longhaul is using the saved-state store at {_directory.Path}; this run plays the saved progress read-only and will not save progress.", error.Text);
+            Assert.False(second.SavesProgress);
+            Assert.Equal(1800, second.GetInt("MyMoney"));
             second.SetInt("owner", 2);
             second.SetInt("intruder", 1);
             second.Flush();
@@ -84,7 +89,66 @@ public sealed class KeyValueStoreFactoryTests : IDisposable
         }
 
         using var reopened = Assert.IsType<SqliteKeyValueStore>(Open());
-        Assert.Equal([KeyValuePair.Create("owner", StoreValue.FromInt(1))], reopened.Snapshot());
+        Assert.True(reopened.SavesProgress);
+        Assert.Equal([KeyValuePair.Create("MyMoney", StoreValue.FromInt(1800)), KeyValuePair.Create("owner", StoreValue.FromInt(1))], reopened.Snapshot());
+    }
+
+    /// <summary>
+    /// Root, who runs CI, may write a folder without write permission, so a folder where the
+    /// lock file should be stands for a folder that cannot be written; a store file without
+    /// write permission is told by its mode.
+    /// </summary>
+    [Theory]
+    [InlineData("read-only store file", "is read-only")]
+    [InlineData("unusable folder", "cannot be used")]
+    public void StoreThatCannotBeWrittenIsPlayedReadOnly(string obstacle, string reason)
+    {
+        WriteRealStore(3);
+        string path = _directory.File("store.db");
+        if (obstacle == "read-only store file")
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        else
+        {
+            File.Delete(_directory.File(KeyValueStoreFactory.LockFileName));
+            Directory.CreateDirectory(_directory.File(KeyValueStoreFactory.LockFileName));
+        }
+        byte[] before = File.ReadAllBytes(path);
+
+        var store = Assert.IsType<MemoryKeyValueStore>(Open());
+        store.SetString("key0", "changed");
+        store.Flush();
+
+        var error = Assert.Single(_log.Recent());
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(reason, error.Text);
+        Assert.EndsWith("this run plays the saved progress read-only and will not save progress.", error.Text);
+        Assert.False(store.SavesProgress);
+        Assert.Equal(new string('v', 100), store.GetString("key1"));
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void StaleReadOnlySharedMemoryFileIsRepairedAndSavingWorks()
+    {
+        WriteRealStore(1);
+        string shm = _directory.File("store.db-shm");
+        // What a run on a read-only store leaves behind: SQLite gives it the database's mode.
+        File.WriteAllBytes(shm, new byte[32768]);
+        File.SetUnixFileMode(shm, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        using (var store = Assert.IsType<SqliteKeyValueStore>(Open()))
+        {
+            Assert.True(!File.Exists(shm) || !SqliteKeyValueStore.IsReadOnlyFile(shm), "the stale shared-memory file is still read-only");
+            store.SetInt("saved", 7);
+            store.Flush();
+            Assert.False(store.HasPendingWrites);
+        }
+
+        var warning = Assert.Single(_log.Recent());
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"{shm} was left read-only by an earlier run", warning.Text);
+        using var reopened = Assert.IsType<SqliteKeyValueStore>(Open());
+        Assert.Equal(7, reopened.GetInt("saved"));
     }
 
     [Theory]
@@ -128,6 +192,13 @@ public sealed class KeyValueStoreFactoryTests : IDisposable
                 break;
             case "foreign table":
                 Sql(path, "CREATE TABLE entries (key TEXT PRIMARY KEY, value TEXT); INSERT INTO entries VALUES ('k', 'v')");
+                break;
+            case "another program's database":
+                Sql(path, "CREATE TABLE notes (id INTEGER PRIMARY KEY, text TEXT); INSERT INTO notes (text) VALUES ('shopping list')");
+                break;
+            case "another program's database with our table":
+                Sql(path, "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, int_value INTEGER, float_value REAL, string_value TEXT); " +
+                    "CREATE TABLE accounts (id INTEGER PRIMARY KEY)");
                 break;
             case "unknown value type":
                 WriteRealStore(3);

@@ -1,6 +1,7 @@
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Storage;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Longhaul.Platform.Tests.Storage;
 
@@ -8,6 +9,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 {
     private readonly TempDirectory _directory = new();
     private readonly Log _log = new() { EchoToStandardError = false };
+    private readonly FakeTimeProvider _time = new();
 
     public void Dispose()
     {
@@ -182,6 +184,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             Assert.Contains(store.FilePath, error.Text);
 
             Execute(store, "PRAGMA max_page_count = 1000000");
+            _time.Advance(SqliteKeyValueStore.LongestRetryDelay);
             store.Flush();
             Assert.False(store.HasPendingWrites);
             Assert.Contains(_log.Recent(), e => e.Level == LogLevel.Info && e.Text.Contains("works again"));
@@ -208,8 +211,108 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(3, reopened.GetInt("unflushed"));
     }
 
+    [Theory]
+    [InlineData(1, 100)]
+    [InlineData(2, 200)]
+    [InlineData(3, 400)]
+    [InlineData(6, 2000)]
+    [InlineData(20, 2000)]
+    public void FullDiskIsRetriedAfterAGrowingCappedPauseAndWrittenOnceSpaceReturns(int failures, int pauseMilliseconds)
+    {
+        using (var store = OpenStore())
+        {
+            FillDisk(store);
+            store.SetInt("gold", 1800);
+            store.SetString("big", new string('x', 200_000));
+            store.Flush();
+            // Each retry comes when the pause before it is over, and fails while the disk is full.
+            for (int i = 1; i < failures; i++)
+            {
+                _time.Advance(SqliteKeyValueStore.LongestRetryDelay);
+                store.Flush();
+            }
+            Assert.True(store.HasPendingWrites);
+
+            Execute(store, "PRAGMA max_page_count = 1000000");
+            _time.Advance(TimeSpan.FromMilliseconds(pauseMilliseconds - 1));
+            store.Flush();
+            Assert.True(store.HasPendingWrites, "the retry came before its pause was over");
+            _time.Advance(TimeSpan.FromMilliseconds(1));
+            store.Flush();
+            Assert.False(store.HasPendingWrites, "space came back but the changes were not written");
+            Assert.Equal(1800, store.GetInt("gold"));
+        }
+
+        using var reopened = OpenStore();
+        Assert.Equal(1800, reopened.GetInt("gold"));
+    }
+
+    [Fact]
+    public void RetryCheckpointsTheWalFirst()
+    {
+        using var store = OpenStore();
+        for (int i = 0; i < 50; i++)
+            store.SetString("filler" + i, new string('f', 2000));
+        store.Flush();
+        Assert.True(new FileInfo(store.FilePath + "-wal").Length > 0);
+        FillDisk(store);
+        store.SetString("big", new string('x', 200_000));
+        store.Flush();
+
+        _time.Advance(SqliteKeyValueStore.FirstRetryDelay);
+        store.Flush();
+
+        Assert.True(store.HasPendingWrites);
+        Assert.Equal(0, new FileInfo(store.FilePath + "-wal").Length);
+        Assert.Equal(new string('f', 2000), store.GetString("filler7"));
+    }
+
+    [Theory]
+    [InlineData(false, 0, "")]
+    [InlineData(true, 2, "2 changed keys")]
+    [InlineData(true, 1, "1 changed key ")]
+    public void CloseWritesWithoutWaitingAndCountsWhatIsLost(bool diskStaysFull, int changed, string lost)
+    {
+        var store = OpenStore();
+        store.SetInt("kept", 1);
+        store.Flush();
+        FillDisk(store);
+        store.SetString("big", new string('x', 200_000));
+        if (changed != 1)
+            store.SetInt("gold", 1800);
+        store.Flush();
+        Assert.True(store.HasPendingWrites);
+        if (!diskStaysFull)
+            Execute(store, "PRAGMA max_page_count = 1000000");
+
+        // Closed in the middle of the pause: the last chance is taken at once.
+        store.Dispose();
+
+        var errors = _log.Recent().Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
+        using var reopened = OpenStore();
+        if (diskStaysFull)
+        {
+            Assert.Contains(errors, e => e.Contains($"closed with {lost}") && e.Contains("they are lost"));
+            Assert.False(reopened.HasKey("big"));
+        }
+        else
+        {
+            Assert.DoesNotContain(errors, e => e.Contains("lost"));
+            Assert.Equal(1800, reopened.GetInt("gold"));
+            Assert.Equal(200_000, reopened.GetString("big").Length);
+        }
+        Assert.Equal(1, reopened.GetInt("kept"));
+    }
+
+    /// <summary>SQLite reports a database that reaches max_page_count exactly like a full disk.</summary>
+    private static void FillDisk(SqliteKeyValueStore store)
+    {
+        long pages = (long)Execute(store, "PRAGMA page_count");
+        Execute(store, $"PRAGMA max_page_count = {pages}");
+    }
+
     private SqliteKeyValueStore OpenStore() =>
-        Assert.IsType<SqliteKeyValueStore>(KeyValueStoreFactory.Open(_directory.Path, _log));
+        Assert.IsType<SqliteKeyValueStore>(KeyValueStoreFactory.Open(_directory.Path, _log, _time));
 
     private static object Execute(SqliteKeyValueStore store, string sql)
     {
