@@ -10,6 +10,11 @@ namespace Longhaul.Game.Scenes;
 /// <summary>"garage": the hub with the profile, the store, the settings and the city map.</summary>
 public static class GarageSceneBuilder
 {
+    /// <summary>The hub's notice for a run whose store cannot be written (the log says why).</summary>
+    public const string ProgressNotSavedNotice = "ProgressNotSavedNotice";
+
+    public const string ProgressNotSavedText = "Progress is not saved this run";
+
     public static IEnumerable Build(SceneBuildContext context)
     {
         var content = new SceneContent(context);
@@ -17,6 +22,11 @@ public static class GarageSceneBuilder
         yield return 0.5f;
 
         var ui = content.Ui;
+        // The hub is where the player sees their progress, so it says when none of it is kept.
+        var notice = ui.Panel(content.Canvas.Transform, ProgressNotSavedNotice, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(520f, 44f));
+        ui.Label(notice.Transform, "ProgressNotSavedText", ProgressNotSavedText, Vector2.Zero, new Vector2(500f, 40f), 20f, bold: true, color: Palette.Danger);
+        notice.SetActive(!context.Engine.Store.SavesProgress);
+
         var mapPanel = content.CityMapCard;
         var selectorObject = context.CreateObject("CityMapSelector");
         var selector = selectorObject.AddComponent<CityMapSelector>();

@@ -154,10 +154,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             return ReadSaved(path, immutable: false);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_CANTOPEN)
+        catch (SqliteException e) when (!IsDamage(e))
         {
-            // A WAL file in a folder nobody may write: SQLite cannot make the shared-memory
-            // file it wants, and no one can be changing the file, so it is read as it lies.
+            // A WAL file in a folder this run may not write: SQLite cannot make the
+            // shared-memory file it wants, and no one can be changing the file, so it is read
+            // as it lies.
             return ReadSaved(path, immutable: true);
         }
     }

@@ -115,4 +115,41 @@ public class SavedStateTests
         var rig = new GameRig(store, "").Start("garage");
         Assert.Equal("Marta", rig.Manager.PlayerNameText.Text);
     }
+    /// <summary>
+    /// A second copy of the game on the same data directory: the hub shows the saved balance,
+    /// says that progress is not saved, and what it spends never reaches the first copy's file.
+    /// </summary>
+    [Fact]
+    public void SecondRunningCopyPlaysTheSavedProfileAndSaysProgressIsNotSaved()
+    {
+        string dataDirectory = Directory.CreateTempSubdirectory("longhaul-second-copy-").FullName;
+        try
+        {
+            using var firstLog = new Platform.Core.Log { EchoToStandardError = false };
+            var first = KeyValueStoreFactory.Open(dataDirectory, firstLog);
+            first.SetInt("MyMoney", 1800);
+            first.Flush();
+
+            var second = KeyValueStoreFactory.Open(dataDirectory, new Platform.Core.Log { EchoToStandardError = false });
+            var rig = new GameRig(second).Start("garage");
+            rig.Manager.GetMoreGold(500);
+            rig.Frames(2);
+
+            Assert.Equal("2300", rig.Manager.GoldText.Text);
+            var notice = rig.Engine.Find(Scenes.GarageSceneBuilder.ProgressNotSavedNotice);
+            Assert.True(notice != null && notice.ActiveInHierarchy, "the hub does not say that progress is not saved");
+            Assert.Equal("Progress is not saved this run", notice.GetComponentInChildren<Platform.UI.TextLabel>().Text);
+            ((IDisposable)first).Dispose();
+
+            var later = KeyValueStoreFactory.Open(dataDirectory, new Platform.Core.Log { EchoToStandardError = false });
+            var next = new GameRig(later).Start("garage");
+            Assert.Equal("1800", next.Manager.GoldText.Text);
+            Assert.False(next.Engine.FindIncludingInactive(Scenes.GarageSceneBuilder.ProgressNotSavedNotice).ActiveSelf);
+            ((IDisposable)later).Dispose();
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
 }
