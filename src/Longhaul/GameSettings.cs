@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Longhaul.Platform.Core;
 
 namespace Longhaul;
 
@@ -46,14 +47,9 @@ public sealed class GameSettings
     public static bool TryLoad(string path, out GameSettings settings, out string error)
     {
         settings = null;
-        string text;
-        try
+        if (!BoundedFile.TryReadAllText(path, out string text, out error))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"Cannot read the settings file {path}: {e.Message}";
+            error = $"Cannot read the settings file {path}: {error}";
             return false;
         }
 

@@ -44,7 +44,7 @@ public sealed class LonghaulProgram
 
         if (!DataDirectory.TryPrepare(options.DataDirectory, out string dataDirectory, out string error))
             return Refuse(stderr, error);
-        if (!TryLoadSettings(options, dataDirectory, out var settings, out error))
+        if (!TryLoadSettings(options, dataDirectory, out var settings, out string settingsNotice, out error))
             return Refuse(stderr, error);
         foreach (var (option, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--perf-out", options.PerfOutPath) })
         {
@@ -68,6 +68,8 @@ public sealed class LonghaulProgram
         using var log = new Log { EchoToStandardError = false };
         log.LineWritten += entry => stderr.WriteLine(Log.Format(entry));
         log.AttachFile(Path.Combine(dataDirectory, LogFileName));
+        if (settingsNotice != null)
+            log.Warning(settingsNotice);
         var store = KeyValueStoreFactory.Open(dataDirectory, log);
         // The player's own copy in the data directory may rebind the vehicle keys.
         Game.Vehicle.VehicleSettings.Instance = Game.Vehicle.VehicleSettingsFile.Load(GameAssets.Locate(), dataDirectory, log);
@@ -181,8 +183,14 @@ public sealed class LonghaulProgram
         }
     }
 
-    private static bool TryLoadSettings(HostOptions options, string dataDirectory, out GameSettings settings, out string error)
+    /// <summary>
+    /// The settings of the run. A file given with --config must be good (else <paramref name="error"/>);
+    /// the data directory's own file, when damaged or oversized, is moved aside and the run starts
+    /// on the defaults, as the store does, with <paramref name="notice"/> saying so.
+    /// </summary>
+    private static bool TryLoadSettings(HostOptions options, string dataDirectory, out GameSettings settings, out string notice, out string error)
     {
+        notice = null;
         if (options.ConfigPath != null)
         {
             if (File.Exists(options.ConfigPath))
@@ -192,10 +200,25 @@ public sealed class LonghaulProgram
             return false;
         }
         string standard = Path.Combine(dataDirectory, GameSettings.DefaultFileName);
-        if (File.Exists(standard))
-            return GameSettings.TryLoad(standard, out settings, out error);
-        settings = new GameSettings();
         error = null;
+        if (!File.Exists(standard))
+        {
+            settings = new GameSettings();
+            return true;
+        }
+        if (GameSettings.TryLoad(standard, out settings, out string problem))
+            return true;
+        settings = new GameSettings();
+        problem = problem.TrimEnd('.');
+        try
+        {
+            string movedTo = DamagedFiles.MoveAside(standard, DateTime.UtcNow);
+            notice = $"{problem}. It was moved to {movedTo}; this run starts on the default settings.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            notice = $"{problem}. It could not be moved aside ({e.Message.TrimEnd('.')}); this run starts on the default settings.";
+        }
         return true;
     }
 

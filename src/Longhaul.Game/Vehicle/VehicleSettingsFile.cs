@@ -110,16 +110,8 @@ public static class VehicleSettingsFile
 
     private static bool TryApply(VehicleSettings settings, string path, bool onlyKeyBindings, out string problem)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
+        if (!BoundedFile.TryReadAllText(path, out string text, out problem))
             return false;
-        }
         return TryApplyText(settings, text, onlyKeyBindings, out problem);
     }
 

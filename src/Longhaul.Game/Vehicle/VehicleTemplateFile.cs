@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Vehicle;
 
@@ -31,14 +32,9 @@ public static class VehicleTemplateFile
     public static bool TryLoadFile(string path, out VehicleTemplate template, out string error)
     {
         template = null;
-        string text;
-        try
+        if (!BoundedFile.TryReadAllText(path, out string text, out error))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"Cannot read the vehicle template {path}: {e.Message}";
+            error = $"Cannot read the vehicle template {path}: {error}";
             return false;
         }
         if (!TryParse(text, out template, out error))

@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using System.Text.Json;
+using Longhaul.Platform.Core;
 
 namespace Longhaul.Scripting;
 
@@ -36,14 +37,9 @@ public static class ScriptParser
     public static bool TryReadFile(string path, out IReadOnlyList<JsonElement> steps, out string error)
     {
         steps = null;
-        string text;
-        try
+        if (!BoundedFile.TryReadAllText(path, out string text, out error))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"Cannot read the script {path}: {e.Message}";
+            error = $"Cannot read the script {path}: {error}";
             return false;
         }
         if (!TryRead(text, out steps, out error))

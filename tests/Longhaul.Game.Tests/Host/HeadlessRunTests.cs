@@ -1,3 +1,4 @@
+using Longhaul.Platform.Core;
 using System.Text.Json;
 
 namespace Longhaul.Game.Tests.Host;
@@ -233,6 +234,57 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(2, outcome.ExitCode);
         Assert.Contains(message, outcome.Stderr);
         Assert.Null(outcome.State);
+    }
+
+    [Theory]
+    [InlineData("--script", "/dev/zero", "Cannot read the script /dev/zero: it is larger than 4 MB")]
+    [InlineData("--config", "/dev/zero", "Cannot read the settings file /dev/zero: it is larger than 4 MB")]
+    [InlineData("--script", "oversized", "it is larger than 4 MB")]
+    [InlineData("--config", "oversized", "it is larger than 4 MB")]
+    public void OversizedScriptOrConfigIsRefusedWithExitCode2(string option, string file, string message)
+    {
+        if (file == "oversized")
+            file = _host.WriteFile("big.json", "[" + new string(' ', BoundedFile.MaximumBytes) + "]");
+
+        var outcome = _host.Run("--headless", "--scene", ProbeScene.Name, "--frames", "1", option, file);
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains(message, outcome.Stderr);
+    }
+
+    [Theory]
+    [InlineData("damaged", "is not valid")]
+    [InlineData("oversized", "it is larger than 4 MB")]
+    [InlineData("endless", "it is larger than 4 MB")]
+    public void DamagedSettingsInTheDataDirectoryAreMovedAsideAndDefaultsPlay(string damage, string message)
+    {
+        Directory.CreateDirectory(_host.DataDirectory);
+        string settings = Path.Combine(_host.DataDirectory, GameSettings.DefaultFileName);
+        switch (damage)
+        {
+            case "damaged":
+                File.WriteAllText(settings, """{"profileName": "Dana", """);
+                break;
+            case "oversized":
+                File.WriteAllText(settings, """{"profileName": "Dana"}""" + new string(' ', BoundedFile.MaximumBytes));
+                break;
+            default:
+                File.CreateSymbolicLink(settings, "/dev/zero");
+                break;
+        }
+        string before = damage == "endless" ? null : File.ReadAllText(settings);
+
+        var outcome = _host.RunScript("""[{"invoke": "HostProbe.SignIn"}]""");
+
+        Assert.Equal(0, outcome.ExitCode);
+        string moved = Assert.Single(Directory.GetFileSystemEntries(_host.DataDirectory, GameSettings.DefaultFileName + ".damaged-*"));
+        Assert.False(File.Exists(settings));
+        if (before != null)
+            Assert.Equal(before, File.ReadAllText(moved));
+        Assert.Contains(message, outcome.Stderr);
+        Assert.Contains($"It was moved to {moved}; this run starts on the default settings.", outcome.Stderr);
+        // The defaults name no profile, so the sign-in fails.
+        AssertStored(outcome.Store, "user", "string", "(failed)");
     }
 
     [Fact]

@@ -75,6 +75,27 @@ public sealed class VehicleSettingsTests : IDisposable
         Assert.Contains("using the shipped key bindings", Assert.Single(_log.Recent()).Text);
     }
 
+    [Theory]
+    [InlineData("endless")]
+    [InlineData("10 MB key name")]
+    public void AnOversizedCopyInTheDataDirectoryIsRefusedAndKeepsTheShippedBindings(string copy)
+    {
+        var assets = AssetsWith("{ \"startEngineKB\": \"j\" }");
+        string data = Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
+        string path = Path.Combine(data, VehicleSettingsFile.FileName);
+        if (copy == "endless")
+            File.CreateSymbolicLink(path, "/dev/zero");
+        else
+            File.WriteAllText(path, "{ \"startEngineKB\": \"" + new string('k', 10_000_000) + "\" }");
+
+        var settings = VehicleSettingsFile.Load(assets, data, _log);
+
+        Assert.Equal('j', settings.startEngineKB);
+        var line = Assert.Single(_log.Recent()).Text;
+        Assert.Contains("larger than 4 MB", line);
+        Assert.Contains("using the shipped key bindings", line);
+    }
+
     [Fact]
     public void RebindingReachesTheNamedButtonsTheGearboxReads()
     {
