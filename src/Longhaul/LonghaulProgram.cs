@@ -67,10 +67,16 @@ public sealed class LonghaulProgram
         // Lines go to the given stderr rather than the console's, so in-process runs keep them apart.
         using var log = new Log { EchoToStandardError = false };
         log.LineWritten += entry => stderr.WriteLine(Log.Format(entry));
-        log.AttachFile(Path.Combine(dataDirectory, LogFileName));
         if (settingsNotice != null)
             log.Warning(settingsNotice);
         var store = KeyValueStoreFactory.Open(dataDirectory, log);
+        // Two processes appending to one file overwrite each other's lines, so only the copy
+        // that holds the store writes the log; the lines logged so far go in first.
+        string logFile = Path.Combine(dataDirectory, LogFileName);
+        if (store is SqliteKeyValueStore)
+            log.AttachFile(logFile);
+        else
+            log.Info($"This run writes no log file, as it does not hold the saved-state store: only the copy that holds it writes {logFile}.");
         // The player's own copy in the data directory may rebind the vehicle keys.
         Game.Vehicle.VehicleSettings.Instance = Game.Vehicle.VehicleSettingsFile.Load(GameAssets.Locate(), dataDirectory, log);
         try

@@ -3,7 +3,10 @@ namespace Longhaul.Platform.Core;
 /// <summary>
 /// The platform log. Lines go to stderr (when enabled), to a log file in the data
 /// directory (when one is attached), and into a bounded in-memory history that the
-/// state dump reads. The texts the game writes are kept exactly as given.
+/// state dump reads. The texts the game writes are kept exactly as given, but many lines
+/// quote outside input (a link, a key binding, a file's content), so a text is cut at
+/// <see cref="MaximumTextLength"/>, and written out as one entry: control characters are
+/// escaped and a line break starts an indented continuation, never a line of its own.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -12,6 +15,12 @@ public sealed class Log : IDisposable
 
     /// <summary>Lines kept in memory; the state dump reports the last 200.</summary>
     public const int HistoryCapacity = 200;
+
+    /// <summary>The longest text kept or written; a longer one is cut and says how long it was.</summary>
+    public const int MaximumTextLength = 4096;
+
+    /// <summary>What starts each further line of a text with line breaks, in the file and on stderr.</summary>
+    public const string ContinuationIndent = "    ";
 
     private readonly LogEntry[] _history = new LogEntry[HistoryCapacity];
     private int _historyStart;
@@ -35,7 +44,7 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string text)
     {
-        text ??= string.Empty;
+        text = Cut(text ?? string.Empty);
         var entry = new LogEntry(level, text);
         int slot = (_historyStart + _historyCount) % HistoryCapacity;
         _history[slot] = entry;
@@ -51,24 +60,42 @@ public sealed class Log : IDisposable
             if (EchoToStandardError)
                 Console.Error.WriteLine(line);
             if (_file != null)
-            {
-                try
-                {
-                    _file.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
-                }
-                catch (IOException)
-                {
-                    // A full disk must not take the game down; stderr still has the line.
-                    _file = null;
-                }
-            }
+                WriteToFile(line);
         }
         LineWritten?.Invoke(entry);
     }
 
+    private void WriteToFile(LogEntry entry) => WriteToFile(Format(entry));
+
+    private void WriteToFile(string line)
+    {
+        try
+        {
+            _file.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
+        }
+        catch (IOException)
+        {
+            // A full disk must not take the game down; stderr still has the line.
+            _file = null;
+        }
+    }
+
+    private static string Cut(string text)
+    {
+        if (text.Length <= MaximumTextLength)
+            return text;
+        int keep = MaximumTextLength;
+        // Never half a surrogate pair.
+        if (char.IsHighSurrogate(text[keep - 1]))
+            keep--;
+        return text[..keep] + $"… (cut: {text.Length} characters in all)";
+    }
+
     /// <summary>
-    /// Appends every further line to the given file. A file that cannot be opened is
-    /// reported on stderr and otherwise ignored: logging never stops the game.
+    /// Appends the lines already kept in memory, then every further line, to the given file.
+    /// A file that cannot be opened is reported on stderr and otherwise ignored: logging never
+    /// stops the game. Only one process may append to a file: their writes would overwrite
+    /// each other's lines.
     /// </summary>
     public void AttachFile(string path)
     {
@@ -81,6 +108,8 @@ public sealed class Log : IDisposable
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             _file?.Dispose();
             _file = new StreamWriter(stream) { AutoFlush = true };
+            foreach (var earlier in Recent())
+                WriteToFile(earlier);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -110,12 +139,45 @@ public sealed class Log : IDisposable
         return false;
     }
 
+    /// <summary>The entry as written to stderr and the file: its level, then its text made safe to write.</summary>
     public static string Format(LogEntry entry) => entry.Level switch
     {
-        LogLevel.Warning => "[warning] " + entry.Text,
-        LogLevel.Error => "[error] " + entry.Text,
-        _ => "[info] " + entry.Text,
+        LogLevel.Warning => "[warning] " + Escape(entry.Text),
+        LogLevel.Error => "[error] " + Escape(entry.Text),
+        _ => "[info] " + Escape(entry.Text),
     };
+
+    /// <summary>
+    /// A line break (\n, or \r\n) becomes a break plus <see cref="ContinuationIndent"/>, so a
+    /// stack trace stays readable and no text can start a line that looks like an entry;
+    /// every other control character (and the Unicode line separators) is written as \uXXXX.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        int first = 0;
+        while (first < text.Length && !NeedsEscape(text[first]))
+            first++;
+        if (first == text.Length)
+            return text;
+
+        var builder = new System.Text.StringBuilder(text.Length + 16);
+        builder.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '\r' && i + 1 < text.Length && text[i + 1] == '\n')
+                continue;
+            if (c == '\n')
+                builder.Append('\n').Append(ContinuationIndent);
+            else if (NeedsEscape(c))
+                builder.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+            else
+                builder.Append(c);
+        }
+        return builder.ToString();
+    }
+
+    private static bool NeedsEscape(char c) => (char.IsControl(c) && c != '\t') || c is '\u2028' or '\u2029';
 
     public void Dispose()
     {

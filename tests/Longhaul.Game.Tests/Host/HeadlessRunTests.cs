@@ -287,6 +287,33 @@ public sealed class HeadlessRunTests : IDisposable
         AssertStored(outcome.Store, "user", "string", "(failed)");
     }
 
+    /// <summary>Two copies on one data directory: the second one plays, but the log file stays the first one's, line for line.</summary>
+    [Fact]
+    public void SecondCopyLeavesTheFirstCopysLogFileWhole()
+    {
+        Directory.CreateDirectory(_host.DataDirectory);
+        string logFile = Path.Combine(_host.DataDirectory, LonghaulProgram.LogFileName);
+        using var firstLog = new Log { EchoToStandardError = false };
+        firstLog.AttachFile(logFile);
+        var firstStore = Platform.Storage.KeyValueStoreFactory.Open(_host.DataDirectory, firstLog);
+        try
+        {
+            firstLog.Info("first copy, before");
+
+            var second = _host.RunScript("""[{"frames": 3}]""");
+            firstLog.Info("first copy, after");
+
+            Assert.Equal(0, second.ExitCode);
+            Assert.Contains("This run writes no log file", second.Stderr);
+            var lines = File.ReadAllLines(logFile);
+            Assert.Equal(["[info] first copy, before", "[info] first copy, after"], lines.Select(l => l[24..]));
+        }
+        finally
+        {
+            ((IDisposable)firstStore).Dispose();
+        }
+    }
+
     [Fact]
     public void MalformedSettingsAreRefusedWithTheirPosition()
     {
