@@ -305,7 +305,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (HasPendingWrites)
             WritePending();
         if (HasPendingWrites)
-            _log.Error($"The saved-state store at {FilePath} was closed with {DescribeUnsaved()} that could not be saved; they are lost.");
+            _log.Error($"The saved-state store at {FilePath} was closed before it could save {DescribeUnsaved()}; that progress is lost.");
         _disposed = true;
         _upsert.Dispose();
         _deleteAll.Dispose();

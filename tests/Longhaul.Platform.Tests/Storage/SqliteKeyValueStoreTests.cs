@@ -270,7 +270,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     [Theory]
     [InlineData(false, 0, "")]
     [InlineData(true, 2, "2 changed keys")]
-    [InlineData(true, 1, "1 changed key ")]
+    [InlineData(true, 1, "1 changed key;")]
     public void CloseWritesWithoutWaitingAndCountsWhatIsLost(bool diskStaysFull, int changed, string lost)
     {
         var store = OpenStore();
@@ -292,12 +292,12 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         using var reopened = OpenStore();
         if (diskStaysFull)
         {
-            Assert.Contains(errors, e => e.Contains($"closed with {lost}") && e.Contains("they are lost"));
+            Assert.Contains(errors, e => e.Contains($"closed before it could save {lost}") && e.Contains("that progress is lost"));
             Assert.False(reopened.HasKey("big"));
         }
         else
         {
-            Assert.DoesNotContain(errors, e => e.Contains("lost"));
+            Assert.DoesNotContain(errors, e => e.Contains("is lost"));
             Assert.Equal(1800, reopened.GetInt("gold"));
             Assert.Equal(200_000, reopened.GetString("big").Length);
         }
