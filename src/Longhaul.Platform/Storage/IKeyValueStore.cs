@@ -30,9 +30,10 @@ public interface IKeyValueStore
 
     /// <summary>
     /// False when this run's changes never reach the disk: the saved store belongs to another
-    /// running copy or cannot be written. The game tells the player so.
+    /// running copy or cannot be written. The game tells the player so. A store that says
+    /// nothing (a test's double) counts as one that saves.
     /// </summary>
-    bool SavesProgress { get; }
+    bool SavesProgress => true;
 
     /// <summary>True when there are writes that have not reached the disk yet.</summary>
     bool HasPendingWrites { get; }
