@@ -16,6 +16,7 @@ public static class GameBootstrap
     {
         GameIcons.RegisterWith(engine.Ui.Sprites);
         engine.Ui.Theme = GameTheme.Create();
+        Skies.SetClearDay(engine.Rendering.Defaults);
         engine.Scenes.Register(new SceneDefinition(0, GarageScene, GarageSceneBuilder.Build));
         engine.Scenes.Register(new SceneDefinition(1, DrivingScene, DrivingSceneBuilder.Build));
         engine.Scenes.Register(new SceneDefinition(2, ShowroomScene, ShowroomSceneBuilder.Build));

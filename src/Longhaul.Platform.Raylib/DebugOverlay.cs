@@ -1,12 +1,13 @@
 using System.Text;
 using Longhaul.Platform.Core;
+using Longhaul.Platform.UI;
 using RL = Raylib_cs;
 
 namespace Longhaul.Platform.Raylib;
 
 /// <summary>
 /// The F3 panel: frames per second, frame time, draw calls and what each stage of the frame
-/// cost, as means over half a second so the figures can be read.
+/// cost, as means over half a second so the figures can be read; in the interface theme's colours.
 /// </summary>
 internal sealed class DebugOverlay
 {
@@ -68,13 +69,13 @@ internal sealed class DebugOverlay
         _frames = 0;
     }
 
-    public void Draw()
+    public void Draw(UiTheme theme)
     {
         if (!Visible || _header.Length == 0)
             return;
-        var text = new RL.Color(244, 246, 248, 255);
+        var text = UiQuads.ToRaylib(theme.TextColor);
         int stagesTop = 16 + HeaderLines * LineHeight;
-        RL.Raylib.DrawRectangle(8, 8, 300, 16 + (HeaderLines + FrameTimings.StageCount + 1) * LineHeight, new RL.Color(16, 22, 30, 217));
+        RL.Raylib.DrawRectangle(8, 8, 300, 16 + (HeaderLines + FrameTimings.StageCount + 1) * LineHeight, UiQuads.ToRaylib(theme.PanelColor));
         RL.Raylib.DrawText(_header, 18, 16, 18, text);
         RL.Raylib.DrawText(StageLabels, 18, stagesTop, 18, text);
         RL.Raylib.DrawText(_values, ValueColumn, stagesTop, 18, text);

@@ -170,7 +170,7 @@ public sealed class RaylibWindowHost
     {
         _scene.Render(_engine);
         _ui.Draw(_engine);
-        _overlay.Draw();
+        _overlay.Draw(_engine.Ui.Theme);
     }
 
     private void HandleWindowKeys()

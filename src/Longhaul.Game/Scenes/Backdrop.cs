@@ -34,7 +34,7 @@ public static class Backdrop
         var root = context.CreateObject("Backdrop");
 
         var settings = context.CreateObject("Render Settings", root.Transform);
-        settings.AddComponent<RenderSettings>();
+        Skies.SetClearDay(settings.AddComponent<RenderSettings>());
 
         var sun = context.CreateObject("Sun", root.Transform);
         sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);

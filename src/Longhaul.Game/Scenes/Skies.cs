@@ -15,6 +15,15 @@ public static class Skies
         Sky("Overcast", Palette.OvercastTop, Palette.OvercastHorizon, Palette.OvercastAmbient),
     };
 
+    /// <summary>Sets the first sky, the clear day, on render settings that have none yet.</summary>
+    public static void SetClearDay(RenderSettings settings)
+    {
+        settings.SkyTopColor = Palette.Sky;
+        settings.SkyHorizonColor = Palette.ClearHorizon;
+        settings.AmbientColor = Palette.ClearAmbient;
+        settings.FogColor = Palette.ClearHorizon;
+    }
+
     private static Material Sky(string name, Color top, Color horizon, Color ambient)
     {
         var sky = new Material(name, Color.White);

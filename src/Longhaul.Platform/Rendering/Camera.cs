@@ -32,7 +32,8 @@ public sealed class Camera : Component, IRenderSlot
 
     public CameraClearMode ClearMode { get; set; } = CameraClearMode.Sky;
 
-    public Color BackgroundColor { get; set; } = Color.FromHex("#7EC8F0");
+    /// <summary>What a <see cref="CameraClearMode.SolidColor"/> camera clears to.</summary>
+    public Color BackgroundColor { get; set; } = Color.Black;
 
     /// <summary>Drawing order; higher depths draw later (on top).</summary>
     public float Depth { get; set; }

@@ -4,20 +4,21 @@ namespace Longhaul.Platform.Rendering;
 
 /// <summary>
 /// A scene's sky, ambient light and fog. A scene adds one; without one the backend draws with
-/// these defaults. Fog fades to the horizon colour so distant ground meets the sky.
+/// the engine's defaults (<see cref="RenderWorld.Defaults"/>), which the game sets. Fog fades to
+/// the horizon colour so distant ground meets the sky.
 /// </summary>
 public sealed class RenderSettings : Component, IRenderSlot
 {
-    public Color SkyTopColor { get; set; } = Color.FromHex("#7EC8F0");
+    public Color SkyTopColor { get; set; } = new(0.5f, 0.7f, 0.9f);
 
-    public Color SkyHorizonColor { get; set; } = Color.FromHex("#DDEFF8");
+    public Color SkyHorizonColor { get; set; } = new(0.85f, 0.9f, 0.95f);
 
     /// <summary>Light that reaches every face, sunlit or not.</summary>
-    public Color AmbientColor { get; set; } = Color.FromHex("#7A8797");
+    public Color AmbientColor { get; set; } = new(0.5f, 0.5f, 0.55f);
 
     public bool FogEnabled { get; set; } = true;
 
-    public Color FogColor { get; set; } = Color.FromHex("#DDEFF8");
+    public Color FogColor { get; set; } = new(0.85f, 0.9f, 0.95f);
 
     /// <summary>Metres from the camera where fog begins.</summary>
     public float FogStart { get; set; } = 40f;

@@ -33,6 +33,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<ParticleEmitter> ParticleEmitters => _emitters;
 
+    /// <summary>What a scene without render settings of its own draws with; the game sets its sky here.</summary>
+    public RenderSettings Defaults => _defaults;
+
     /// <summary>The settings most recently enabled, or the defaults.</summary>
     public RenderSettings Settings => _settings.Count > 0 ? _settings[^1] : _defaults;
 

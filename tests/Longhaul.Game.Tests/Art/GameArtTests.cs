@@ -1,6 +1,8 @@
 using Longhaul.Game.Art;
 using Longhaul.Game.Missions;
+using Longhaul.Game.Scenes;
 using Longhaul.Platform.Core;
+using Longhaul.Platform.Rendering;
 using Longhaul.Platform.UI;
 
 namespace Longhaul.Game.Tests.Art;
@@ -67,6 +69,22 @@ public class GameArtTests
         }
 
         Assert.Empty(unknown);
+    }
+
+    /// <summary>The driving scene has no render settings of its own; the hub brings some. Both start on the clear-day sky the settings page offers first.</summary>
+    [Theory]
+    [InlineData(GameBootstrap.GarageScene)]
+    [InlineData(GameBootstrap.DrivingScene)]
+    public void EverySceneStartsUnderTheFirstSkyOfTheSettingsPage(string scene)
+    {
+        var rig = new GameRig().Start(scene);
+        var settings = rig.Engine.Rendering.Settings;
+        var clearDay = Skies.Create()[0];
+
+        Assert.Equal(clearDay.GetColor(RenderSettings.SkyTopProperty), settings.SkyTopColor);
+        Assert.Equal(clearDay.GetColor(RenderSettings.SkyHorizonProperty), settings.SkyHorizonColor);
+        Assert.Equal(clearDay.GetColor(RenderSettings.AmbientProperty), settings.AmbientColor);
+        Assert.Equal(settings.SkyHorizonColor, settings.FogColor);
     }
 
     private static Engine BootstrappedEngine()
