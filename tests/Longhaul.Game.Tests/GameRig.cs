@@ -13,7 +13,7 @@ public sealed class GameRig
 {
     public const float FrameSeconds = HeadlessFrameLoop.DefaultFrameSeconds;
 
-    public GameRig(IKeyValueStore store = null, string profileName = "", bool rethrow = true)
+    public GameRig(IKeyValueStore store = null, string profileName = "", bool rethrow = true, bool physics = true)
     {
         Log = new Log { EchoToStandardError = false };
         Links = new RecordingLinkOpener(Log);
@@ -25,6 +25,11 @@ public sealed class GameRig
             RethrowComponentExceptions = rethrow,
             Services = new PlatformServices { GameService = new ProfileGameService(profileName), Links = Links },
         });
+        // The same world the headless and window hosts attach, so vehicles in the real scenes
+        // stand on their wheels and triggers fire as they do in play. A test that holds a body's
+        // velocity itself (the camera's response to a given speed) leaves it out.
+        if (physics)
+            Platform.Physics.PhysicsWorld.Attach(Engine);
         Host = new TestHost(Engine);
         GameBootstrap.RegisterScenes(Engine, GameAssets.Locate());
     }

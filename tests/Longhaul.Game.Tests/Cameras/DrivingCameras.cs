@@ -38,10 +38,13 @@ internal sealed class DrivingCameras
 
     public CoachBus Coachwork => Vehicle.GetComponent<CoachBus>();
 
-    /// <summary>Starts "PlayOne" with that vehicle selected; <paramref name="preview"/> null leaves the "Preview" key out.</summary>
-    public static DrivingCameras Start(int vehicle = 0, int? preview = 1)
+    /// <summary>
+    /// Starts "PlayOne" with that vehicle selected; <paramref name="preview"/> null leaves the "Preview" key out.
+    /// Without <paramref name="physics"/> a velocity the test sets on the body stays as set.
+    /// </summary>
+    public static DrivingCameras Start(int vehicle = 0, int? preview = 1, bool physics = true)
     {
-        var rig = new GameRig();
+        var rig = new GameRig(physics: physics);
         rig.Store.SetInt("ThisTruck", vehicle);
         if (preview is int value)
             rig.Store.SetInt("Preview", value);

@@ -13,7 +13,7 @@ public sealed class FollowCameraTests
     [InlineData(10f, false)]
     public void BackingUpFasterThanTenSwingsTheViewRoundToTheFront(float forwardSpeed, bool inFront)
     {
-        var driving = DrivingCameras.Start().HandOver();
+        var driving = DrivingCameras.Start(physics: false).HandOver();
         var vehicle = driving.Vehicle.Transform;
         driving.Vehicle.GetComponent<RigidBody>().Velocity = vehicle.Forward * forwardSpeed;
 
@@ -31,7 +31,7 @@ public sealed class FollowCameraTests
     [InlineData(80f, 70f, 0f)]
     public void SpeedWidensTheViewAndLiftsItToItsFullHeight(float speed, float expectedFieldOfView, float expectedDip)
     {
-        var driving = DrivingCameras.Start().HandOver();
+        var driving = DrivingCameras.Start(physics: false).HandOver();
         var vehicle = driving.Vehicle.Transform;
         driving.Vehicle.GetComponent<RigidBody>().Velocity = vehicle.Forward * speed;
 

@@ -75,7 +75,11 @@ public class SavedStateTests
         // In the drive the map's point decides the spawn, so the point's fallback is the one that counts.
         var manager = rig.Manager;
         Assert.Same(manager.SpawnPoints[0], manager.SpawnPoint);
-        Assert.Equal(manager.SpawnPoints[0].Transform.Position, manager.playerIns.Transform.Position);
+        // The vehicle settles on its springs after the placement, so only its height may differ a little.
+        var spawn = manager.SpawnPoints[0].Transform.Position;
+        var placed = manager.playerIns.Transform.Position;
+        Assert.Equal((spawn.X, spawn.Z), (placed.X, placed.Z));
+        Assert.InRange(placed.Y, spawn.Y - 0.1f, spawn.Y + 0.1f);
         Assert.Equal(0, manager.CurrentTruck);
         Assert.Same(manager.playerTruck[0], manager.playerIns);
         Assert.Single(rig.Log.Recent(), l => l.Text.StartsWith("Stored \"MapSelected\" = 7"));
