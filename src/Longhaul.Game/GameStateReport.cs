@@ -30,10 +30,7 @@ public static class GameStateReport
     /// <summary>The player's vehicle: position, Euler rotation, and speed once it has a vehicle controller.</summary>
     public static PlayerReport Player(Engine engine)
     {
-        var manager = ManagerOf(engine);
-        var player = manager != null && manager.playerIns != null && !manager.playerIns.IsDestroyed
-            ? manager.playerIns
-            : engine.FindWithTag(Tags.Player);
+        var player = Core.Player.ObjectIn(engine);
         if (player == null)
             return null;
         var vehicle = player.GetComponent<VehicleController>();

@@ -131,7 +131,7 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
             TakeFramingFromVehicle();
             if (useOrbitCamera && orbitScript != null)
             {
-                orbitScript.target = manager?.playerIns != null && !manager.playerIns.IsDestroyed ? manager.playerIns.Transform : null;
+                orbitScript.target = Player.ObjectIn(Engine)?.Transform;
                 orbitScript.distance = dist;
             }
             var cockpit = target.GameObject.GetComponentInChildren<CockpitViewMarker>(includeInactive: true);

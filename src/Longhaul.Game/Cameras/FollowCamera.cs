@@ -1,5 +1,5 @@
 using System.Numerics;
-using Longhaul.Game.Vehicle;
+using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
 using Longhaul.Platform.Rendering;
@@ -44,10 +44,10 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
     {
         if (!HasVehicle)
         {
-            var any = Engine.FindObjectOfType<VehicleController>();
-            if (any == null)
+            var player = Player.ObjectIn(Engine);
+            if (player == null)
                 return;
-            playerCar = any.Transform;
+            playerCar = player.Transform;
         }
         playerRigid = playerCar.GameObject.GetComponent<RigidBody>();
         cam = GetComponent<Camera>();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Longhaul.Game.Vehicle;
+using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Input;
 using Longhaul.Platform.Physics;
@@ -66,12 +66,13 @@ public sealed class OrbitCamera : Component, IAfterFrameUpdate
         Transform.Position = position;
     }
 
-    private static bool SteeringWheelHeld
+    /// <summary>A finger on the player's drawn steering wheel steers; it does not turn the view.</summary>
+    private bool SteeringWheelHeld
     {
         get
         {
-            var vehicle = VehicleController.instance;
-            return vehicle != null && !vehicle.IsDestroyed && vehicle.SteeringWheelIsTouching;
+            var vehicle = Player.VehicleIn(Engine);
+            return vehicle != null && vehicle.SteeringWheelIsTouching;
         }
     }
 

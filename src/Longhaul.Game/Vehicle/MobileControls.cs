@@ -22,7 +22,6 @@ public sealed class MobileControls : Component, IFrameUpdate
     public GameObject handbrakeButton;
     public GameObject boostButton;
     public GameObject LightPass;
-    public VehicleSettings VhcSettingsInstance;
     public SteeringWheelControl SteeringWheel;
     public List<VehicleController> carControllers = new();
     public Vector3 orgBrakeButtonPos;
@@ -34,15 +33,6 @@ public sealed class MobileControls : Component, IFrameUpdate
     public float brakeInput;
 #pragma warning restore IDE1006
 
-    public VehicleSettings VhcSettings
-    {
-        get
-        {
-            VhcSettingsInstance ??= VehicleSettings.Instance;
-            return VhcSettingsInstance;
-        }
-    }
-
     protected override void OnCreated()
     {
         Instance = this;
@@ -51,7 +41,7 @@ public sealed class MobileControls : Component, IFrameUpdate
     protected override void OnFirstFrame()
     {
         Instance = this;
-        if (VhcSettings.controllerType == VehicleSettings.ControllerType.Mobile)
+        if (VehicleSettings.Instance.controllerType == VehicleSettings.ControllerType.Mobile)
         {
             if (brakeButton != null)
                 orgBrakeButtonPos = brakeButton.Transform.Position;
@@ -68,7 +58,7 @@ public sealed class MobileControls : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        var settings = VhcSettings;
+        var settings = VehicleSettings.Instance;
         var wheelObject = SteeringWheel?.GameObject;
         if (settings.useSteeringWheelForSteering)
         {

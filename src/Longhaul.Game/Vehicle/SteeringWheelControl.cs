@@ -12,7 +12,6 @@ namespace Longhaul.Game.Vehicle;
 public sealed class SteeringWheelControl : Component, IFrameUpdate
 {
 #pragma warning disable IDE1006
-    public VehicleSettings VhcSettingsInstance;
     public GameObject steeringWheelGameObject;
     public Image steeringWheelTexture;
     public float input;
@@ -38,15 +37,6 @@ public sealed class SteeringWheelControl : Component, IFrameUpdate
     public EventTrigger eventTrigger;
 #pragma warning restore IDE1006
 
-    public VehicleSettings VhcSettings
-    {
-        get
-        {
-            VhcSettingsInstance ??= VehicleSettings.Instance;
-            return VhcSettingsInstance;
-        }
-    }
-
     protected override void OnCreated()
     {
         steeringWheelTexture = GetComponent<Image>();
@@ -60,7 +50,7 @@ public sealed class SteeringWheelControl : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        if (VhcSettings == null || !VhcSettings.useSteeringWheelForSteering)
+        if (!VehicleSettings.Instance.useSteeringWheelForSteering)
             return;
         if (steeringWheelRect == null && steeringWheelTexture != null)
             SteeringWheelInit();
@@ -99,7 +89,7 @@ public sealed class SteeringWheelControl : Component, IFrameUpdate
 
     public void SteeringWheelControlling()
     {
-        if (steeringWheelCanvasGroup == null || steeringWheelRect == null || VhcSettings == null || !VhcSettings.useSteeringWheelForSteering)
+        if (steeringWheelCanvasGroup == null || steeringWheelRect == null || !VehicleSettings.Instance.useSteeringWheelForSteering)
         {
             steeringWheelGameObject?.SetActive(false);
             return;

@@ -219,9 +219,7 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
 
     public bool SteeringWheelIsTouching => steeringWheelIsTouching;
 
-    private VehicleSettings _settings;
-
-    private VehicleSettings Settings => _settings ??= VehicleSettings.Instance ?? new VehicleSettings();
+    private static VehicleSettings Settings => VehicleSettings.Instance;
 
     protected override void OnCreated()
     {

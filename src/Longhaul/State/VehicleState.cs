@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Longhaul.Game.Core;
-using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
 
 namespace Longhaul.State;
@@ -10,7 +9,7 @@ public static class VehicleState
 {
     public static void Write(Utf8JsonWriter writer, Engine engine)
     {
-        var controller = PlayerController(engine);
+        var controller = Player.VehicleIn(engine);
         if (controller == null)
         {
             writer.WriteNullValue();
@@ -48,15 +47,6 @@ public static class VehicleState
         }
         writer.WriteEndArray();
         writer.WriteEndObject();
-    }
-
-    private static VehicleController PlayerController(Engine engine)
-    {
-        var manager = GameManager.instance;
-        var player = manager != null && !manager.IsDestroyed && manager.Engine == engine && manager.playerIns != null && !manager.playerIns.IsDestroyed
-            ? manager.playerIns
-            : engine.FindWithTag(Tags.Player);
-        return player?.GetComponent<VehicleController>();
     }
 
     private static void Number(Utf8JsonWriter writer, string name, float value)

@@ -24,7 +24,10 @@ public sealed class OrbitCameraTests
         var orbit = driving.Orbit;
         float pitchBefore = orbit.y;
         float yawBefore = orbit.x;
-        VehicleController.instance.steeringWheelIsTouching = onSteeringWheel;
+        // A traffic car made after the player is the controller created last; the wheel that counts is the player's.
+        driving.Rig.Engine.CreateObject("Traffic Car").AddComponent<VehicleController>();
+        Assert.NotSame(driving.Controller, VehicleController.instance);
+        driving.Controller.steeringWheelIsTouching = onSteeringWheel;
         var input = driving.Rig.Engine.Input;
         var at = onWidget ? PauseButton : OpenRoad;
 

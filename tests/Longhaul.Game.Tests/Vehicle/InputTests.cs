@@ -190,28 +190,37 @@ public sealed class InputTests
     [InlineData(1f / 120f)]
     public void TheWheelWidgetReturnsTwentyDegreesAFrameWhateverTheFrameRate(float frameSeconds)
     {
-        var engine = new Engine();
-        engine.Scenes.Register(new SceneDefinition(0, "wheel", _ => null));
-        engine.Scenes.LoadScene("wheel");
-        engine.RunFrame(frameSeconds);
-        var canvas = engine.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var wheelObject = engine.CreateObject("Wheel", canvas.Transform);
-        wheelObject.AddComponent<RectTransform>().SizeDelta = new Vector2(200f, 200f);
-        wheelObject.AddComponent<CanvasGroup>();
-        wheelObject.AddComponent<Image>();
-        var wheel = wheelObject.AddComponent<SteeringWheelControl>();
-        wheel.VhcSettingsInstance = new VehicleSettings { useSteeringWheelForSteering = true };
-        engine.RunFrame(frameSeconds);
-        wheel.steeringWheelAngle = 100f;
+        // The widget reads the one shared settings record; this test turns the wheel on in it.
+        var shipped = VehicleSettings.Instance;
+        VehicleSettings.Instance = new VehicleSettings { useSteeringWheelForSteering = true };
+        try
+        {
+            var engine = new Engine();
+            engine.Scenes.Register(new SceneDefinition(0, "wheel", _ => null));
+            engine.Scenes.LoadScene("wheel");
+            engine.RunFrame(frameSeconds);
+            var canvas = engine.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var wheelObject = engine.CreateObject("Wheel", canvas.Transform);
+            wheelObject.AddComponent<RectTransform>().SizeDelta = new Vector2(200f, 200f);
+            wheelObject.AddComponent<CanvasGroup>();
+            wheelObject.AddComponent<Image>();
+            var wheel = wheelObject.AddComponent<SteeringWheelControl>();
+            engine.RunFrame(frameSeconds);
+            wheel.steeringWheelAngle = 100f;
 
-        engine.RunFrame(frameSeconds);
-        Assert.Equal(MathF.Round(8000f / 270f) / 100f, wheel.input);
-        engine.RunFrame(frameSeconds);
-        engine.RunFrame(frameSeconds);
-        Assert.Equal(40f, wheel.steeringWheelAngle, 3);
-        Assert.Equal(0.15f, wheel.input);
-        Assert.Equal(-40f, wheelObject.Transform.LocalEulerAngles.Z is > 180f and var z ? z - 360f : wheelObject.Transform.LocalEulerAngles.Z, 2);
+            engine.RunFrame(frameSeconds);
+            Assert.Equal(MathF.Round(8000f / 270f) / 100f, wheel.input);
+            engine.RunFrame(frameSeconds);
+            engine.RunFrame(frameSeconds);
+            Assert.Equal(40f, wheel.steeringWheelAngle, 3);
+            Assert.Equal(0.15f, wheel.input);
+            Assert.Equal(-40f, wheelObject.Transform.LocalEulerAngles.Z is > 180f and var z ? z - 360f : wheelObject.Transform.LocalEulerAngles.Z, 2);
+        }
+        finally
+        {
+            VehicleSettings.Instance = shipped;
+        }
     }
 
     private static (DrivingRig Rig, Vector2 Center) WheelRig()
