@@ -65,18 +65,13 @@ public sealed partial class VehicleController
 
         steerAngle = SteerLockAt(speed);
 
-        float w = WheelSpeed();
         float pedal = reversing ? brakeInput : gasInput;
-        int g = currentGear;
-        float geared = Interpolation.Lerp(-minEngineRPM * (g + 1), maxEngineRPM, w / (gearSpeed[g] * 1.25f));
-        float raw = Math.Clamp(
-            (geared + minEngineRPM) * (1f - clutchInput) + clutchInput * pedal * maxEngineRPM,
-            clutchInput * minEngineRPM,
-            maxEngineRPM);
+        float geared = EngineModel.GearedRpm(WheelSpeed(), currentGear, gearSpeed[currentGear], minEngineRPM, maxEngineRPM);
+        float raw = EngineModel.RawRpm(geared, clutchInput, pedal, minEngineRPM, maxEngineRPM);
         float jitter = Engine.Random.Range(-50f, 50f);
-        engineRPM = Interpolation.Lerp(engineRPM, (raw + jitter) * fuelInput, 2f * step);
+        engineRPM = EngineModel.Smoothed(engineRPM, raw, jitter, fuelInput, step);
 
-        if (engineRPM < minEngineRPM * 0.5f && !engineStarting && canEngineStall)
+        if (EngineModel.Stalls(engineRPM, minEngineRPM, engineStarting, canEngineStall))
             engineRunning = false;
         fuelInput = engineRunning ? 1f : 0f;
 
@@ -255,7 +250,6 @@ public sealed partial class VehicleController
             float frontY = FrontLeftWheelCollider.Transform.LocalPosition.Y;
             rigid.CenterOfMass = new Vector3(marker.X * scale.X, Interpolation.Lerp(marker.Y, frontY, speed / 120f) * scale.Y, marker.Z * scale.Z);
         }
-        ChassisLean();
     }
 
     // ---------------------------------------------------------------- steering
@@ -269,43 +263,27 @@ public sealed partial class VehicleController
 
     // ---------------------------------------------------------------- clutch and gearbox
 
+    /// <summary>The clutch first, then the shift: each check sees what the one before it started.</summary>
     public void GearBox()
     {
-        float dt = Engine.Clock.DeltaTime;
-        if (speed <= gearSpeed[0])
-        {
-            if (handbrakeInput < 0.1f)
-            {
-                float w = WheelSpeed();
-                float pedal = reversing ? brakeInput : gasInput;
-                // Pedal up: clutch open. Pedal down: three quarters open at rest, closed at first gear's speed.
-                float target = Interpolation.Lerp(1f, Interpolation.Lerp(0.25f, 0f, w / gearSpeed[0]), pedal);
-                clutchInput = Interpolation.Lerp(clutchInput, target, 50f * dt);
-            }
-            else
-            {
-                clutchInput = Interpolation.Lerp(clutchInput, 1f, 10f * dt);
-            }
-        }
-        else
-        {
-            clutchInput = Interpolation.Lerp(clutchInput, changingGear ? 1f : 0f, 10f * dt);
-        }
-        clutchInput = Math.Clamp(clutchInput, 0f, 1f);
+        float pedal = reversing ? brakeInput : gasInput;
+        // The wheel speed only matters while pulling away; it is not worth reading above that.
+        float wheels = speed <= gearSpeed[0] ? WheelSpeed() : 0f;
+        clutchInput = ClutchRule.Next(clutchInput, speed, gearSpeed[0], wheels, pedal, handbrakeInput, changingGear, Engine.Clock.DeltaTime);
 
         if (automaticGear)
         {
-            if (currentGear < totalGears - 1 && !changingGear && speed >= gearSpeed[currentGear] * 1.1f && FrontLeftWheelCollider.Rpm > 0f)
+            if (GearboxRule.AutomaticUpshift(currentGear, totalGears, changingGear, speed, gearSpeed[currentGear], FrontLeftWheelCollider.Rpm))
                 StartRoutine(ChangingGear(currentGear + 1));
-            if (currentGear >= 1 && !changingGear && speed < gearSpeed[currentGear - 1] * 0.9f)
+            if (currentGear >= 1 && GearboxRule.AutomaticDownshift(currentGear, changingGear, speed, gearSpeed[currentGear - 1]))
                 StartRoutine(ChangingGear(currentGear - 1));
         }
         else
         {
             var input = Engine.Input;
-            if (currentGear < totalGears - 1 && !changingGear && input.GetButtonDown("VhcShiftUp"))
+            if (GearboxRule.ManualUpshift(currentGear, totalGears, changingGear, input.GetButtonDown("VhcShiftUp")))
                 StartRoutine(ChangingGear(currentGear + 1));
-            if (currentGear >= 1 && input.GetButtonDown("VhcShiftDown"))
+            if (GearboxRule.ManualDownshift(currentGear, input.GetButtonDown("VhcShiftDown")))
                 StartRoutine(ChangingGear(currentGear - 1));
         }
     }

@@ -14,9 +14,10 @@ namespace Longhaul.Game.Vehicle;
 /// traction rules and anti-roll bars; and it publishes speed, engine speed, gear and engine state.
 /// </summary>
 /// <remarks>
-/// The drivetrain is in VehicleController.Drivetrain.cs, the player's input in .Inputs.cs and
-/// .SteeringWheel.cs, the visual wheels in .Wheels.cs. Effects, damage, sounds and the
-/// dashboard hook into the frame below through partial methods.
+/// The drivetrain is in VehicleController.Drivetrain.cs, its rules in <see cref="EngineModel"/>,
+/// <see cref="ClutchRule"/> and <see cref="GearboxRule"/>; the player's input in .Inputs.cs and
+/// .SteeringWheel.cs, the visual wheels in .Wheels.cs. Ground material, sounds, damage, body
+/// lean, smoke and the dashboard are not simulated yet; their fields are kept for them.
 /// </remarks>
 public sealed partial class VehicleController : Component, IFrameUpdate, IPhysicsStep, IGuiPass
 {
@@ -301,16 +302,10 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
 
         GearBox();
         WheelAlign();
-        GroundPhysicMaterial();
         foreach (var wheel in allWheelColliders)
             WheelCamber(wheel);
-        Sounds();
-        if (useDamage)
-            Damage();
         if (chassis != null)
             Chassis();
-        if (dashBoard && canControl)
-            Dashboard();
     }
 
     public void OnPhysicsStep()
@@ -321,21 +316,7 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
         Braking();
         Differential();
         AntiRollBars();
-        SmokeWeedEveryday(_groundMaterial);
     }
-
-    // Effects, damage, sounds and the dashboard plug in here.
-    partial void GroundPhysicMaterial();
-
-    partial void Sounds();
-
-    partial void Damage();
-
-    partial void ChassisLean();
-
-    partial void Dashboard();
-
-    partial void SmokeWeedEveryday(GroundMaterial ground);
 
     /// <summary>Brake and reverse lamps follow the pedals; the headlight key flips the headlights.</summary>
     private void Lights()
