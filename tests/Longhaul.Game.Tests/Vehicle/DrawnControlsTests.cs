@@ -116,7 +116,7 @@ public sealed class DrawnControlsTests : IDisposable
         rig.Store.SetInt("Preview", 0);
         rig.Start(GameBootstrap.DrivingScene);
         var vehicle = rig.Manager.PlayerVehicle;
-        Assert.True(rig.RunUntil(() => vehicle.engineRunning && !vehicle.engineStarting, 5f), "the engine never started");
+        rig.Until("the engine has started after the hand-over", () => vehicle.engineRunning && !vehicle.engineStarting, 5f);
         Assert.True(rig.Manager.GFI.ActiveInHierarchy, "D should be selected at the start");
         // Pedals on the 1280×720 screen: gas 548 px right of and 236 px below the middle, brake 400 and 250.
         var gasPedal = new Vector2(640f + 548f, 360f + 236f);
@@ -125,18 +125,18 @@ public sealed class DrawnControlsTests : IDisposable
         float Forward() => Vector3.Dot(body.Velocity, vehicle.Transform.Forward);
 
         rig.Engine.Input.SetTouches(new[] { new Touch(0, gasPedal, Vector2.Zero, TouchPhase.Began) });
-        Assert.True(rig.RunUntil(() => Forward() > 4f, 20f), $"the gas pedal got the truck to {Forward():F1} m/s");
+        rig.Until("the gas pedal gets the truck to 4 m/s", () => Forward() > 4f, 20f);
         rig.Engine.Input.SetTouches(new[] { new Touch(0, gasPedal, Vector2.Zero, TouchPhase.Ended) });
         rig.Frames(1);
         Assert.True(vehicle.mobileController);
 
         rig.Engine.Input.SetTouches(new[] { new Touch(0, brakePedal, Vector2.Zero, TouchPhase.Began) });
         float slowest = float.MaxValue;
-        Assert.True(rig.RunUntil(() =>
+        rig.Until("the brake pedal stops the truck", () =>
         {
             slowest = MathF.Min(slowest, Forward());
             return MathF.Abs(Forward()) < 0.05f;
-        }, 6f), $"still at {Forward():F2} m/s with the brake pedal held");
+        }, 6f);
         rig.Seconds(2f);
 
         Assert.True(slowest > -0.3f, $"the brake pedal reversed the truck ({slowest:F2} m/s)");

@@ -34,8 +34,7 @@ public sealed class DriveStartTests
         Assert.True(controller.engineStarting, "the hand-over starts the engine");
 
         // Two seconds of cranking, then the engine runs with the stall watch back on.
-        Assert.True(rig.RunUntil(() => controller.engineRunning && !controller.engineStarting, 3f),
-            $"vehicle {vehicle}: running {controller.engineRunning}, starting {controller.engineStarting} 3 s after the hand-over");
+        rig.Until($"vehicle {vehicle}'s engine has cranked and runs", () => controller.engineRunning && !controller.engineStarting, 3f);
         rig.Seconds(2f);
         Assert.True(controller.engineRunning, $"vehicle {vehicle} stalled after starting");
     }
@@ -50,7 +49,7 @@ public sealed class DriveStartTests
         rig.Seconds(1f);
         Assert.True(Tilt(body) > 60f, "the truck should lie on its side");
 
-        Assert.True(rig.RunUntil(() => Tilt(body) < 1f, 5f), $"still tilted {Tilt(body):F0} degrees after 6 s on its side");
+        rig.Until("the upside-down reset sets the truck upright", () => Tilt(body) < 1f, 5f);
         Assert.True(body.AngularVelocity.Length() < 0.01f, $"set upright spinning at {body.AngularVelocity.Length():F2} rad/s");
 
         rig.Seconds(3f);
