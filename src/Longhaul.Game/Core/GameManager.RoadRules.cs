@@ -4,7 +4,7 @@ using Longhaul.Game.Missions;
 
 namespace Longhaul.Game.Core;
 
-// The driving screen: speed, distance, the speeding fine, the fuel gauge and the steering choice.
+// The driving screen: speed, distance, the speeding fine, the fuel gauge, the gear selector and the steering choice.
 public sealed partial class GameManager
 {
     /// <summary>After every frame while driving: fine, distance and fuel during a job; the speed always.</summary>
@@ -191,6 +191,28 @@ public sealed partial class GameManager
                 }
                 break;
         }
+    }
+
+    /// <summary>The D/R button: reverse from forward, forward from anything else.</summary>
+    public void GearChange()
+    {
+        if (IsActive(GFI))
+            GoBack();
+        else
+            GoOn();
+    }
+
+    /// <summary>Forward: the touch gas pedal drives ahead.</summary>
+    public void GoOn() => SetGearSelector(forward: true);
+
+    /// <summary>Reverse: the touch gas pedal brakes, then drives backwards.</summary>
+    public void GoBack() => SetGearSelector(forward: false);
+
+    private void SetGearSelector(bool forward)
+    {
+        GFI?.SetActive(forward);
+        GBI?.SetActive(!forward);
+        GearUp = forward;
     }
 
     private void SetIndicators(bool steer, bool touch, bool tilt)

@@ -338,7 +338,7 @@ public sealed class SceneContent
         gm.bottomUI_topParent = _ui.Group(play, "TopStripParent", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(720f, 80f)).Transform;
         var strip = _ui.Panel(gm.bottomUI_bottomParent, "BottomStrip", Center, Center, Vector2.Zero, new Vector2(720f, 80f), HudBar);
         gm.bottomUI = strip.Transform;
-        _ui.Button(strip.Transform, "GearButton", "D/R", new Vector2(-280f, 0f), new Vector2(64f, 64f), null, Palette.Secondary);
+        _ui.Button(strip.Transform, "GearButton", "D/R", new Vector2(-280f, 0f), new Vector2(64f, 64f), gm.GearChange, Palette.Secondary);
         gm.GFI = _ui.Label(strip.Transform, "GFI", "D", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Success).GameObject;
         gm.GBI = _ui.Label(strip.Transform, "GBI", "R", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Danger).GameObject;
         gm.GBI.SetActive(false);

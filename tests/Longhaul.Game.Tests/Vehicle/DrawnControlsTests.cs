@@ -145,6 +145,40 @@ public sealed class DrawnControlsTests : IDisposable
         Assert.True(vehicle.RearLeftWheelCollider.BrakeTorque > 0f);
     }
 
+    /// <summary>The D/R button flips the gear selector, and the touch gas pedal then drives the way it shows.</summary>
+    [Fact]
+    public void TheGearButtonSelectsReverseAndForwardForTheTouchGasPedal()
+    {
+        var rig = new GameRig();
+        PhysicsWorld.Attach(rig.Engine);
+        rig.Store.SetInt("Preview", 0);
+        rig.Start(GameBootstrap.DrivingScene);
+        var manager = rig.Manager;
+        var vehicle = manager.PlayerVehicle;
+        rig.Until("the engine has started after the hand-over", () => vehicle.engineRunning && !vehicle.engineStarting, 5f);
+        var gasPedal = new Vector2(640f + 548f, 360f + 236f);
+        var body = vehicle.GetComponent<RigidBody>();
+        float Forward() => Vector3.Dot(body.Velocity, vehicle.Transform.Forward);
+
+        rig.Click("GearButton");
+        rig.Frames(1);
+        Assert.False(manager.GFI.ActiveInHierarchy);
+        Assert.True(manager.GBI.ActiveInHierarchy);
+        Assert.False(manager.GearUp);
+
+        rig.Engine.Input.SetTouches(new[] { new Touch(0, gasPedal, Vector2.Zero, TouchPhase.Began) });
+        rig.Until("the gas pedal in R drives the truck backwards at 1 m/s", () => Forward() < -1f, 10f);
+        Assert.True(vehicle.reversing);
+
+        rig.Click("GearButton");
+        rig.Frames(1);
+        Assert.True(manager.GFI.ActiveInHierarchy);
+        Assert.False(manager.GBI.ActiveInHierarchy);
+        Assert.True(manager.GearUp);
+        Assert.Equal(0f, vehicle.brakeInput);
+        rig.Engine.Input.SetTouches(new[] { new Touch(0, gasPedal, Vector2.Zero, TouchPhase.Ended) });
+    }
+
     private JsonElement Run(string dataDirectory, string script)
     {
         string scriptPath = Path.Combine(_folder, "script.json");
