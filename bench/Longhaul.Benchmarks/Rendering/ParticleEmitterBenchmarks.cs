@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Longhaul.Game.Art;
 using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Benchmarks.Rendering;

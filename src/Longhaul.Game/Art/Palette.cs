@@ -62,6 +62,13 @@ public static class Palette
     public static readonly Color OvercastHorizon = Color.FromHex("#D5DADF");
     public static readonly Color OvercastAmbient = Color.FromHex("#8A939C");
 
+    // ---------------------------------------------------------------- effects: start and end of a particle's life
+    public static readonly Color SmokeStart = Color.FromHex("#8A8F96B3");
+    public static readonly Color SmokeEnd = Color.FromHex("#C8CCD000");
+    public static readonly Color SparkStart = Color.FromHex("#FFE7A0");
+    public static readonly Color ExhaustStart = Color.FromHex("#4A4E5499");
+    public static readonly Color ExhaustEnd = Color.FromHex("#9AA0A800");
+
     // ---------------------------------------------------------------- vehicles
     public static readonly Color Tyre = Color.FromHex("#1E1F22");
     public static readonly Color Rim = Color.FromHex("#C9CDD2");

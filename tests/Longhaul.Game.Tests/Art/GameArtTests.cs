@@ -87,6 +87,27 @@ public class GameArtTests
         Assert.Equal(settings.SkyHorizonColor, settings.FogColor);
     }
 
+    [Theory]
+    [InlineData("smoke")]
+    [InlineData("sparks")]
+    [InlineData("exhaust")]
+    public void EveryStockEffectFlowsWithinItsPoolAndFadesOut(string effect)
+    {
+        var emitter = new ParticleEmitter();
+        _ = effect switch
+        {
+            "smoke" => ParticlePresets.Smoke(emitter),
+            "sparks" => ParticlePresets.Sparks(emitter),
+            _ => ParticlePresets.Exhaust(emitter),
+        };
+        for (int i = 0; i < 300; i++)
+            emitter.Simulate(1f / 60f);
+
+        Assert.InRange(emitter.AliveCount, 1, emitter.MaxParticles);
+        Assert.True(emitter.StartColor.A > 0f, $"{effect} starts invisible");
+        Assert.Equal(0f, emitter.EndColor.A);
+    }
+
     private static Engine BootstrappedEngine()
     {
         var engine = new Engine();

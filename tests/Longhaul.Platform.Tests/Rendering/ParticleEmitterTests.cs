@@ -45,7 +45,13 @@ public class ParticleEmitterTests
     public void A_running_emitter_stays_within_its_pool()
     {
         // What it allocates while running is measured by bench/Rendering/ParticleEmitterBenchmarks.
-        var emitter = ParticlePresets.Smoke(new ParticleEmitter());
+        // Slow, long-lived smoke.
+        var emitter = new ParticleEmitter
+        {
+            Rate = 12f, MaxParticles = 120, Lifetime = 4f, Speed = 0.8f, SpreadAngle = 20f, StartSize = 0.5f, EndSize = 3f,
+            StartColor = new Color(0.55f, 0.56f, 0.59f, 0.7f), EndColor = new Color(0.8f, 0.8f, 0.8f, 0f),
+            Acceleration = new Vector3(0.1f, 0.3f, 0f), Drag = 0.3f,
+        };
         Run(emitter, 6f);
         int warm = emitter.AliveCount;
         Run(emitter, 10f);
@@ -74,7 +80,13 @@ public class ParticleEmitterTests
     [Fact]
     public void Particles_grow_fade_and_follow_the_acceleration()
     {
-        var emitter = ParticlePresets.Sparks(new ParticleEmitter());
+        // Short bright sparks thrown out and falling.
+        var emitter = new ParticleEmitter
+        {
+            MaxParticles = 200, Lifetime = 0.5f, Speed = 5f, SpeedVariation = 0.5f, SpreadAngle = 60f, StartSize = 0.08f, EndSize = 0.02f,
+            StartColor = new Color(1f, 0.9f, 0.63f), EndColor = new Color(1f, 0.54f, 0.12f, 0f),
+            Acceleration = new Vector3(0f, -9.81f, 0f), BlendMode = ParticleBlendMode.Additive,
+        };
         emitter.Rate = 0f;
         emitter.LifetimeVariation = 0f;
         emitter.Emit(50);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Longhaul.Platform.Rendering;
 
-namespace Longhaul.Platform.Rendering;
+namespace Longhaul.Game.Art;
 
 /// <summary>Settings for the game's stock effects; scenes adjust rate and colour after.</summary>
 public static class ParticlePresets
@@ -15,8 +16,8 @@ public static class ParticlePresets
         emitter.SpreadAngle = 20f;
         emitter.StartSize = 0.5f;
         emitter.EndSize = 3f;
-        emitter.StartColor = Color.FromHex("#8A8F96B3");
-        emitter.EndColor = Color.FromHex("#C8CCD000");
+        emitter.StartColor = Palette.SmokeStart;
+        emitter.EndColor = Palette.SmokeEnd;
         emitter.Acceleration = new Vector3(0.1f, 0.3f, 0f);
         emitter.Drag = 0.3f;
         emitter.BlendMode = ParticleBlendMode.Alpha;
@@ -34,8 +35,8 @@ public static class ParticlePresets
         emitter.SpreadAngle = 60f;
         emitter.StartSize = 0.08f;
         emitter.EndSize = 0.02f;
-        emitter.StartColor = Color.FromHex("#FFE7A0");
-        emitter.EndColor = Color.FromHex("#FF8A1F00");
+        emitter.StartColor = Palette.SparkStart;
+        emitter.EndColor = Palette.Accent.WithAlpha(0f);
         emitter.Acceleration = new Vector3(0f, -9.81f, 0f);
         emitter.BlendMode = ParticleBlendMode.Additive;
         return emitter;
@@ -52,8 +53,8 @@ public static class ParticlePresets
         emitter.Direction = Vector3.UnitZ;
         emitter.StartSize = 0.15f;
         emitter.EndSize = 0.9f;
-        emitter.StartColor = Color.FromHex("#4A4E5499");
-        emitter.EndColor = Color.FromHex("#9AA0A800");
+        emitter.StartColor = Palette.ExhaustStart;
+        emitter.EndColor = Palette.ExhaustEnd;
         emitter.Acceleration = new Vector3(0f, 0.6f, 0f);
         emitter.Drag = 1.5f;
         emitter.BlendMode = ParticleBlendMode.Alpha;
