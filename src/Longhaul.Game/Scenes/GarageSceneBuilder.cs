@@ -30,8 +30,8 @@ public static class GarageSceneBuilder
         var mapPanel = content.CityMapCard;
         var selectorObject = context.CreateObject("CityMapSelector");
         var selector = selectorObject.AddComponent<CityMapSelector>();
-        selector.showBG = new Sprite("map_point_selected", "map_point", Palette.Accent);
-        selector.grayBG = new Sprite("map_point", "map_point", Palette.MutedText);
+        selector.showBG = new Sprite("map_point_selected", GameIcons.MapPoint, Palette.Accent);
+        selector.grayBG = new Sprite(GameIcons.MapPoint, tint: Palette.MutedText);
         // Each point names the city it starts the drive in.
         for (int i = 0; i < Cities.OfMapPoint.Count; i++)
         {

@@ -186,7 +186,7 @@ public sealed class SceneContent
         gm.ProfileTopPanel = _ui.Panel(canvas, "ProfileTopPanel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(184f, -40f), new Vector2(336f, 56f));
         gm.PlayerNameText = _ui.Label(gm.ProfileTopPanel.Transform, "PlayerNameText", "Guest", new Vector2(-56f, 0f), new Vector2(200f, 40f), 18f, bold: true, alignment: TextAlignment.Left);
         gm.GoldText = _ui.Label(gm.ProfileTopPanel.Transform, "GoldText", "0", new Vector2(68f, 0f), new Vector2(112f, 40f), 24f, bold: true, color: Palette.Gold, alignment: TextAlignment.Right);
-        _ui.Picture(gm.ProfileTopPanel.Transform, "GoldIcon", new Sprite("coin"), new Vector2(144f, 0f), new Vector2(30f, 30f), Palette.Gold);
+        _ui.Picture(gm.ProfileTopPanel.Transform, "GoldIcon", new Sprite(GameIcons.Coin), new Vector2(144f, 0f), new Vector2(30f, 30f), Palette.Gold);
         gm.ProfileBottomPanel = _ui.Panel(canvas, "ProfileBottomPanel", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 36f), new Vector2(-48f, 56f));
         var summary = gm.ProfileBottomPanel.AddComponent<ProfileSummary>();
         summary.LevelText = _ui.Label(gm.ProfileBottomPanel.Transform, "LevelText", "", new Vector2(-420f, 0f), new Vector2(240f, 40f), 18f, bold: true, alignment: TextAlignment.Left);
@@ -233,7 +233,7 @@ public sealed class SceneContent
         var store = gm.StorePanel.Transform;
         _ui.Label(store, "StoreTitle", "Store", new Vector2(0f, 196f), new Vector2(600f, 48f), 32f, bold: true);
         var balance = _ui.Group(store, "StoreBalance", Center, Center, new Vector2(300f, 196f), new Vector2(160f, 40f));
-        _ui.Picture(balance.Transform, "StoreBalanceIcon", new Sprite("coin"), new Vector2(60f, 0f), new Vector2(28f, 28f), Palette.Gold);
+        _ui.Picture(balance.Transform, "StoreBalanceIcon", new Sprite(GameIcons.Coin), new Vector2(60f, 0f), new Vector2(28f, 28f), Palette.Gold);
         var readout = balance.AddComponent<GoldReadout>();
         readout.Label = _ui.Label(balance.Transform, "StoreBalanceText", "", new Vector2(-20f, 0f), new Vector2(120f, 40f), 24f, bold: true, color: Palette.Gold, alignment: TextAlignment.Right);
         var storePage = _ui.Group(store, "StorePage", Center, Center, new Vector2(0f, 8f), new Vector2(768f, 320f));
@@ -248,7 +248,7 @@ public sealed class SceneContent
         {
             var (crateName, amount, note) = crates[i];
             var card = _ui.Panel(storePage.Transform, $"Crate {i}", Center, Center, new Vector2(-248f + 248f * i, 0f), new Vector2(232f, 296f), Palette.Field.WithAlpha(242 / 255f));
-            _ui.Picture(card.Transform, $"Crate {i} Icon", new Sprite("coin"), new Vector2(0f, 84f), new Vector2(72f, 72f), Palette.Gold);
+            _ui.Picture(card.Transform, $"Crate {i} Icon", new Sprite(GameIcons.Coin), new Vector2(0f, 84f), new Vector2(72f, 72f), Palette.Gold);
             _ui.Label(card.Transform, $"Crate {i} Name", crateName, new Vector2(0f, 20f), new Vector2(216f, 32f), 18f, bold: true);
             _ui.Label(card.Transform, $"Crate {i} Amount", "+" + amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, -16f), new Vector2(216f, 40f), 32f, bold: true, color: Palette.Gold);
             _ui.Label(card.Transform, $"Crate {i} Note", note, new Vector2(0f, -52f), new Vector2(216f, 28f), 14f, color: Palette.Text);
@@ -323,7 +323,7 @@ public sealed class SceneContent
         _ui.Label(prompt, "NoCoinTitle", "Not enough gold", new Vector2(0f, 80f), new Vector2(420f, 40f), 24f, bold: true);
         _ui.Button(prompt, "PromptToStoreButton", "Get gold", new Vector2(-100f, -72f), new Vector2(180f, 48f), gm.PromptToStore);
         _ui.Button(prompt, "PromptCloseButton", "Close", new Vector2(100f, -72f), new Vector2(180f, 48f), () => GameManager.Hide(gm.NoCoinPromptPanel), Palette.Secondary);
-        _ui.Picture(prompt, "NoCoinIcon", new Sprite("coin"), new Vector2(-180f, 80f), new Vector2(40f, 40f), Palette.Gold);
+        _ui.Picture(prompt, "NoCoinIcon", new Sprite(GameIcons.Coin), new Vector2(-180f, 80f), new Vector2(40f, 40f), Palette.Gold);
         var message = _ui.Label(prompt, "NoCoinMessage", "Earn gold with deliveries,\nor get more in the store.", new Vector2(0f, 8f), new Vector2(420f, 64f), 18f, color: Palette.Text);
         message.GameObject.SetActive(false);
         gm.NoCoinPromptPanel.SetActive(false);
@@ -342,17 +342,17 @@ public sealed class SceneContent
         gm.GFI = _ui.Label(strip.Transform, "GFI", "D", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Success).GameObject;
         gm.GBI = _ui.Label(strip.Transform, "GBI", "R", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Danger).GameObject;
         gm.GBI.SetActive(false);
-        gm.HeadLight_On_UI = _ui.Picture(strip.Transform, "HeadLight_On_UI", new Sprite("headlight"), new Vector2(-200f, 0f), new Vector2(48f, 48f)).GameObject;
-        gm.LeftIn = _ui.Picture(strip.Transform, "LeftIn", new Sprite("arrow_left"), new Vector2(-120f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
-        gm.turnBothLightOn = _ui.Picture(strip.Transform, "turnBothLightOn", new Sprite("hazard"), new Vector2(-40f, 0f), new Vector2(48f, 48f), Palette.Danger).GameObject;
-        gm.RightIn = _ui.Picture(strip.Transform, "RightIn", new Sprite("arrow_right"), new Vector2(40f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
-        gm.HandBrake_UI = _ui.Picture(strip.Transform, "HandBrake_UI", new Sprite("handbrake"), new Vector2(120f, 0f), new Vector2(48f, 48f), Palette.Danger).GameObject;
+        gm.HeadLight_On_UI = _ui.Picture(strip.Transform, "HeadLight_On_UI", new Sprite(GameIcons.Headlight), new Vector2(-200f, 0f), new Vector2(48f, 48f)).GameObject;
+        gm.LeftIn = _ui.Picture(strip.Transform, "LeftIn", new Sprite(GameIcons.ArrowLeft), new Vector2(-120f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
+        gm.turnBothLightOn = _ui.Picture(strip.Transform, "turnBothLightOn", new Sprite(GameIcons.Hazard), new Vector2(-40f, 0f), new Vector2(48f, 48f), Palette.Danger).GameObject;
+        gm.RightIn = _ui.Picture(strip.Transform, "RightIn", new Sprite(GameIcons.ArrowRight), new Vector2(40f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
+        gm.HandBrake_UI = _ui.Picture(strip.Transform, "HandBrake_UI", new Sprite(GameIcons.Handbrake), new Vector2(120f, 0f), new Vector2(48f, 48f), Palette.Danger).GameObject;
         gm.HandBrake_UI.SetActive(false);
-        gm.EngineStart_UI = _ui.Picture(strip.Transform, "EngineStart_UI", new Sprite("engine"), new Vector2(200f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
-        gm.Meter2 = _ui.Picture(play, "Meter2", new Sprite("gauge"), new Vector2(-300f, -196f), new Vector2(96f, 96f)).GameObject;
-        gm.Meter4 = _ui.Picture(play, "Meter4", new Sprite("gauge"), new Vector2(300f, -196f), new Vector2(96f, 96f)).GameObject;
+        gm.EngineStart_UI = _ui.Picture(strip.Transform, "EngineStart_UI", new Sprite(GameIcons.Engine), new Vector2(200f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
+        gm.Meter2 = _ui.Picture(play, "Meter2", new Sprite(GameIcons.Gauge), new Vector2(-300f, -196f), new Vector2(96f, 96f)).GameObject;
+        gm.Meter4 = _ui.Picture(play, "Meter4", new Sprite(GameIcons.Gauge), new Vector2(300f, -196f), new Vector2(96f, 96f)).GameObject;
         gm.shache = _ui.Button(play, "BrakePedal", "", new Vector2(400f, -250f), new Vector2(80f, 120f), null, Color.White).GameObject;
-        gm.shache.GetComponent<Image>().Sprite = new Sprite("pedal_brake");
+        gm.shache.GetComponent<Image>().Sprite = new Sprite(GameIcons.PedalBrake);
         if (Driving)
             gm.playUIs.Add(gm.PlayPanel);
 
@@ -424,9 +424,9 @@ public sealed class SceneContent
 
         // Exit menu. Its backgrounds are drawn for 1280×720 and grow to cover a wider screen.
         gm.ExitPanel = _ui.FullPanel(canvas, "ExitPanel", Palette.PanelStrong);
-        menu.BgImg1 = ExitBackground(gm.ExitPanel.Transform, "BgImg1", "exit_bg_1");
-        menu.BgImg2 = ExitBackground(gm.ExitPanel.Transform, "BgImg2", "exit_bg_2");
-        menu.BgImg3 = ExitBackground(gm.ExitPanel.Transform, "BgImg3", "exit_bg_3");
+        menu.BgImg1 = ExitBackground(gm.ExitPanel.Transform, "BgImg1", GameIcons.ExitBackground1);
+        menu.BgImg2 = ExitBackground(gm.ExitPanel.Transform, "BgImg2", GameIcons.ExitBackground2);
+        menu.BgImg3 = ExitBackground(gm.ExitPanel.Transform, "BgImg3", GameIcons.ExitBackground3);
         _ui.Label(gm.ExitPanel.Transform, "ExitTitle", "Leave the road?", new Vector2(0f, 80f), new Vector2(600f, 56f), 32f, bold: true);
         _ui.Button(gm.ExitPanel.Transform, "ExitNoButton", "Keep driving", new Vector2(-132f, -40f), new Vector2(240f, 56f), gm.ExitToGame, Palette.Success);
         _ui.Button(gm.ExitPanel.Transform, "ExitYesButton", "Quit", new Vector2(132f, -40f), new Vector2(240f, 56f), () => gm.Engine.Quit(), Palette.Danger);
@@ -446,7 +446,7 @@ public sealed class SceneContent
         // Loading screen: its first three children are the animated dots.
         gm.LoadingScreen = _ui.FullPanel(canvas, "LoadingScreen", Palette.Ink);
         for (int i = 0; i < 3; i++)
-            _ui.Picture(gm.LoadingScreen.Transform, $"Dot{i + 1}", new Sprite("dot"), new Vector2(-32f + 32f * i, -60f), new Vector2(16f, 16f), Palette.Accent);
+            _ui.Picture(gm.LoadingScreen.Transform, $"Dot{i + 1}", new Sprite(GameIcons.Dot), new Vector2(-32f + 32f * i, -60f), new Vector2(16f, 16f), Palette.Accent);
         _ui.Label(gm.LoadingScreen.Transform, "LoadingTitle", "LONGHAUL", new Vector2(0f, 120f), new Vector2(600f, 64f), 48f, bold: true, color: Palette.Accent);
         _ui.Label(gm.LoadingScreen.Transform, "LoadingText", "Loading", new Vector2(0f, 0f), new Vector2(400f, 56f), 32f, bold: true);
         _ui.Label(gm.LoadingScreen.Transform, "LoadingTip", "Tip: above 100 Km/h on a job, every stretch of speeding costs a fine.",
