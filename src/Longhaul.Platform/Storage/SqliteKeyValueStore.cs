@@ -322,7 +322,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private string DescribeUnsaved()
     {
         string keys = _dirty.Count == 1 ? "1 changed key" : $"{_dirty.Count} changed keys";
-        return _deleteAllPending ? $"a reset of every key and {keys}" : keys;
+        if (!_deleteAllPending)
+            return keys;
+        return _dirty.Count == 0 ? "a reset of every key" : $"a reset of every key and {keys}";
     }
 
     /// <summary>

@@ -136,10 +136,15 @@ public class SavedStateTests
 
             var second = KeyValueStoreFactory.Open(dataDirectory, new Platform.Core.Log { EchoToStandardError = false });
             var rig = new GameRig(second).Start("garage");
-            rig.Manager.GetMoreGold(500);
-            rig.Frames(2);
+            var panelsBefore = rig.ActivePanels;
+            rig.Click("StoreButton");
+            rig.Seconds(1f);
+            rig.Click("GetGoldButton0");
+            rig.Click("StoreBackButton");
+            rig.Seconds(1f);
 
-            Assert.Equal("2300", rig.Manager.GoldText.Text);
+            Assert.Equal("2800", rig.Manager.GoldText.Text);
+            Assert.Equal(panelsBefore, rig.ActivePanels);
             var notice = rig.Engine.Find(Scenes.GarageSceneBuilder.ProgressNotSavedNotice);
             Assert.True(notice != null && notice.ActiveInHierarchy, "the hub does not say that progress is not saved");
             Assert.Equal("Progress is not saved this run", notice.GetComponentInChildren<Platform.UI.TextLabel>().Text);
