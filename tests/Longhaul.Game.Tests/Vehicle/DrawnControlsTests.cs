@@ -70,6 +70,13 @@ public sealed class DrawnControlsTests : IDisposable
         Assert.Equal(1f, Scale("resumed"));
         Assert.Equal(0f, Scale("paused while B was held"));
         Assert.Equal(0, state.GetProperty("componentErrors").GetInt32());
+
+        // None of it changed what the driving screen shows, and the pause page came and went.
+        string[] Panels(string label) => Snapshot(state, label).GetProperty("activePanels").EnumerateArray().Select(p => p.GetString()).ToArray();
+        Assert.Contains("PlayPanel", Panels("driving"));
+        Assert.Equal(Panels("driving"), Panels("B released"));
+        Assert.NotEqual(Panels("driving"), Panels("paused"));
+        Assert.Equal(Panels("driving"), Panels("resumed"));
     }
 
     public static TheoryData<string, float, float?[]> SlowMotionRuns => new()
