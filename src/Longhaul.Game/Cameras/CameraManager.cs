@@ -79,6 +79,13 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
             ChangeCamera();
     }
 
+    /// <summary>Slow motion held when the camera goes away must not outlive it.</summary>
+    protected override void OnDisabled()
+    {
+        if (_slowMotion.Release(Engine.Clock.TimeScale) is float scale)
+            Engine.Clock.TimeScale = scale;
+    }
+
     /// <summary>A fresh install has no "Preview" key: it is seeded 0.</summary>
     private void ReadPreviewKey()
     {

@@ -18,12 +18,7 @@ public sealed class SlowMotionHold
     public float? Update(bool held, float currentScale)
     {
         if (!held)
-        {
-            if (!Holding)
-                return null;
-            Holding = false;
-            return ScaleAtPress;
-        }
+            return Release(currentScale);
         if (!(currentScale > 0f))
         {
             // Stopped before the press or since: leave it stopped, and do not undo it on release.
@@ -36,5 +31,14 @@ public sealed class SlowMotionHold
             ScaleAtPress = currentScale;
         }
         return currentScale == SlowScale ? null : SlowScale;
+    }
+
+    /// <summary>Ends the hold: the scale found at the press, unless the clock has been stopped meanwhile (then null).</summary>
+    public float? Release(float currentScale)
+    {
+        if (!Holding)
+            return null;
+        Holding = false;
+        return currentScale > 0f ? ScaleAtPress : null;
     }
 }

@@ -112,6 +112,27 @@ public sealed class DrawnControlsTests : IDisposable
         Assert.Null(hold.Update(true, 0f));
         Assert.Null(hold.Update(false, 0f));
         Assert.False(hold.Holding);
+
+        // The pause and the release in the same frame: the release sees the stopped clock.
+        Assert.Equal(SlowMotionHold.SlowScale, hold.Update(true, 1f));
+        Assert.Null(hold.Update(false, 0f));
+        Assert.False(hold.Holding);
+    }
+
+    [Fact]
+    public void TheDrivingCameraGoingAwayEndsSlowMotion()
+    {
+        var rig = new GameRig();
+        rig.Store.SetInt("Preview", 0);
+        rig.Start(GameBootstrap.DrivingScene);
+        rig.Engine.Input.SetKey('g', true);
+        rig.Frames(2);
+        Assert.Equal(SlowMotionHold.SlowScale, rig.Engine.Clock.TimeScale);
+
+        CameraManager.instance.Enabled = false;
+
+        Assert.Equal(1f, rig.Engine.Clock.TimeScale);
+        rig.Engine.Input.SetKey('g', false);
     }
 
     /// <summary>In touch mode with D selected, a finger on the drawn brake pedal stops the truck and holds it, without reversing.</summary>
