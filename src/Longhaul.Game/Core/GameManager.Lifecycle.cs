@@ -246,7 +246,7 @@ public sealed partial class GameManager
 
     private string SceneName => GameObject.Scene?.Name ?? string.Empty;
 
-    public VehicleController PlayerVehicle => playerIns != null && !playerIns.IsDestroyed ? playerIns.GetComponent<VehicleController>() : null;
+    internal VehicleController PlayerVehicle => playerIns != null && !playerIns.IsDestroyed ? playerIns.GetComponent<VehicleController>() : null;
 
     /// <summary>Reads an int key, storing the seed first when it is missing.</summary>
     private int ReadSeeded(string key, int seed)

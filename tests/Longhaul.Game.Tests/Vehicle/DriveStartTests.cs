@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Physics;
 
@@ -17,7 +18,7 @@ public sealed class DriveStartTests
     public void TheEngineWaitsForTheHandOverThenCranksAndRuns(int vehicle)
     {
         var rig = StartDrive(vehicle);
-        var controller = rig.Manager.PlayerVehicle;
+        var controller = Player.VehicleIn(rig.Engine);
         Assert.Same(rig.Manager.playerTruck[vehicle], controller.GameObject);
 
         // Before the hand-over no player vehicle drives or cranks on its own.
@@ -44,7 +45,7 @@ public sealed class DriveStartTests
     {
         var rig = StartDrive(0);
         rig.Seconds(HandOverSeconds + 0.5f);
-        var body = rig.Manager.PlayerVehicle.GetComponent<RigidBody>();
+        var body = Player.VehicleIn(rig.Engine).GetComponent<RigidBody>();
         body.Teleport(body.Position + new Vector3(0f, 1.5f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         rig.Seconds(1f);
         Assert.True(Tilt(body) > 60f, "the truck should lie on its side");
@@ -55,7 +56,7 @@ public sealed class DriveStartTests
         rig.Seconds(3f);
         Assert.True(Tilt(body) < 2f, $"tilted {Tilt(body):F1} degrees after landing");
         Assert.True(body.Velocity.Length() < 0.1f, $"still moving at {body.Velocity.Length():F2} m/s after landing");
-        Assert.All(rig.Manager.PlayerVehicle.allWheelColliders, w => Assert.True(w.IsGrounded, $"{w.Name} is off the ground"));
+        Assert.All(Player.VehicleIn(rig.Engine).allWheelColliders, w => Assert.True(w.IsGrounded, $"{w.Name} is off the ground"));
     }
 
     private static GameRig StartDrive(int vehicle)

@@ -22,7 +22,6 @@ public sealed class PlayerTests
         var picked = rig.Manager.playerTruck[chosen];
         Assert.Same(picked, Player.ObjectIn(rig.Engine));
         Assert.Same(picked.GetComponent<VehicleController>(), Player.VehicleIn(rig.Engine));
-        Assert.Same(picked.GetComponent<VehicleController>(), rig.Manager.PlayerVehicle);
         Assert.Equal(picked.Transform.Position, GameStateReport.Player(rig.Engine).Position);
         Assert.Same(picked.Transform, Game.Cameras.FollowCamera.instance.playerCar);
     }
