@@ -29,12 +29,18 @@ public static class GameIcons
     public const string ExitBackground1 = "exit_bg_1";
     public const string ExitBackground2 = "exit_bg_2";
     public const string ExitBackground3 = "exit_bg_3";
+    public const string TrailerBox = "trailer_box";
+    public const string TrailerTank = "trailer_tank";
+    public const string TrailerFlatbed = "trailer_flatbed";
+
+    /// <summary>The job board's trailer pictures, by trailer body.</summary>
+    public static readonly IReadOnlyList<string> Trailers = new[] { TrailerBox, TrailerTank, TrailerFlatbed };
 
     public static readonly IReadOnlyList<string> All = new[]
     {
         Lock, Coin, PedalGas, PedalBrake, ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Hazard, Headlight,
         Handbrake, Engine, GameWheel, MapPoint, Check, Dot, Gauge, GaugeNeedle,
-        ExitBackground1, ExitBackground2, ExitBackground3,
+        ExitBackground1, ExitBackground2, ExitBackground3, TrailerBox, TrailerTank, TrailerFlatbed,
     };
 
     /// <summary>Registers a painter for every kind in <see cref="All"/>.</summary>

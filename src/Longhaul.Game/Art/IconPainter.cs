@@ -111,11 +111,32 @@ public static class IconPainter
                 p.Fill(Polygon(new Vector2(8, 98), new Vector2(92, 98), new Vector2(62, 2), new Vector2(38, 2)), 1f, 0.54f, 0.12f);
                 p.Background = (1f, 0.54f, 0.12f);
                 break;
+            case GameIcons.TrailerBox:
+                p.Fill(Box(50, 46, 42, 20, 3), 1f);
+                TrailerWheels(p);
+                break;
+            case GameIcons.TrailerTank:
+                p.Fill(Box(50, 48, 42, 15, 15), 1f);
+                p.Fill(Box(50, 66, 40, 3, 1.5f), 0.75f);
+                TrailerWheels(p);
+                break;
+            case GameIcons.TrailerFlatbed:
+                p.Fill(Box(50, 64, 44, 4, 1.5f), 1f);
+                p.Fill(Union(Box(28, 54, 12, 7, 1.5f), Box(50, 54, 12, 7, 1.5f), Box(72, 54, 12, 7, 1.5f)), 0.8f);
+                TrailerWheels(p);
+                break;
             default:
                 p.Fill(Box(50, 50, 50, 50), 1f);
                 break;
         }
         return p;
+    }
+
+    /// <summary>The two axles under a trailer picture.</summary>
+    private static void TrailerWheels(SpritePainter p)
+    {
+        p.Fill(Union(Circle(62, 76, 8), Circle(80, 76, 8)), 1f);
+        p.Erase(Union(Circle(62, 76, 3), Circle(80, 76, 3)));
     }
 
     private static Func<Vector2, float> Arrow() =>

@@ -4,11 +4,11 @@ using Longhaul.Platform.UI;
 
 namespace Longhaul.Game.Missions;
 
-/// <summary>The experience line of the result screen; it opens the level key on a fresh install.</summary>
+/// <summary>The experience line of the result screen; it opens the level key on a fresh install. It shows no count of its own.</summary>
 public sealed class LevelLabel : Component
 {
 #pragma warning disable IDE1006
-    public float _startCounter;
+    public bool _startCounter;
     public float _rewards;
     public float _earnedRewards;
     public TextLabel _thistext;

@@ -18,15 +18,15 @@ public static class DrivingSceneBuilder
         yield return 0.4f;
 
         var manager = content.Manager;
-        var pickups = context.CreateObject("PickPoints");
-        for (int city = 0; city < Cities.Count; city++)
+        // The job sites stand on the test ground around the spawn points until the world's
+        // cities are built; then JobSites.FromWorld(world) gives the world file's.
+        var spawns = manager.SpawnPoints.Select(p => new World.PlacedPoint
         {
-            var point = context.CreateObject($"Pickup {Cities.Names[city]}", pickups.Transform);
-            var spawn = manager.SpawnPoints[city].Transform;
-            point.Transform.LocalPosition = spawn.LocalPosition + new Vector3(0f, 0f, 40f);
-            point.SetActive(false);
-            manager.PickPoints.Add(point);
-        }
+            Name = p.Name,
+            Position = p.Transform.LocalPosition,
+            Yaw = p.Transform.LocalEulerAngles.Y,
+        }).ToList();
+        JobSceneBuilder.Build(context, content, JobSites.AroundSpawnPoints(spawns));
         yield return 0.7f;
 
         var first = manager.SpawnPoints[0].Transform.LocalPosition;

@@ -163,12 +163,8 @@ public sealed class SceneContent
             else
             {
                 var hitch = vehicle.AddComponent<TrailerHitch>();
-                for (int body = 0; body < 3; body++)
-                {
-                    var trailer = _context.CreateObject($"Trailer Body {body}", vehicle.Transform);
-                    trailer.SetActive(false);
-                    hitch.PlayerLoader.Add(trailer);
-                }
+                hitch.Trailer = _context.CreateObject("Trailer", vehicle.Transform);
+                JobSceneBuilder.AddTrailerBodies(_context, hitch, new Vector3(0f, 0f, -9f));
             }
             // Only the selected vehicle is active; the manager picks it before the first frame.
             vehicle.SetActive(i == 0);

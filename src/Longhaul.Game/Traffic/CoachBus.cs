@@ -19,4 +19,7 @@ public sealed class CoachBus : Component
 
     /// <summary>The passenger view is wanted.</summary>
     public bool PassangerViewShow;
+
+    /// <summary>The passenger door is open.</summary>
+    public bool DoorOn;
 }

@@ -1,25 +1,80 @@
+using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Vehicle;
 
-/// <summary>The vehicle's trailer carrier: which trailer body it shows, and whether one is hitched.</summary>
+/// <summary>
+/// A trailer hitch: the trailer object, which of its bodies is shown (one cargo load per kind)
+/// and the wheel sets and centre-of-mass markers that go with the kind. On the player's truck
+/// it is the hitched trailer; on a pickup yard's carrier it is the trailer waiting there.
+/// </summary>
 public sealed class TrailerHitch : Component
 {
 #pragma warning disable IDE1006
-    /// <summary>The trailer bodies the vehicle can carry, one shown at a time.</summary>
+    /// <summary>The trailer as a whole; shown while one is hitched.</summary>
+    public GameObject Trailer;
+
+    /// <summary>The trailer bodies, one shown at a time.</summary>
     public List<GameObject> PlayerLoader = new();
+    public List<GameObject> wheelsActive1 = new();
+    public List<GameObject> wheelsActive2 = new();
+    public GameObject Com1;
+    public GameObject Com2;
+    public int CurrentTrailer;
+
+    /// <summary>The centre-of-mass marker of the shown kind, for the trailer body's physics.</summary>
+    public GameObject COM;
+
+    /// <summary>Kept for the garage: a trailer was put on the hitch.</summary>
     public bool trailerAttached;
 #pragma warning restore IDE1006
 
-    /// <summary>Shows trailer body <paramref name="index"/> and hides the others.</summary>
-    public void GetTrailer(int index)
+    protected override void OnFirstFrame()
     {
-        for (int i = 0; i < PlayerLoader.Count; i++)
-            PlayerLoader[i]?.SetActive(i == index);
+        TrailerActive();
+        TrailerOff();
+    }
+
+    /// <summary>Shows body <see cref="CurrentTrailer"/> with the wheel set and centre of mass of its kind.</summary>
+    public void TrailerActive()
+    {
+        foreach (var body in PlayerLoader)
+            body?.SetActive(false);
+        bool firstKind = CurrentTrailer == 0;
+        foreach (var wheels in wheelsActive1)
+            wheels?.SetActive(firstKind);
+        foreach (var wheels in wheelsActive2)
+            wheels?.SetActive(!firstKind);
+        if (GameObject.Tag == Tags.Player)
+            COM = firstKind ? Com1 : Com2;
+        // The index comes from job data or from another vehicle's choice; one this hitch has no
+        // body for leaves every body hidden rather than stopping the drive.
+        if (CurrentTrailer < 0 || CurrentTrailer >= PlayerLoader.Count)
+        {
+            Engine.Log.Warning($"Trailer body {CurrentTrailer} does not exist on '{GameObject.Name}' ({PlayerLoader.Count} bodies); none is shown.");
+            return;
+        }
+        PlayerLoader[CurrentTrailer]?.SetActive(true);
+    }
+
+    public void GetTrailer(int num)
+    {
+        CurrentTrailer = num;
+        TrailerActive();
     }
 
     public void TrailerOn()
     {
         trailerAttached = true;
+        Trailer?.SetActive(true);
     }
+
+    public void TrailerOff()
+    {
+        trailerAttached = false;
+        Trailer?.SetActive(false);
+    }
+
+    /// <summary>A trailer hangs on the hitch: the trailer object is shown.</summary>
+    public bool IsTrailerShown => Trailer != null ? Trailer.ActiveSelf : trailerAttached;
 }

@@ -1,0 +1,6 @@
+namespace Longhaul.Game.Missions;
+
+/// <summary>The result line of the job's pay.</summary>
+public sealed class JobMoneyLabel : ResultLabel
+{
+}
