@@ -124,9 +124,9 @@ public sealed partial class GameManager
         if (CurrentTruck < playerTruck.Count)
             playerTruck[CurrentTruck]?.SetActive(true);
         playerIns = Engine.FindWithTag(Tags.Player);
-        // Bus mode goes with the vehicle: a coach carries passengers, a truck a trailer.
+        // Bus mode goes with the vehicle: a truck has a trailer hitch, a coach carries passengers.
         if (playerIns != null)
-            CoachBusActive = playerIns.GetComponent<Traffic.CoachBus>() != null;
+            CoachBusActive = playerIns.GetComponent<TrailerHitch>() == null;
         if (!CoachBusActive)
             playerIns?.GetComponent<TrailerHitch>()?.GetTrailer(CurrentTrailer);
         if (TruckStatsPanel.instance != null && !TruckStatsPanel.instance.IsDestroyed)

@@ -65,7 +65,11 @@ public sealed class AcceptMissionButton : Component
 
         var timer = MissionTimer.instance;
         if (database._dropPoint != null && job._dropPoint != null)
-            Engine.Instantiate(database._dropPoint, job._dropPoint.Position, System.Numerics.Quaternion.Identity);
+        {
+            // The template waits inactive in the scene; its copy is the live drop point.
+            var drop = Engine.Instantiate(database._dropPoint, job._dropPoint.Position, System.Numerics.Quaternion.Identity);
+            drop.SetActive(true);
+        }
         timer?.ConvertSecondsToMinutes(job._timers);
 
         foreach (var marker in manager.Mission)

@@ -33,6 +33,8 @@ public sealed class DropStopTrigger : StopTrigger
             Engine.Log.Warning("A delivery found no result screen; the job stays open.");
             return;
         }
+        // One delivery per drop point: the volume stops listening before anything else happens.
+        Enabled = false;
         completion.JobDoneTrigger();
         manager.PlayerHolt();
         manager.MissionActive = false;

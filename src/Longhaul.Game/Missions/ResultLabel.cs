@@ -38,6 +38,10 @@ public abstract class ResultLabel : Component, IFrameUpdate
         _rewards = 0f;
         _earnedRewards = 0f;
         _startCounter = false;
+        // Written now: the screen is hidden by then and would keep the old figure until shown.
+        _written = 0f;
+        if (_thistext != null)
+            _thistext.Text = "$0";
     }
 
     /// <summary>What the label shows now.</summary>

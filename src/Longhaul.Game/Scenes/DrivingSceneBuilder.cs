@@ -8,6 +8,16 @@ namespace Longhaul.Game.Scenes;
 /// <summary>"PlayOne": the driving scene.</summary>
 public static class DrivingSceneBuilder
 {
+    /// <summary>
+    /// Where the stations, pickups and drop points stand. They are on the test ground around the
+    /// spawn points until the world's cities are built; then this returns
+    /// <see cref="JobSites.FromWorld"/> of the world file.
+    /// </summary>
+    public static JobSites CurrentJobSites() =>
+        JobSites.AroundSpawnPoints(GarageCatalog.SpawnPoints
+            .Select(p => new World.PlacedPoint { Name = p.Name, Position = new Vector3(p.X, 0f, p.Z), Yaw = p.Yaw })
+            .ToList());
+
     public static IEnumerable Build(SceneBuildContext context)
     {
         var content = new SceneContent(context);
@@ -18,15 +28,7 @@ public static class DrivingSceneBuilder
         yield return 0.4f;
 
         var manager = content.Manager;
-        // The job sites stand on the test ground around the spawn points until the world's
-        // cities are built; then JobSites.FromWorld(world) gives the world file's.
-        var spawns = manager.SpawnPoints.Select(p => new World.PlacedPoint
-        {
-            Name = p.Name,
-            Position = p.Transform.LocalPosition,
-            Yaw = p.Transform.LocalEulerAngles.Y,
-        }).ToList();
-        JobSceneBuilder.Build(context, content, JobSites.AroundSpawnPoints(spawns));
+        JobSceneBuilder.Build(context, content, CurrentJobSites());
         yield return 0.7f;
 
         var first = manager.SpawnPoints[0].Transform.LocalPosition;

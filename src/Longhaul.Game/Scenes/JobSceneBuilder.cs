@@ -144,7 +144,7 @@ public sealed class JobSceneBuilder
 
     private void LoadTables()
     {
-        var database = MissionDatabase.instance ?? _context.Engine.FindObjectOfType<MissionDatabase>();
+        var database = _content.Database;
         var log = _context.Engine.Log;
         if (!MissionTableFile.TryLoad(GameAssets.Locate(), DropPoint, out var tables, out string error))
         {
@@ -170,7 +170,7 @@ public sealed class JobSceneBuilder
     /// <summary>A beacon at each job's drop point, shown while that job runs.</summary>
     private void BuildMarkers()
     {
-        var database = _context.Engine.FindObjectOfType<MissionDatabase>();
+        var database = _content.Database;
         var root = _context.CreateObject("Job Markers");
         for (int city = 0; city < Cities.Count; city++)
         {
@@ -189,7 +189,7 @@ public sealed class JobSceneBuilder
 
     private void BuildDropTemplate()
     {
-        var database = _context.Engine.FindObjectOfType<MissionDatabase>();
+        var database = _content.Database;
         var template = _context.CreateObject("Drop Trigger");
         var volume = template.AddComponent<BoxCollider>();
         volume.Size = StopVolume;
@@ -279,8 +279,8 @@ public sealed class JobSceneBuilder
         var completion = gm.CompletePanel.AddComponent<JobCompletion>();
         var flow = _context.CreateObject("MissionFlowManager").AddComponent<MissionFlowManager>();
         completion._uimng = flow;
-        completion._gmngInst = _context.Engine.FindObjectOfType<MissionDatabase>();
-        completion._tmInst = gm.TimerPanel.GetComponentInChildren<MissionTimer>(includeInactive: true);
+        completion._gmngInst = _content.Database;
+        completion._tmInst = gm.TimerPanel.Transform.GetChild(0).GameObject.GetComponent<MissionTimer>();
         flow._tymResetInstance = completion._tmInst;
 
         gm.MissionRoadText = Ui.Label(panel, "MissionRoadText", "", new Vector2(0f, 150f), new Vector2(560f, 32f), 20f, bold: true);

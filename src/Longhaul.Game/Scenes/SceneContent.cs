@@ -39,6 +39,8 @@ public sealed class SceneContent
 
     public GameManager Manager { get; private set; }
 
+    public MissionDatabase Database { get; private set; }
+
     public MenuNavigator Menu { get; private set; }
 
     public GameObject Canvas { get; private set; }
@@ -61,7 +63,7 @@ public sealed class SceneContent
         ads.AddComponent<chart_Ads>();
 
         var missions = _context.CreateObject("MissionDatabase");
-        var database = missions.AddComponent<MissionDatabase>();
+        var database = Database = missions.AddComponent<MissionDatabase>();
         for (int city = 0; city < 4; city++)
             database._gmMissionsLevels.Add(new CityMissions { _cityNo = city });
 

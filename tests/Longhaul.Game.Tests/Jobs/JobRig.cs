@@ -1,0 +1,82 @@
+using System.Numerics;
+using Longhaul.Game.Core;
+using Longhaul.Game.Missions;
+using Longhaul.Game.Scenes;
+using Longhaul.Game.World;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Physics;
+
+namespace Longhaul.Game.Tests.Jobs;
+
+/// <summary>The driving scene with the job loop, and a hand that sets the truck down where the job needs it.</summary>
+public sealed class JobRig
+{
+    public JobRig()
+    {
+        Rig = new GameRig();
+        PhysicsWorld.Attach(Rig.Engine);
+        Rig.Start("PlayOne");
+        // The scene's start-up hands the truck over to physics a second in.
+        Rig.Seconds(1.2f);
+    }
+
+    public GameRig Rig { get; }
+
+    public GameManager Manager => Rig.Manager;
+
+    public MissionDatabase Database => MissionDatabase.instance;
+
+    public JobSites Sites { get; } = DrivingSceneBuilder.CurrentJobSites();
+
+    public GameObject Truck => Manager.playerIns;
+
+    /// <summary>Sets the truck down at rest on a point, as the script's place step does.</summary>
+    public void Place(PlacedPoint at) => Place(at.Position, at.Yaw);
+
+    public void Place(Vector3 position, float yaw)
+    {
+        var body = Truck.GetComponent<RigidBody>();
+        body.Position = position + new Vector3(0f, 0.6f, 0f);
+        body.Rotation = EulerAngles3D.ToQuaternion(new Vector3(0f, yaw, 0f));
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Stops at a city's station and waits for the board and its rows.</summary>
+    public void OpenBoard(int city)
+    {
+        Place(Sites.Cities[city].Station);
+        Rig.Until($"the job board of city {city} opens", () => Manager.JobPanel.ActiveSelf && Database._currentCityNo == city, maxSeconds: 3f);
+        Rig.Until("the board's rows show their lock state", () => Manager.missionButArray[0].clickableTrue, maxSeconds: 2f);
+    }
+
+    public void Accept(int row)
+    {
+        Rig.Click($"JobRow{row}");
+        Rig.Click($"AcceptJob{row}");
+        Assert.True(Manager.MissionActive, $"row {row}'s job did not start");
+    }
+
+    public void PickUp(int city)
+    {
+        Place(Sites.Cities[city].Pickup);
+        Rig.Until("the trailer is on the truck's hitch", () => Truck.GetComponent<Longhaul.Game.Vehicle.TrailerHitch>().IsTrailerShown, maxSeconds: 2f);
+        Rig.Seconds(0.6f);
+    }
+
+    public DropStopTrigger Drop => Rig.Engine.FindObjectOfType<DropStopTrigger>();
+
+    /// <summary>Drives onto the running job's drop point.</summary>
+    public void StopAtDrop()
+    {
+        var drop = Drop;
+        Assert.NotNull(drop);
+        Place(drop.Transform.Position, 0f);
+    }
+
+    public void Deliver()
+    {
+        StopAtDrop();
+        Rig.Until("the result screen has counted the total into the gold", () => JobCompletion.instance.SequenceFinished && !Manager.MissionActive, maxSeconds: 6f);
+    }
+}
