@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Longhaul.Game.Missions;
+using Longhaul.Game.Scenes;
+
+namespace Longhaul.Game.Tests.Jobs;
+
+/// <summary>Two whole jobs in one drive, run by the program headless from a script that sets the truck on each trigger.</summary>
+public sealed class JobJourneyTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("longhaul-jobs-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void TakeAJobHitchTheTrailerDeliverContinueAndDeliverASecondOne()
+    {
+        var sites = DrivingSceneBuilder.CurrentJobSites();
+        var drops = sites.Cities.Select(c => c.DropPoints.Select(p => p.Position).ToList()).ToList();
+        Assert.True(MissionTableFile.TryLoad(GameAssets.Locate(), (city, index) => null, out var tables, out string error), error);
+        var first = tables[0]._missions[0];
+        var second = tables[1]._missions[0];
+        // The first job of each city ends at its destination's first drop point.
+        Vector3 DropOf(string destination) => drops[Cities.NumberOf(destination)][0];
+
+        string script = "[\n" + string.Join(",\n", new[]
+        {
+            """{"wait": 1.2}""",
+            Place(sites.Cities[0].Station.Position, 0f),
+            """{"wait": 1.5}""",
+            """{"snapshot": "board"}""",
+            """{"click": "JobRow0"}""",
+            """{"click": "AcceptJob0"}""",
+            """{"wait": 0.5}""",
+            """{"snapshot": "accepted"}""",
+            Place(sites.Cities[0].Pickup.Position, sites.Cities[0].Pickup.Yaw),
+            """{"wait": 1}""",
+            """{"snapshot": "hitched"}""",
+            Place(DropOf(first.CouriorCity), 0f),
+            """{"wait": 5}""",
+            """{"snapshot": "delivered"}""",
+            """{"click": "ContinueJob"}""",
+            """{"wait": 4}""",
+            """{"snapshot": "driving-on"}""",
+            Place(sites.Cities[1].Station.Position, 90f),
+            """{"wait": 1.5}""",
+            """{"click": "JobRow0"}""",
+            """{"click": "AcceptJob0"}""",
+            """{"wait": 0.5}""",
+            Place(sites.Cities[1].Pickup.Position, sites.Cities[1].Pickup.Yaw),
+            """{"wait": 1}""",
+            Place(DropOf(second.CouriorCity), 0f),
+            """{"wait": 5}""",
+            """{"snapshot": "second"}""",
+        }) + "\n]";
+        var state = Run(script);
+
+        var board = Snapshot(state, "board");
+        Assert.Contains("JobPanel", Panels(board));
+        Assert.Equal(4, board.GetProperty("screen").GetInt32());
+
+        var accepted = Snapshot(state, "accepted").GetProperty("job");
+        Assert.True(accepted.GetProperty("MissionActive").GetBoolean());
+        Assert.True(accepted.GetProperty("clock").GetProperty("startCounter").GetBoolean());
+        Assert.Equal(MissionTimer.Format(0f, first._timers - 0.5f), accepted.GetProperty("timerText").GetString());
+        Assert.Equal(JsonValueKind.Null, accepted.GetProperty("trailer").ValueKind);
+        var drop = accepted.GetProperty("drop");
+        var expected = DropOf(first.CouriorCity);
+        Assert.Equal(expected.X, drop[0].GetSingle(), 0.01f);
+        Assert.Equal(expected.Z, drop[2].GetSingle(), 0.01f);
+
+        var hitched = Snapshot(state, "hitched").GetProperty("job");
+        Assert.Equal(first._trailerIndex, hitched.GetProperty("trailer").GetInt32());
+
+        var delivered = Snapshot(state, "delivered");
+        var job = delivered.GetProperty("job");
+        Assert.False(job.GetProperty("MissionActive").GetBoolean());
+        Assert.Contains("CompletePanel", Panels(delivered));
+        var results = job.GetProperty("results");
+        Assert.True(results.GetProperty("finished").GetBoolean());
+        Assert.Equal("Budapest - " + first.CouriorCity, results.GetProperty("road").GetString());
+        int timeBonus = int.Parse(results.GetProperty("timeBonus").GetString()[1..], CultureInfo.InvariantCulture);
+        Assert.InRange(timeBonus, 1, 5);
+        int firstTotal = timeBonus + 200 + (int)first._cashPoints;
+        Assert.Equal(200 + firstTotal, StoredInt(delivered, "MyMoney"));
+        Assert.Equal((int)first._expPoints, StoredInt(delivered, "xpPoints"));
+        Assert.Equal("$" + first._cashPoints.ToString(CultureInfo.InvariantCulture), results.GetProperty("jobMoney").GetString());
+
+        var drivingOn = Snapshot(state, "driving-on");
+        Assert.DoesNotContain("CompletePanel", Panels(drivingOn));
+        Assert.Equal("$0", drivingOn.GetProperty("job").GetProperty("results").GetProperty("total").GetString());
+        Assert.Equal(JsonValueKind.Null, drivingOn.GetProperty("job").GetProperty("trailer").ValueKind);
+
+        // The result screen was kept, so the second delivery has one to open.
+        var secondSnapshot = Snapshot(state, "second");
+        var secondResults = secondSnapshot.GetProperty("job").GetProperty("results");
+        Assert.True(secondResults.GetProperty("finished").GetBoolean());
+        Assert.Equal("Frankfurt - " + second.CouriorCity, secondResults.GetProperty("road").GetString());
+        int secondBonus = int.Parse(secondResults.GetProperty("timeBonus").GetString()[1..], CultureInfo.InvariantCulture);
+        Assert.Equal(200 + firstTotal + secondBonus + 200 + (int)second._cashPoints, StoredInt(secondSnapshot, "MyMoney"));
+        Assert.Equal((int)(first._expPoints + second._expPoints), StoredInt(secondSnapshot, "xpPoints"));
+        Assert.Equal(0, state.GetProperty("componentErrors").GetInt32());
+    }
+
+    private static string Place(Vector3 at, float yaw) =>
+        string.Create(CultureInfo.InvariantCulture, $$"""{"place": "Player", "position": [{{at.X}}, {{at.Y + 0.6f}}, {{at.Z}}], "yaw": {{yaw}}}""");
+
+    private JsonElement Run(string script)
+    {
+        string scriptPath = Path.Combine(_folder, "script.json");
+        string statePath = Path.Combine(_folder, "state.json");
+        File.WriteAllText(scriptPath, script);
+        var stderr = new StringWriter();
+        int exit = new LonghaulProgram().Run(
+            ["--headless", "--scene", "PlayOne", "--script", scriptPath, "--state-out", statePath, "--data-dir", Path.Combine(_folder, "data")],
+            new StringWriter(), stderr);
+        Assert.True(exit == 0, $"exit {exit}: {stderr}");
+        using var document = JsonDocument.Parse(File.ReadAllText(statePath));
+        return document.RootElement.Clone();
+    }
+
+    private static List<string> Panels(JsonElement snapshot) =>
+        snapshot.GetProperty("activePanels").EnumerateArray().Select(p => p.GetString()).ToList();
+
+    private static JsonElement Snapshot(JsonElement state, string label) =>
+        state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
+
+    private static int StoredInt(JsonElement snapshot, string key) =>
+        snapshot.GetProperty("store").GetProperty(key).GetProperty("value").GetInt32();
+}

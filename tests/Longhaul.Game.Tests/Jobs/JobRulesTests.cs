@@ -1,0 +1,209 @@
+using System.Globalization;
+using Longhaul.Game.Missions;
+using Longhaul.Game.Vehicle;
+using Longhaul.Platform.Physics;
+
+namespace Longhaul.Game.Tests.Jobs;
+
+/// <summary>Pay, experience, levels, unlocking and the station, pickup and drop rules, through the driving scene.</summary>
+public sealed class JobRulesTests
+{
+    [Theory]
+    // 300 s job, 1:40 left, pay 500, vehicle 0 undamaged: 200 + 200 + 500.
+    [InlineData(300f, 1f, 40f, 500f, 100f, 100f, 900)]
+    // The same on vehicle 2 with 20 points of the 140 lost: the charge is −100, a bonus.
+    [InlineData(300f, 1f, 40f, 500f, 140f, 120f, 1000)]
+    // 250 s with 246.6 s left: 3 seconds taken, so a time bonus of 3.
+    [InlineData(250f, 4f, 6.6f, 0f, 100f, 100f, 203)]
+    public void TheTotalIsSecondsTakenPlus200PlusPayLessDamageAndItEntersTheGold(
+        float timers, float minutesLeft, float secondsLeft, float pay, float cargoMax, float cargoValue, int total)
+    {
+        var jobs = new JobRig();
+        jobs.OpenBoard(0);
+        var job = jobs.Database._gmMissionsLevels[0]._missions[0];
+        job._timers = timers;
+        job._cashPoints = pay;
+        jobs.Accept(0);
+        jobs.PickUp(0);
+        var timer = MissionTimer.instance;
+        timer.startCounter = false;
+        timer.minutes = minutesLeft;
+        timer.seconds = secondsLeft;
+        jobs.Manager.GoodsDamageSlider.MaxValue = cargoMax;
+        jobs.Manager.GoodsDamageSlider.Value = cargoValue;
+        int goldBefore = jobs.Rig.Store.GetInt("MyMoney");
+
+        jobs.Deliver();
+
+        Assert.Equal(goldBefore + total, jobs.Rig.Store.GetInt("MyMoney"));
+        var completion = JobCompletion.instance;
+        Assert.Equal(timers - (minutesLeft * 60f + secondsLeft), completion.timeBonus, 0.5f);
+        jobs.Rig.Until("the total has counted up", () => !completion._totalrvnInst._startCounter, maxSeconds: 2f);
+        Assert.Equal("$" + total.ToString(CultureInfo.InvariantCulture), completion._totalrvnInst.ShownText);
+        Assert.Equal("$" + MathF.Abs(pay * (1f - cargoValue / 100f)).ToString(CultureInfo.InvariantCulture), completion._gdch.ShownText);
+    }
+
+    [Fact]
+    public void ANegativeTotalLowersTheGold()
+    {
+        Assert.Equal(100, JobCompletion.AddGold(300, -200.7f));
+        Assert.Equal(int.MaxValue, JobCompletion.AddGold(int.MaxValue - 5, 1000f));
+    }
+
+    [Theory]
+    [InlineData(90, 20f, 0.25f, 0, 105, 1)]
+    [InlineData(14990, 20f, 0f, 15, 15010, 15)]
+    [InlineData(0, 50f, 0f, 0, 50, 0)]
+    public void ExperienceIsAddedLessTheWithheldShareAndTheLevelFollowsTheTable(int before, float jobXp, float withheld, int levelBefore, int after, int level)
+    {
+        var jobs = new JobRig();
+        jobs.Rig.Store.SetInt("xpPoints", before);
+        jobs.Rig.Store.SetInt("curLvl", levelBefore);
+        jobs.Manager.xp = withheld;
+        jobs.Database._gmMissionsLevels[0]._missions[0]._expPoints = jobXp;
+        var completion = JobCompletion.instance;
+
+        completion.EarnedXpPoints();
+        completion.XpPointsAndLevelUp();
+
+        Assert.Equal(after, jobs.Rig.Store.GetInt("xpPoints"));
+        Assert.Equal(level, jobs.Rig.Store.GetInt("curLvl"));
+    }
+
+    [Theory]
+    [InlineData(99, null)]
+    [InlineData(100, 1)]
+    [InlineData(299, 1)]
+    [InlineData(300, 2)]
+    [InlineData(6300, 10)]
+    [InlineData(13300, 15)]
+    [InlineData(14999, 15)]
+    [InlineData(15000, null)]
+    public void LevelTableBounds(int experience, int? level)
+    {
+        Assert.Equal(level, LevelTable.LevelFor(experience));
+    }
+
+    [Theory]
+    [InlineData(0, "12")]
+    [InlineData(2, "14")]
+    [InlineData(3, "15")]
+    [InlineData(4, null)]
+    [InlineData(5, null)]
+    public void FinishingAJobUnlocksTheNextOneUpToPosition4(int position, string unlocked)
+    {
+        var jobs = new JobRig();
+        jobs.Database._currentCityNo = 0;
+        jobs.Database._currMissionIndex = position;
+        var keysBefore = jobs.Rig.Store.Snapshot().Select(k => k.Key).ToHashSet();
+
+        JobCompletion.instance.UnlockNextMission();
+
+        var added = jobs.Rig.Store.Snapshot().Select(k => k.Key).Where(k => !keysBefore.Contains(k)).ToList();
+        if (unlocked == null)
+            Assert.Empty(added);
+        else
+            Assert.True(jobs.Rig.Store.HasKey(unlocked), $"key {unlocked} was not stored");
+    }
+
+    [Fact]
+    public void ThreeWheelsInAStationNeverOpenTheBoardAndTheFourthDoes()
+    {
+        var jobs = new JobRig();
+        var station = jobs.Manager.MissionTrigger[0].GetComponent<BusStopTrigger>();
+        var wheels = jobs.Truck.GetComponentsInChildren<WheelCollider>().ToList();
+        var body = jobs.Truck.GetComponentsInChildren<Collider>().First(c => c.GameObject.Tag == "mainTruck");
+        station.GameObject.SetActive(false);
+        station.GameObject.SetActive(true);
+
+        for (int i = 0; i < 3; i++)
+            station.OnTriggerEnter(wheels[i]);
+        for (int i = 0; i < 120; i++)
+            station.OnTriggerStay(body);
+        Assert.False(jobs.Manager.JobPanel.ActiveSelf);
+
+        station.OnTriggerEnter(wheels[3]);
+        station.OnTriggerStay(body);
+        Assert.True(jobs.Manager.JobPanel.ActiveSelf);
+        Assert.Equal(0, jobs.Database._currentCityNo);
+        Assert.False(station.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADeclinedStationTakesStopsAgainOnlyAfterTenSeconds()
+    {
+        var jobs = new JobRig();
+        jobs.OpenBoard(0);
+        var station = jobs.Manager.MissionTrigger[0];
+
+        jobs.Rig.Click("DeclineJob");
+        Assert.False(jobs.Manager.JobPanel.ActiveSelf);
+        jobs.Rig.Seconds(9.5f);
+        Assert.False(station.ActiveSelf);
+        Assert.False(jobs.Manager.JobPanel.ActiveSelf);
+
+        jobs.Rig.Until("the station comes back", () => station.ActiveSelf, maxSeconds: 1f);
+        jobs.Rig.Until("the board opens again for the truck still standing there", () => jobs.Manager.JobPanel.ActiveSelf, maxSeconds: 1f);
+    }
+
+    [Fact]
+    public void ADropWithoutATrailerIsIgnoredAndTheJobRunsOn()
+    {
+        var jobs = new JobRig();
+        jobs.OpenBoard(0);
+        jobs.Accept(0);
+        int gold = jobs.Rig.Store.GetInt("MyMoney");
+
+        jobs.StopAtDrop();
+        jobs.Rig.Seconds(2f);
+
+        Assert.True(jobs.Manager.MissionActive);
+        Assert.NotNull(jobs.Drop);
+        Assert.False(jobs.Manager.CompletePanel.ActiveSelf);
+        Assert.Equal(gold, jobs.Rig.Store.GetInt("MyMoney"));
+    }
+
+    [Fact]
+    public void ALockedRowsJobCannotBeTaken()
+    {
+        var jobs = new JobRig();
+        jobs.OpenBoard(0);
+        var row = jobs.Manager.missionButArray[2];
+        jobs.Rig.Until("row 2 shows its lock", () => !row.clickableTrue && row.Transform.GetChild(3).GameObject.ActiveSelf, maxSeconds: 1f);
+
+        row.GetComponentInChildren<AcceptMissionButton>().AcceptClickButton();
+
+        Assert.False(jobs.Manager.MissionActive);
+        Assert.Null(jobs.Drop);
+    }
+
+    [Fact]
+    public void AnOutOfRangeTrailerBodyIsIgnoredWithAWarning()
+    {
+        var jobs = new JobRig();
+        var hitch = jobs.Truck.GetComponent<TrailerHitch>();
+
+        hitch.GetTrailer(7);
+
+        Assert.All(hitch.PlayerLoader, body => Assert.False(body.ActiveSelf));
+        Assert.Contains(jobs.Rig.Log.Recent(50), e => e.Text.Contains("Trailer body 7 does not exist", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(59.6f, "60 secs")]
+    [InlineData(12.2f, "12 secs")]
+    [InlineData(125f, "2 mins")]
+    [InlineData(60f, "1 mins")]
+    public void TimeTakenReadsSecondsUnderAMinuteAndWholeMinutesFromThere(float seconds, string shown)
+    {
+        Assert.Equal(shown, JobCompletion.TimeTakenText(seconds));
+    }
+
+    [Fact]
+    public void TheRouteReadsFromCityToCity()
+    {
+        var jobs = new JobRig();
+        var job = new Game.Missions.Missions { CityName = "Warsaw", CouriorCity = "Vienna" };
+        Assert.Equal("Warsaw - Vienna", JobCompletion.RoadText(jobs.Manager, job));
+    }
+}
