@@ -1,6 +1,7 @@
 using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
+using Longhaul.Platform.Physics;
 
 namespace Longhaul.Game.Missions;
 
@@ -18,12 +19,12 @@ public sealed class PassengerSpawner : Component, ITriggerReceiver
     public int PassCount;
 #pragma warning restore IDE1006
 
-    public void OnTriggerEnter(object other)
+    public void OnTriggerEnter(Collider other)
     {
         var manager = GameManager.instance;
         if (manager == null)
             return;
-        bool body = other is Component component && !component.IsDestroyed && component.GameObject.Tag == Tags.MainTruck;
+        bool body = other != null && !other.IsDestroyed && other.GameObject.Tag == Tags.MainTruck;
         if (!manager.CoachBusActive)
         {
             var carrier = Transform.Parent?.GameObject.GetComponent<TrailerHitch>();
@@ -38,11 +39,11 @@ public sealed class PassengerSpawner : Component, ITriggerReceiver
         manager.TrailerSet(Number);
     }
 
-    public void OnTriggerStay(object other)
+    public void OnTriggerStay(Collider other)
     {
     }
 
-    public void OnTriggerExit(object other)
+    public void OnTriggerExit(Collider other)
     {
     }
 }

@@ -25,22 +25,22 @@ public abstract class StopTrigger : Component, ITriggerReceiver
         StopBus = false;
     }
 
-    public void OnTriggerEnter(object other)
+    public void OnTriggerEnter(Collider other)
     {
         if (Tagged(other, Tags.WheelObj))
             WheelCount++;
         StopBus = WheelCount > 3;
-        OnEntered(other as Collider);
+        OnEntered(other);
     }
 
-    public void OnTriggerExit(object other)
+    public void OnTriggerExit(Collider other)
     {
         if (Tagged(other, Tags.WheelObj))
             WheelCount--;
         StopBus = WheelCount > 3;
     }
 
-    public void OnTriggerStay(object other)
+    public void OnTriggerStay(Collider other)
     {
         var manager = GameManager.instance;
         if (!StopBus || manager == null || !Tagged(other, Tags.MainTruck))
@@ -58,6 +58,6 @@ public abstract class StopTrigger : Component, ITriggerReceiver
     {
     }
 
-    protected static bool Tagged(object other, string tag) =>
-        other is Component component && !component.IsDestroyed && component.GameObject.Tag == tag;
+    protected static bool Tagged(Collider other, string tag) =>
+        other != null && !other.IsDestroyed && other.GameObject.Tag == tag;
 }
