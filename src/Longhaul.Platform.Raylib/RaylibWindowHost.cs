@@ -7,7 +7,7 @@ namespace Longhaul.Platform.Raylib;
 /// <summary>
 /// The desktop window: opens it, runs the frame loop (devices, the engine's frame, the 3D
 /// view, the interface, the F3 panel), toggles fullscreen on F11, and can keep a PNG of the
-/// last frame. Raylib is not touched before <see cref="HasDisplay"/> says there is a display:
+/// last frame. Raylib is not touched before <see cref="ConnectToDisplay"/> has found a display:
 /// opening a window without one kills the process.
 /// </summary>
 public sealed class RaylibWindowHost
@@ -50,11 +50,13 @@ public sealed class RaylibWindowHost
     public event Action<FrameReport> FrameFinished;
 
     /// <summary>
-    /// True when there is a display raylib can open its window on: one named in the
-    /// environment, reachable, with OpenGL. Raylib draws through X11, so a Wayland session
-    /// needs XWayland (which sets DISPLAY).
+    /// Connects to the display raylib will open its window on: one named in the environment,
+    /// reachable, with OpenGL. Raylib draws through X11, so a Wayland session needs XWayland
+    /// (which sets DISPLAY). Hand the connection to <see cref="TryOpen"/>, which closes it once
+    /// the window is up; until then it keeps the X server from resetting under raylib.
     /// </summary>
-    public static bool HasDisplay(out string problem)
+    /// <returns>The connection, or null with the reason in <paramref name="problem"/>.</returns>
+    public static DisplayConnection ConnectToDisplay(out string problem)
     {
         string display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -62,38 +64,27 @@ public sealed class RaylibWindowHost
             problem = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? "There is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless, or under xvfb-run."
                 : "The window opens through X11, and DISPLAY is not set: start the game with XWayland running, or run with --headless.";
-            return false;
+            return null;
         }
         return DisplayProbe.TryConnect(display, out problem);
     }
 
-    /// <summary>Opens the window and loads the devices; on failure nothing stays open.</summary>
-    public bool TryOpen(Log log, out string error)
+    /// <summary>
+    /// Opens the window, as large as asked but no larger than the screen, and loads the devices;
+    /// on failure nothing stays open. The display connection is closed either way.
+    /// </summary>
+    /// <param name="display">From <see cref="ConnectToDisplay"/>; null to connect here.</param>
+    public bool TryOpen(Log log, DisplayConnection display, out string error)
     {
-        if (!HasDisplay(out error))
+        error = null;
+        display ??= ConnectToDisplay(out error);
+        if (display == null)
             return false;
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        var flags = RL.ConfigFlags.ResizableWindow;
-        if (_options.Vsync)
-            flags |= RL.ConfigFlags.VSyncHint;
-        RL.Raylib.SetConfigFlags(flags);
-        int width = Math.Max(WindowOptions.MinimumWidth, _options.Width);
-        int height = Math.Max(WindowOptions.MinimumHeight, _options.Height);
-        RL.Raylib.InitWindow(width, height, _options.Title);
-        if (!RL.Raylib.IsWindowReady())
+        using (display)
         {
-            error = "The window could not be opened: no OpenGL 3.3 context could be made on this display.";
-            return false;
+            if (!OpenWindow(log, display, out error))
+                return false;
         }
-        _open = true;
-        RL.Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
-        // Escape is the game's back key, not a way to quit.
-        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
-        WindowedWidth = width;
-        WindowedHeight = height;
-        IsFullscreen = false;
-        if (_options.Fullscreen)
-            ToggleFullscreen();
 
         if (!_scene.TryLoad(out error))
         {
@@ -104,6 +95,42 @@ public sealed class RaylibWindowHost
         _ui.Load(log);
         _audio.Open(log);
         log.Info($"Window open at {RL.Raylib.GetScreenWidth()}×{RL.Raylib.GetScreenHeight()}{(IsFullscreen ? ", fullscreen" : "")}.");
+        return true;
+    }
+
+    private bool OpenWindow(Log log, DisplayConnection display, out string error)
+    {
+        var size = _options.FitTo(display.ScreenWidth, display.ScreenHeight);
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (_options.Vsync)
+            flags |= RL.ConfigFlags.VSyncHint;
+        RL.Raylib.SetConfigFlags(flags);
+        RL.Raylib.InitWindow(size.Width, size.Height, _options.Title);
+        if (!RL.Raylib.IsWindowReady())
+        {
+            error = $"The window could not be opened on the display '{display.Name}': raylib made no window (no OpenGL 3.3 context, or the display went away).";
+            return false;
+        }
+        _open = true;
+
+        // The X screen may span several monitors; the window is held to the one it opened on.
+        int monitor = RL.Raylib.GetCurrentMonitor();
+        var fitted = size.FitTo(RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor));
+        if (fitted.Width != size.Width || fitted.Height != size.Height)
+            RL.Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.Width < _options.Width || fitted.Height < _options.Height)
+            log.Info($"The window's saved size {_options.Width}×{_options.Height} does not fit the screen; it opens at {fitted.Width}×{fitted.Height}.");
+
+        RL.Raylib.SetWindowMinSize(Math.Min(WindowOptions.MinimumWidth, fitted.Width), Math.Min(WindowOptions.MinimumHeight, fitted.Height));
+        // Escape is the game's back key, not a way to quit.
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        WindowedWidth = fitted.Width;
+        WindowedHeight = fitted.Height;
+        IsFullscreen = false;
+        if (_options.Fullscreen)
+            ToggleFullscreen();
+        error = null;
         return true;
     }
 

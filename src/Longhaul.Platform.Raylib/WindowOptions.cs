@@ -27,4 +27,21 @@ public sealed record WindowOptions
 
     /// <summary>Where to write a PNG of the last frame; null for none.</summary>
     public string ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// These options with the window made to fit a screen of that size: never larger than the
+    /// screen, never smaller than the minimum unless the screen itself is smaller. A screen side
+    /// of 0 or less is unknown, and only the minimum applies to it.
+    /// </summary>
+    public WindowOptions FitTo(int screenWidth, int screenHeight) => this with
+    {
+        Width = Fit(Width, MinimumWidth, screenWidth),
+        Height = Fit(Height, MinimumHeight, screenHeight),
+    };
+
+    private static int Fit(int requested, int minimum, int screen)
+    {
+        int size = Math.Max(requested, minimum);
+        return screen > 0 ? Math.Min(size, screen) : size;
+    }
 }

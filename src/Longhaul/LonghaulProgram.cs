@@ -51,7 +51,6 @@ public sealed class LonghaulProgram
             if (path != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path))))
                 return Refuse(stderr, $"The folder for {option} {path} does not exist.");
         }
-        var host = CreateHost(options, settings, options.ConfigPath ?? Path.Combine(dataDirectory, GameSettings.DefaultFileName));
         IReadOnlyList<JsonElement> script = Array.Empty<JsonElement>();
         if (options.ScriptPath != null && !ScriptParser.TryReadFile(options.ScriptPath, out script, out error))
             return Refuse(stderr, error);
@@ -61,8 +60,12 @@ public sealed class LonghaulProgram
         if (options.StateOutPath != null && !CanWrite(options.StateOutPath, out error))
             return Refuse(stderr, $"Cannot write the state to {options.StateOutPath}: {error}");
         // Opening a window without a display kills the process before any error can be caught.
-        if (!options.Headless && !RaylibWindowHost.HasDisplay(out string noDisplay))
+        // The check's connection stays open until the window is up (the window host closes it).
+        DisplayConnection display = null;
+        if (!options.Headless && (display = RaylibWindowHost.ConnectToDisplay(out string noDisplay)) == null)
             return Refuse(stderr, noDisplay);
+        using var heldDisplay = display;
+        var host = CreateHost(options, settings, options.ConfigPath ?? Path.Combine(dataDirectory, GameSettings.DefaultFileName), display);
 
         // Lines go to the given stderr rather than the console's, so in-process runs keep them apart.
         using var log = new Log { EchoToStandardError = false };
@@ -107,8 +110,8 @@ public sealed class LonghaulProgram
         }
     }
 
-    private static IGameHost CreateHost(HostOptions options, GameSettings settings, string settingsPath) =>
-        options.Headless ? new HeadlessHost() : new WindowHost(settings, settingsPath);
+    private static IGameHost CreateHost(HostOptions options, GameSettings settings, string settingsPath, DisplayConnection display) =>
+        options.Headless ? new HeadlessHost() : new WindowHost(settings, settingsPath, display);
 
     private int RunEngine(Engine engine, HostOptions options, IGameHost host, IReadOnlyList<JsonElement> script, TextWriter stderr)
     {

@@ -13,12 +13,15 @@ public sealed class WindowHost : IGameHost
 
     private readonly GameSettings _settings;
     private readonly string _settingsPath;
+    private readonly DisplayConnection _display;
 
     /// <param name="settingsPath">Where the window's state is saved at the end; null not to save.</param>
-    public WindowHost(GameSettings settings, string settingsPath)
+    /// <param name="display">The display connection made when the run was checked; closed once the window is up. Null to connect when the run starts.</param>
+    public WindowHost(GameSettings settings, string settingsPath, DisplayConnection display = null)
     {
         _settings = settings;
         _settingsPath = settingsPath;
+        _display = display;
     }
 
     public int Run(Engine engine, HostOptions options, RunController run)
@@ -34,7 +37,7 @@ public sealed class WindowHost : IGameHost
         var statistics = options.PerfOutPath != null ? new FrameStatistics() : null;
         if (statistics != null)
             window.FrameFinished += frame => statistics.Add(frame, engine.Timings);
-        if (!window.TryOpen(engine.Log, out string error))
+        if (!window.TryOpen(engine.Log, _display, out string error))
         {
             engine.Log.Error(error);
             return ExitCodes.BadInput;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Audio;
 using BenchmarkDotNet.Attributes;
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
@@ -33,6 +34,9 @@ public class AudioMixerBenchmarks
 
         var sounds = GameSounds.Shared;
         AudioClip[] loops = { sounds.EngineOnLoad, sounds.EngineOffLoad, sounds.Wind, sounds.Brake, sounds.SkidAsphalt, sounds.Music };
+        // Made up front: the measured pushes are the steady state, not the wait for a recipe.
+        foreach (var clip in loops)
+            _ = clip.Samples;
         for (int i = 0; i < Sources; i++)
         {
             var speaker = _engine.CreateObject("Speaker " + i);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longhaul.Game.Art;
+using Longhaul.Game.Audio;
 using Longhaul.Game.Cameras;
 using Longhaul.Game.Core;
 using Longhaul.Game.Frontend;

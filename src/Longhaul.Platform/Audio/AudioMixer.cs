@@ -9,7 +9,8 @@ namespace Longhaul.Platform.Audio;
 /// volume, pitch (by resampling), looping, and the 3D blend against the active listener
 /// (distance attenuation beyond the minimum distance, pan along the listener's right axis).
 /// It advances every source's playback time and marks non-looping sources finished.
-/// It keeps no buffers of its own and allocates nothing.
+/// It keeps no buffers of its own and allocates nothing. A source whose clip is not made yet
+/// waits silent in place while the thread pool makes it (see <see cref="AudioClip.LoadInBackground"/>).
 /// </summary>
 public sealed class AudioMixer
 {
@@ -82,6 +83,12 @@ public sealed class AudioMixer
     private static void MixSource(AudioSource source, Span<float> stereo, int frames, bool placed, Vector3 listenerPosition, Vector3 listenerRight)
     {
         var clip = source.Clip;
+        if (clip != null && !clip.IsLoaded)
+        {
+            // The sound starts once its samples are made; no frame waits for them.
+            clip.LoadInBackground();
+            return;
+        }
         float[] samples = clip?.Samples;
         if (samples == null || samples.Length == 0 || clip.SampleRate <= 0)
         {

@@ -1,7 +1,7 @@
 namespace Longhaul.Platform.Audio;
 
 /// <summary>A second-order filter section (the usual cookbook designs), transposed direct form II.</summary>
-internal struct Biquad
+public struct Biquad
 {
     private float _b0, _b1, _b2, _a1, _a2;
     private float _z1, _z2;
@@ -63,7 +63,7 @@ internal struct Biquad
 
     private static void Prepare(double hz, double q, out double cos, out double alpha)
     {
-        double w = 2 * Math.PI * Math.Min(hz, ClipSynthesizer.SampleRate * 0.49) / ClipSynthesizer.SampleRate;
+        double w = 2 * Math.PI * Math.Min(hz, AudioMixer.SampleRate * 0.49) / AudioMixer.SampleRate;
         cos = Math.Cos(w);
         alpha = Math.Sin(w) / (2 * q);
     }

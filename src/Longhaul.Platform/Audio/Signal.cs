@@ -6,9 +6,9 @@ namespace Longhaul.Platform.Audio;
 /// filters are run over it twice so that their state at the start is the state the end
 /// leaves behind; that is what makes the loops seamless.
 /// </summary>
-internal static class Signal
+public static class Signal
 {
-    public const int Rate = ClipSynthesizer.SampleRate;
+    public const int Rate = AudioMixer.SampleRate;
 
     public static int Samples(double seconds) => (int)Math.Round(seconds * Rate);
 

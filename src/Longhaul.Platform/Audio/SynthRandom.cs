@@ -4,7 +4,7 @@ namespace Longhaul.Platform.Audio;
 /// The synthesiser's own random numbers (SplitMix64): the same seed gives the same clip on
 /// every machine and every run, whatever the runtime's <see cref="Random"/> does.
 /// </summary>
-internal struct SynthRandom
+public struct SynthRandom
 {
     private ulong _state;
 

@@ -71,6 +71,25 @@ public sealed class WindowRunOptionsTests
         Assert.Contains(message, stderr);
     }
 
+    [Theory]
+    [InlineData(16384, 16384, 1280, 720, 1280, 720)]   // a saved size far larger than the screen
+    [InlineData(1920, 600, 1280, 720, 1280, 600)]      // each side on its own
+    [InlineData(1280, 720, 1280, 720, 1280, 720)]      // exactly the screen
+    [InlineData(800, 600, 1920, 1080, 800, 600)]       // fits: kept
+    [InlineData(100, -5, 1920, 1080, 640, 360)]        // below the minimum
+    [InlineData(int.MinValue, int.MaxValue, 1920, 1080, 640, 1080)]
+    [InlineData(2000, 2000, 600, 300, 600, 300)]       // a screen below the minimum wins over it
+    [InlineData(16384, 100, 0, -1, 16384, 360)]        // screen size unknown: only the minimum applies
+    public void TheWindowIsNeverLargerThanTheScreenNorSmallerThanTheMinimum(
+        int width, int height, int screenWidth, int screenHeight, int expectedWidth, int expectedHeight)
+    {
+        var options = new WindowOptions { Width = width, Height = height, Title = "t", Vsync = false };
+
+        var fitted = options.FitTo(screenWidth, screenHeight);
+
+        Assert.Equal(options with { Width = expectedWidth, Height = expectedHeight }, fitted);
+    }
+
     [Fact]
     public void StatisticsLeaveOutTheLoadingFrameAndTakeNearestRankPercentiles()
     {

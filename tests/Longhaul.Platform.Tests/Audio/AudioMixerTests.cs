@@ -122,6 +122,39 @@ public sealed class AudioMixerTests
         Assert.Equal(0f, source.PlaybackTime);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // advanced without sound first, as without a sound card
+    public void ASourceWhoseClipIsNotMadeYetWaitsInPlaceAndThenPlaysFromItsStart(bool silently)
+    {
+        using var recipeMayFinish = new ManualResetEventSlim();
+        var clip = new AudioClip("late", () =>
+        {
+            recipeMayFinish.Wait(TimeSpan.FromSeconds(30));
+            return Enumerable.Repeat(0.5f, 4410).ToArray();
+        });
+        var rig = new MixerRig();
+        var source = rig.AddSource(clip);
+
+        if (silently)
+            rig.Mixer.Advance(rig.Engine, 256);
+        float[] whileMaking = rig.Mix(256);
+
+        Assert.All(whileMaking, s => Assert.Equal(0f, s));
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.PlaybackTime);
+
+        recipeMayFinish.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsLoaded, TimeSpan.FromSeconds(30)), "the clip was made on the thread pool within 30 s");
+        int advanced = silently ? 256 : 0;
+        if (silently)
+            rig.Mixer.Advance(rig.Engine, advanced);
+        float[] afterwards = rig.Mix(256);
+
+        Assert.Equal(0.5f, afterwards[^1]);
+        Assert.Equal((advanced + 256) / 44100f, source.PlaybackTime, 1e-6f);
+    }
+
     [Fact]
     public void OneShotSoundsUntilItsLastSampleAndNotAfter()
     {

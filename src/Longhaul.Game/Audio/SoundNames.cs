@@ -1,4 +1,6 @@
-namespace Longhaul.Platform.Audio;
+using Longhaul.Platform.Audio;
+
+namespace Longhaul.Game.Audio;
 
 /// <summary>The names of the synthesised clips in <see cref="GameSounds"/>.</summary>
 public static class SoundNames

@@ -1,4 +1,6 @@
-namespace Longhaul.Platform.Audio;
+using Longhaul.Platform.Audio;
+
+namespace Longhaul.Game.Audio;
 
 /// <summary>
 /// Makes every sound of the game from code: mono clips at 44100 Hz, peaks below 1, and loops
@@ -7,7 +9,7 @@ namespace Longhaul.Platform.Audio;
 /// </summary>
 public static partial class ClipSynthesizer
 {
-    public const int SampleRate = 44100;
+    public const int SampleRate = AudioMixer.SampleRate;
 
     /// <summary>
     /// Firing frequency of the engine loops at pitch 1: a six-cylinder diesel at 900 rpm.

@@ -1,9 +1,19 @@
+using Longhaul.Game.Audio;
 using Longhaul.Platform.Audio;
 
-namespace Longhaul.Platform.Tests.Audio;
+namespace Longhaul.Game.Tests.Audio;
 
-public sealed class ClipSynthesizerTests
+public sealed class ClipSynthesizerTests : IClassFixture<GameSounds>
 {
+    // A catalogue of these tests' own: the shared one stays untouched, so other tests can see
+    // what a run made of it.
+    private readonly GameSounds _sounds;
+
+    public ClipSynthesizerTests(GameSounds sounds)
+    {
+        _sounds = sounds;
+    }
+
     private static readonly string[] Loops =
     {
         SoundNames.EngineOnLoad, SoundNames.EngineOffLoad, SoundNames.Wind, SoundNames.Brake,
@@ -26,20 +36,35 @@ public sealed class ClipSynthesizerTests
     [Fact]
     public void CatalogueHoldsEverySoundOnceAndMarksExactlyTheLoops()
     {
-        var all = GameSounds.Shared.All;
+        var all = _sounds.All;
 
         Assert.Equal(Loops.Concat(OneShots).Order(), all.Select(c => c.Name).Order());
         Assert.Equal(Loops.Order(), all.Where(c => c.LoopsSeamlessly).Select(c => c.Name).Order());
-        Assert.Equal(ClipSynthesizer.VariantCount, GameSounds.Shared.GearShifts.Distinct().Count());
-        Assert.Equal(ClipSynthesizer.VariantCount, GameSounds.Shared.Crashes.Distinct().Count());
+        Assert.Equal(ClipSynthesizer.VariantCount, _sounds.GearShifts.Distinct().Count());
+        Assert.Equal(ClipSynthesizer.VariantCount, _sounds.Crashes.Distinct().Count());
         Assert.Same(GameSounds.Shared, GameSounds.Shared);
+    }
+
+    [Fact]
+    public void ACatalogueMakesOnlyTheSoundsThatAreAskedFor()
+    {
+        var sounds = new GameSounds();
+
+        Assert.All(sounds.All, clip => Assert.False(clip.IsLoaded, clip.Name));
+        Assert.Equal(ClipSynthesizer.SampleRate, sounds.Horn.SampleRate);
+        Assert.False(sounds.Horn.IsLoaded);
+
+        float[] horn = sounds.Horn.Samples;
+
+        Assert.Same(horn, sounds.Get(SoundNames.Horn).Samples);
+        Assert.Equal(new[] { SoundNames.Horn }, sounds.All.Where(c => c.IsLoaded).Select(c => c.Name));
     }
 
     [Theory]
     [MemberData(nameof(AllNames))]
     public void ClipIsAudibleAndNeverReachesFullScale(string name)
     {
-        var clip = GameSounds.Shared.Get(name);
+        var clip = _sounds.Get(name);
 
         Assert.Equal(44100, clip.SampleRate);
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
@@ -52,7 +77,7 @@ public sealed class ClipSynthesizerTests
     [MemberData(nameof(LoopNames))]
     public void LoopRunsOnFromItsLastSampleIntoItsFirstWithoutAClick(string name)
     {
-        var s = GameSounds.Shared.Get(name).Samples;
+        var s = _sounds.Get(name).Samples;
 
         float seam = Math.Abs(s[0] - s[^1]);
 
@@ -63,7 +88,7 @@ public sealed class ClipSynthesizerTests
     [MemberData(nameof(OneShotNames))]
     public void OneShotStartsAndEndsOnSilence(string name)
     {
-        var s = GameSounds.Shared.Get(name).Samples;
+        var s = _sounds.Get(name).Samples;
 
         // Whatever plays it, a one-shot must not click on or off.
         Assert.InRange(Math.Abs(s[0]), 0f, 0.01f);
@@ -78,8 +103,10 @@ public sealed class ClipSynthesizerTests
         var second = Synthesize(name).Samples;
 
         Assert.Equal(first, second);
-        // The catalogue builds its clips side by side; that must not change them.
-        Assert.Equal(first, GameSounds.Shared.Get(name).Samples);
+        // The catalogue names a clip and marks it a loop before making it; both must match the recipe.
+        var catalogued = _sounds.Get(name);
+        Assert.Equal(Synthesize(name).LoopsSeamlessly, catalogued.LoopsSeamlessly);
+        Assert.Equal(first, catalogued.Samples);
     }
 
     [Theory]
@@ -87,7 +114,7 @@ public sealed class ClipSynthesizerTests
     [InlineData(SoundNames.EngineOffLoad)]
     public void EngineLoopsBeatAtTheFiringFrequency(string name)
     {
-        var s = GameSounds.Shared.Get(name).Samples;
+        var s = _sounds.Get(name).Samples;
         float f = ClipSynthesizer.EngineFiringHz;
 
         // The firing orders carry the sound; the half orders between them only the unevenness.

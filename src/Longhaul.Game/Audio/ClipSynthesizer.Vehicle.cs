@@ -1,4 +1,6 @@
-namespace Longhaul.Platform.Audio;
+using Longhaul.Platform.Audio;
+
+namespace Longhaul.Game.Audio;
 
 public static partial class ClipSynthesizer
 {
