@@ -20,16 +20,18 @@ public sealed class RaylibUiRenderer
     private readonly SpriteLibrary _sprites = new();
     private SpriteCatalog _catalog = new();
     private UiTheme _theme = new();
-    private UiFonts _fonts;
+    private readonly UiFonts _fonts = new();
     private UiTextPainter _text;
     private bool _loaded;
 
     /// <summary>Loads fonts and generated icons; called once after the window opened.</summary>
+    /// <summary>Starts the loading that needs no window (the fonts' atlases), so it runs while the window opens.</summary>
+    public void BeginLoading() => _fonts.BeginRasterizing();
+
     public void Load(Log log)
     {
         if (_loaded)
             return;
-        _fonts = new UiFonts();
         _fonts.Load(log);
         _text = new UiTextPainter(_fonts, log);
         _sprites.Load();

@@ -20,6 +20,7 @@ public sealed class RaylibWindowHost
     private readonly DebugOverlay _overlay = new();
     private readonly Action _draw;
     private Engine _engine;
+    private Log _log;
     private bool _open;
 
     public RaylibWindowHost(WindowOptions options)
@@ -77,6 +78,7 @@ public sealed class RaylibWindowHost
     public bool TryOpen(Log log, DisplayConnection display, out string error)
     {
         error = null;
+        _log = log;
         display ??= ConnectToDisplay(out error);
         if (display == null)
             return false;
@@ -101,6 +103,8 @@ public sealed class RaylibWindowHost
     private bool OpenWindow(Log log, DisplayConnection display, out string error)
     {
         var size = _options.FitTo(display.ScreenWidth, display.ScreenHeight);
+        // The fonts are rasterised on the thread pool while raylib opens the window.
+        _ui.BeginLoading();
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         var flags = RL.ConfigFlags.ResizableWindow;
         if (_options.Vsync)
@@ -158,7 +162,6 @@ public sealed class RaylibWindowHost
             long start = watch.ElapsedTicks;
             float seconds = first ? 1f / 60f : (float)((start - previousStart) / (double)Stopwatch.Frequency);
             previousStart = start;
-            first = false;
             RL.Raylib.BeginDrawing();
             engine.RunFrame(Math.Clamp(seconds, 0f, _options.MaxFrameSeconds), _draw);
             HandleWindowKeys();
@@ -167,13 +170,24 @@ public sealed class RaylibWindowHost
             if (!more && _options.ScreenshotPath != null)
                 SaveScreenshot(_options.ScreenshotPath);
             RL.Raylib.EndDrawing();
+            if (first)
+                LogFirstFrame();
 
             double milliseconds = (watch.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
             _overlay.Record(milliseconds, _scene.DrawCalls, _scene.RenderersDrawn, _scene.TrianglesDrawn, engine.Timings);
             FrameFinished?.Invoke(new FrameReport(engine.Clock.FrameCount, milliseconds, _scene.DrawCalls));
+            first = false;
             if (!more)
                 return WindowRunEnd.Finished;
         }
+    }
+
+    // How long the player waited for the first picture: the start-up figure to keep low.
+    private void LogFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        double milliseconds = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        _log?.Info($"First frame shown {milliseconds:F0} ms after the game started.");
     }
 
     /// <summary>Releases the devices and GPU resources and closes the window; safe to call twice.</summary>

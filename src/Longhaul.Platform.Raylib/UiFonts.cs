@@ -5,7 +5,10 @@ namespace Longhaul.Platform.Raylib;
 
 /// <summary>
 /// The interface's two faces (DejaVu Sans and its bold) at a ladder of pixel sizes, so text is
-/// drawn from an atlas close to its size on screen rather than stretched from one.
+/// drawn from an atlas close to its size on screen rather than stretched from one. Rasterising
+/// the twelve atlases is most of a window's start; it needs no GPU, so it runs on the thread
+/// pool from <see cref="BeginRasterizing"/>, side by side and while the window opens, and
+/// <see cref="Load"/> only uploads the results.
 /// </summary>
 internal sealed class UiFonts
 {
@@ -17,6 +20,9 @@ internal sealed class UiFonts
 
     private readonly List<FontFace> _regular = new();
     private readonly List<FontFace> _bold = new();
+    private string _directory;
+    private Task<FontRaster>[] _regularRasters;
+    private Task<FontRaster>[] _boldRasters;
 
     /// <summary>
     /// Every codepoint the game's texts use: ASCII, Latin-1 (ä ö ü é ß ° ×), Latin Extended-A for
@@ -26,33 +32,67 @@ internal sealed class UiFonts
 
     public bool UsesDefaultFont { get; private set; }
 
+    /// <summary>Starts rasterising every face and size on the thread pool; returns at once. Needs no window.</summary>
+    public void BeginRasterizing()
+    {
+        if (_regularRasters != null)
+            return;
+        _directory = FindFontDirectory();
+        if (_directory == null)
+            return;
+        _regularRasters = StartRasterizing(Path.Combine(_directory, RegularFile));
+        _boldRasters = StartRasterizing(Path.Combine(_directory, BoldFile));
+    }
+
+    /// <summary>Waits for the atlases and uploads them; needs the window's GL context. Without the font files, raylib's own font.</summary>
     public bool Load(Log log)
     {
-        string directory = FindFontDirectory();
-        if (directory == null)
+        BeginRasterizing();
+        if (_directory == null)
         {
             log.Warning($"The interface fonts ({RegularFile}, {BoldFile}) were not found under assets/fonts; using raylib's built-in font.");
             LoadDefault();
             return false;
         }
-        foreach (int size in Sizes)
+        var regularRasters = _regularRasters;
+        var boldRasters = _boldRasters;
+        _regularRasters = null;
+        _boldRasters = null;
+        bool loaded = true;
+        for (int i = 0; i < Sizes.Length; i++)
         {
-            bool regularLoaded = TryLoad(Path.Combine(directory, RegularFile), size, out var regular);
-            if (!regularLoaded || !TryLoad(Path.Combine(directory, BoldFile), size, out var bold))
+            // Every raster is taken and freed or handed over, also after one has failed.
+            var regular = regularRasters[i].Result.Upload();
+            var bold = boldRasters[i].Result.Upload();
+            if (regular != null && bold != null && loaded)
             {
-                // The regular face of this size is not in the lists yet, so it is freed here.
-                if (regularLoaded)
-                    RL.Raylib.UnloadFont(regular.Font);
-                log.Warning($"The interface fonts in {directory} could not be loaded; using raylib's built-in font.");
-                Unload();
-                LoadDefault();
-                return false;
+                _regular.Add(regular);
+                _bold.Add(bold);
+                continue;
             }
-            _regular.Add(regular);
-            _bold.Add(bold);
+            loaded = false;
+            foreach (var face in new[] { regular, bold })
+            {
+                if (face != null)
+                    RL.Raylib.UnloadFont(face.Font);
+            }
         }
-        log.Info($"Interface fonts loaded from {directory}: {Codepoints.Length} characters at {Sizes.Length} sizes.");
+        if (!loaded)
+        {
+            log.Warning($"The interface fonts in {_directory} could not be loaded; using raylib's built-in font.");
+            Unload();
+            LoadDefault();
+            return false;
+        }
+        log.Info($"Interface fonts loaded from {_directory}: {Codepoints.Length} characters at {Sizes.Length} sizes.");
         return true;
+    }
+
+    private static Task<FontRaster>[] StartRasterizing(string path)
+    {
+        // Read once and shared: the rasteriser only reads the file's bytes.
+        byte[] file = File.Exists(path) ? File.ReadAllBytes(path) : null;
+        return Sizes.Select(size => Task.Run(() => FontRaster.Make(file, size, Codepoints))).ToArray();
     }
 
     /// <summary>The face whose atlas best fits text <paramref name="pixelSize"/> tall on screen.</summary>
@@ -84,19 +124,6 @@ internal sealed class UiFonts
         var face = new FontFace(RL.Raylib.GetFontDefault());
         _regular.Add(face);
         _bold.Add(face);
-    }
-
-    private static bool TryLoad(string path, int size, out FontFace face)
-    {
-        face = null;
-        if (!File.Exists(path))
-            return false;
-        var font = RL.Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        if (!RL.Raylib.IsFontValid(font))
-            return false;
-        RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
-        face = new FontFace(font);
-        return true;
     }
 
     /// <summary>assets/fonts beside the program, else in a folder above it (running from the source tree).</summary>
