@@ -1,5 +1,6 @@
 using Longhaul.Game.Art;
 using Longhaul.Game.Scenes;
+using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game;
@@ -21,4 +22,13 @@ public static class GameBootstrap
         engine.Scenes.Register(new SceneDefinition(1, DrivingScene, DrivingSceneBuilder.Build));
         engine.Scenes.Register(new SceneDefinition(2, ShowroomScene, ShowroomSceneBuilder.Build));
     }
+
+    /// <summary>
+    /// Reads the vehicle templates once on the thread pool and lets the result go. Every scene
+    /// reads them again when it is built; by then the runtime has compiled the JSON reading,
+    /// which is about a tenth of a second of the first scene's build, done here off the main
+    /// thread while the store opens. Call it as early as possible; nothing waits for it.
+    /// </summary>
+    public static void WarmUpInBackground(GameAssets assets) =>
+        ThreadPool.UnsafeQueueUserWorkItem(static a => VehicleCatalog.LoadAll(a, log: null), assets, preferLocal: false);
 }

@@ -42,6 +42,8 @@ public sealed class LonghaulProgram
             return Refuse(stderr, $"{parsed.Error} Run with --help to see the options.");
         var options = parsed.Options;
 
+        GameBootstrap.WarmUpInBackground(GameAssets.Locate());
+
         if (!DataDirectory.TryPrepare(options.DataDirectory, out string dataDirectory, out string error))
             return Refuse(stderr, error);
         if (!TryLoadSettings(options, dataDirectory, out var settings, out string settingsNotice, out error))

@@ -23,6 +23,7 @@ public static class VehicleTemplateFile
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new Vector3Converter(), new TorqueCurveConverter() },
+        TypeInfoResolver = VehicleTemplateJson.Default,
     };
 
     /// <summary>The template of that name (the file's name without .json) from the game's assets.</summary>
