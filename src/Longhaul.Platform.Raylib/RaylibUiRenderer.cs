@@ -24,10 +24,10 @@ public sealed class RaylibUiRenderer
     private UiTextPainter _text;
     private bool _loaded;
 
-    /// <summary>Loads fonts and generated icons; called once after the window opened.</summary>
     /// <summary>Starts the loading that needs no window (the fonts' atlases), so it runs while the window opens.</summary>
     public void BeginLoading() => _fonts.BeginRasterizing();
 
+    /// <summary>Loads fonts and generated icons; called once after the window opened.</summary>
     public void Load(Log log)
     {
         if (_loaded)

@@ -151,6 +151,7 @@ public sealed class RaylibWindowHost
         var watch = Stopwatch.StartNew();
         long previousStart = 0;
         bool first = true;
+        bool worldShown = false;
         while (true)
         {
             if (RL.Raylib.WindowShouldClose())
@@ -170,8 +171,11 @@ public sealed class RaylibWindowHost
             if (!more && _options.ScreenshotPath != null)
                 SaveScreenshot(_options.ScreenshotPath);
             RL.Raylib.EndDrawing();
-            if (first)
-                LogFirstFrame();
+            if (!worldShown && _scene.DrawCalls > 0)
+            {
+                worldShown = true;
+                LogFirstWorldFrame();
+            }
 
             double milliseconds = (watch.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
             _overlay.Record(milliseconds, _scene.DrawCalls, _scene.RenderersDrawn, _scene.TrianglesDrawn, engine.Timings);
@@ -182,12 +186,13 @@ public sealed class RaylibWindowHost
         }
     }
 
-    // How long the player waited for the first picture: the start-up figure to keep low.
-    private void LogFirstFrame()
+    // How long the player waited for the first picture of a scene (the frames before it are
+    // black while the scene builds): the start-up figure to keep low.
+    private void LogFirstWorldFrame()
     {
         using var process = Process.GetCurrentProcess();
         double milliseconds = (DateTime.Now - process.StartTime).TotalMilliseconds;
-        _log?.Info($"First frame shown {milliseconds:F0} ms after the game started.");
+        _log?.Info($"First frame of the world shown {milliseconds:F0} ms after the game started.");
     }
 
     /// <summary>Releases the devices and GPU resources and closes the window; safe to call twice.</summary>
