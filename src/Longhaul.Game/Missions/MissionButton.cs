@@ -57,10 +57,7 @@ public sealed class MissionButton : Component
         }
         SelectImage?.GameObject.SetActive(false);
         _thisbutton = GetComponent<Button>();
-        _destination = LabelTagged(DestinationTag);
-        _product = LabelTagged(ProductTag);
-        _distance = LabelTagged(DistanceTag);
-        _timetext = LabelTagged(TimeTag);
+        FindSelectionLabels();
         _gmInstance = MissionDatabase.instance;
         ChangeColorGreen();
     }
@@ -103,6 +100,8 @@ public sealed class MissionButton : Component
             return;
         int city = database._currentCityNo;
         _currentCity = city;
+        // The board may have been hidden when the row started; it is open now.
+        FindSelectionLabels();
         var job = Job(city);
         if (job != null)
         {
@@ -150,6 +149,14 @@ public sealed class MissionButton : Component
             return;
         SetText(_shipmentTitles, job._shipMentTitle);
         SetText(_costs, "$" + job._cashPoints.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void FindSelectionLabels()
+    {
+        _destination ??= LabelTagged(DestinationTag);
+        _product ??= LabelTagged(ProductTag);
+        _distance ??= LabelTagged(DistanceTag);
+        _timetext ??= LabelTagged(TimeTag);
     }
 
     private TextLabel LabelTagged(string tag) => Engine.FindWithTag(tag)?.GetComponent<TextLabel>();

@@ -244,29 +244,32 @@ public sealed class JobSceneBuilder
         mission.UnLock = new Sprite(GameIcons.Check);
         rowButton.OnClick.Add(mission.OnClickFunction);
 
-        // Children 0 to 3: title, pay, trailer picture, lock overlay (the lock overlay must stay child 3).
-        mission._shipmentTitles = Ui.Label(r, "Title", "", new Vector2(-150f, 12f), new Vector2(240f, 28f), 18f, bold: true, alignment: TextAlignment.Left);
+        // Children 0 to 3: title, pay, take button, lock overlay (the lock overlay must stay child 3;
+        // it lies over the take button of a locked row).
+        mission._shipmentTitles = Ui.Label(r, "Title", "", new Vector2(-105f, 12f), new Vector2(250f, 28f), 18f, bold: true, alignment: TextAlignment.Left);
         gm.CostText.Add(mission._costs = Ui.Label(r, "Cost", "", new Vector2(150f, 12f), new Vector2(100f, 28f), 18f, bold: true, color: Palette.Gold));
-        gm.TrailerImage.Add(Ui.Picture(r, "Trailer", null, new Vector2(-260f, 0f), new Vector2(48f, 48f)));
-        var overlay = Ui.Panel(r, "Locked", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Palette.Dim);
-        mission.LockImage = Ui.Picture(overlay.Transform, "LockIcon", new Sprite(GameIcons.Lock), new Vector2(250f, 0f), new Vector2(32f, 32f));
-        mission.LockImage.RaycastTarget = false;
-        overlay.GetComponent<Image>().RaycastTarget = false;
-
-        gm.CourierCompany.Add(Ui.Label(r, "To", "", new Vector2(-150f, -14f), new Vector2(240f, 24f), 14f, color: Palette.MutedText, alignment: TextAlignment.Left));
-        gm.CourierName.Add(Hidden(Ui.Label(r, "From", "", new Vector2(-40f, -14f), new Vector2(80f, 24f), 14f)));
-        gm.CourierType.Add(Ui.Label(r, "Load", "", new Vector2(40f, -14f), new Vector2(80f, 24f), 14f, color: Palette.MutedText));
-        gm.TypeName.Add(Hidden(Ui.Label(r, "City", "", new Vector2(-40f, -14f), new Vector2(80f, 24f), 14f)));
-        gm.CourierDest.Add(Ui.Label(r, "Distance", "", new Vector2(120f, -14f), new Vector2(80f, 24f), 14f, color: Palette.MutedText));
-        gm.CourierTime.Add(Ui.Label(r, "Time", "", new Vector2(190f, -14f), new Vector2(80f, 24f), 14f, color: Palette.MutedText));
-        var select = Ui.Picture(r, "Open", new Sprite(GameIcons.Check), new Vector2(212f, 12f), new Vector2(20f, 20f), Palette.Success);
-        select.RaycastTarget = false;
-        mission.SelectImage = select;
-
         var accept = Ui.Button(r, $"AcceptJob{row}", "Take", new Vector2(252f, 0f), new Vector2(80f, 48f), null, Palette.Success);
         var acceptor = accept.GameObject.AddComponent<AcceptMissionButton>();
         acceptor.ThisButton = accept;
         mission._nwaccptbtnInstance = acceptor;
+        var overlay = Ui.Panel(r, "Locked", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Palette.Dim);
+        overlay.GetComponent<Image>().RaycastTarget = false;
+        var cover = Ui.Panel(overlay.Transform, "LockCover", Center, Center, new Vector2(252f, 0f), new Vector2(80f, 48f), Palette.Field);
+        cover.GetComponent<Image>().RaycastTarget = false;
+        mission.LockImage = Ui.Picture(cover.Transform, "LockIcon", new Sprite(GameIcons.Lock), Vector2.Zero, new Vector2(30f, 30f), Palette.MutedText);
+        mission.LockImage.RaycastTarget = false;
+
+        gm.TrailerImage.Add(Ui.Picture(r, "Trailer", null, new Vector2(-262f, 0f), new Vector2(44f, 44f)));
+        gm.CourierCompany.Add(Ui.Label(r, "To", "", new Vector2(-140f, -14f), new Vector2(180f, 24f), 14f, color: Palette.MutedText, alignment: TextAlignment.Left));
+        gm.CourierName.Add(Hidden(Ui.Label(r, "From", "", new Vector2(-140f, -14f), new Vector2(180f, 24f), 14f)));
+        gm.CourierType.Add(Ui.Label(r, "Load", "", new Vector2(-10f, -14f), new Vector2(70f, 24f), 14f, color: Palette.MutedText));
+        gm.TypeName.Add(Hidden(Ui.Label(r, "City", "", new Vector2(-140f, -14f), new Vector2(180f, 24f), 14f)));
+        gm.CourierDest.Add(Ui.Label(r, "Distance", "", new Vector2(60f, -14f), new Vector2(60f, 24f), 14f, color: Palette.MutedText));
+        gm.CourierTime.Add(Ui.Label(r, "Time", "", new Vector2(150f, -14f), new Vector2(110f, 24f), 14f, color: Palette.MutedText));
+        // Open rows carry a green stripe at their left edge.
+        var select = Ui.Picture(r, "Open", null, new Vector2(-296f, 0f), new Vector2(6f, 54f), Palette.Success);
+        select.RaycastTarget = false;
+        mission.SelectImage = select;
         gm.missionButArray.Add(mission);
     }
 

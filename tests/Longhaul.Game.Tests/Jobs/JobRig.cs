@@ -47,7 +47,8 @@ public sealed class JobRig
     {
         Place(Sites.Cities[city].Station);
         Rig.Until($"the job board of city {city} opens", () => Manager.JobPanel.ActiveSelf && Database._currentCityNo == city, maxSeconds: 3f);
-        Rig.Until("the board's rows show their lock state", () => Manager.missionButArray[0].clickableTrue, maxSeconds: 2f);
+        // The rows apply their lock state half a second after the board shows them.
+        Rig.Seconds(0.6f);
     }
 
     public void Accept(int row)

@@ -206,4 +206,30 @@ public sealed class JobRulesTests
         var job = new Game.Missions.Missions { CityName = "Warsaw", CouriorCity = "Vienna" };
         Assert.Equal("Warsaw - Vienna", JobCompletion.RoadText(jobs.Manager, job));
     }
+
+    [Fact]
+    public void TheBoardShowsTheCitysJobsAndSelectingARowFillsItsDetails()
+    {
+        var jobs = new JobRig();
+        jobs.Rig.Store.SetInt("13", 0);
+        jobs.OpenBoard(0);
+        var table = jobs.Database._gmMissionsLevels[0]._missions;
+
+        Assert.Equal("BUS STATION - Budapest", jobs.Manager.CityNameText.Text);
+        Assert.Equal("$" + table[1]._cashPoints.ToString(CultureInfo.InvariantCulture), jobs.Manager.CostText[1].Text);
+        Assert.Equal(table[1].ShowTime, jobs.Manager.CourierTime[1].Text);
+        Assert.Equal(table[1].CouriorCity, jobs.Manager.CourierCompany[1].Text);
+        // A key saved with the value 0 still opens its job; only its existence counts.
+        var rows = jobs.Manager.missionButArray;
+        Assert.Equal(new[] { true, true, true, false, false, false }, rows.Select(r => r.clickableTrue));
+
+        jobs.Rig.Click("JobRow1");
+
+        Assert.Equal(1, jobs.Database._currMissionIndex);
+        var destination = jobs.Rig.Engine.FindWithTag(MissionButton.DestinationTag).GetComponent<Platform.UI.TextLabel>();
+        Assert.Equal(table[1]._destination, destination.Text);
+        Assert.Equal(table[1]._time, jobs.Rig.Engine.FindWithTag(MissionButton.TimeTag).GetComponent<Platform.UI.TextLabel>().Text);
+        Assert.True(jobs.Rig.Engine.FindObjectsOfType<Platform.UI.Button>().Single(b => b.Name == "AcceptJob1").CanBeClicked);
+        Assert.False(jobs.Rig.Engine.FindObjectsOfType<Platform.UI.Button>().Single(b => b.Name == "AcceptJob3").CanBeClicked);
+    }
 }
