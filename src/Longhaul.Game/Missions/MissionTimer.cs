@@ -68,7 +68,7 @@ public sealed class MissionTimer : Component, IFrameUpdate
                 seconds = 0f;
                 Show(Zero);
                 if (jobRunning)
-                    manager.PanelSettings(20);
+                    manager.PanelSettings(PanelCode.DrivingTimeOut);
             }
             if (!jobRunning)
                 startCounter = false;

@@ -229,6 +229,10 @@ public sealed class JobSceneBuilder
         Tagged(Ui.Label(d, "timetex", "", new Vector2(0f, -10f), new Vector2(240f, 32f), 16f, color: Palette.MutedText), MissionButton.TimeTag);
         Ui.Button(d, "DeclineJob", "Close", new Vector2(0f, -170f), new Vector2(200f, 52f), gm.DeclineMission, Palette.Secondary);
 
+        // Out of time, the job can run on without a limit.
+        Ui.Button(gm.TimeOutPanel.Transform, "TimeOutContinueButton", "Keep driving", new Vector2(0f, 4f), new Vector2(240f, 52f),
+            () => gm.PanelSettings(PanelCode.ExtraTime), Palette.Success);
+
         // The details of the running job, on the driving screen.
         Ui.Button(gm.PlayPanel.Transform, "JobInfoButton", "Job", new Vector2(-600f, 120f), new Vector2(64f, 48f), gm.GetGoodsInfo, Palette.Secondary);
     }

@@ -11,9 +11,10 @@ namespace Longhaul.Game.Tests.Jobs;
 /// <summary>The driving scene with the job loop, and a hand that sets the truck down where the job needs it.</summary>
 public sealed class JobRig
 {
-    public JobRig()
+    public JobRig(int vehicle = 0)
     {
         Rig = new GameRig();
+        Rig.Store.SetInt("ThisTruck", vehicle);
         PhysicsWorld.Attach(Rig.Engine);
         Rig.Start("PlayOne");
         // The scene's start-up hands the truck over to physics a second in.

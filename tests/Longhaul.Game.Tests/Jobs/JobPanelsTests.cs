@@ -1,0 +1,79 @@
+using Longhaul.Game.Cameras;
+using Longhaul.Game.Core;
+using Longhaul.Game.Missions;
+using Longhaul.Game.Traffic;
+
+namespace Longhaul.Game.Tests.Jobs;
+
+/// <summary>The arrangements that break into a running job, and the coach's delivery, through the driving scene.</summary>
+public sealed class JobPanelsTests
+{
+    [Fact]
+    public void OutOfTimeTheJobRunsOnWithAQuarterOfItsTimeInMinutesAndTheClockStopped()
+    {
+        var jobs = new JobRig();
+        jobs.OpenBoard(0);
+        jobs.Database._gmMissionsLevels[0]._missions[0]._timers = 2f;
+        jobs.Accept(0);
+        jobs.Rig.Until("the time-out panel shows", () => jobs.Manager.TimeOutPanel.ActiveSelf, maxSeconds: 4f);
+
+        jobs.Rig.Click("TimeOutContinueButton");
+        jobs.Rig.Seconds(1f);
+
+        var timer = MissionTimer.instance;
+        Assert.Equal(0.5f, timer.minutes);
+        Assert.False(timer.startCounter);
+        Assert.Equal(1f, jobs.Rig.Engine.Clock.TimeScale);
+        Assert.True(jobs.Manager.MissionActive);
+        Assert.False(jobs.Manager.TimeOutPanel.ActiveSelf);
+        Assert.Contains("QualityPanel", jobs.Rig.ActivePanels);
+        Assert.Equal("00 : 00", timer.timerText.Text);
+
+        // And it can still be delivered.
+        jobs.PickUp(0);
+        jobs.Deliver();
+        Assert.False(jobs.Manager.MissionActive);
+    }
+
+    [Fact]
+    public void DestroyedCargoStopsTheGameWithTheCargoBarShown()
+    {
+        var jobs = new JobRig();
+        jobs.OpenBoard(0);
+        jobs.Accept(0);
+        jobs.Manager.SteeringGet = true;
+        jobs.Manager.GoodsDamageSlider.Value = 0f;
+
+        jobs.Manager.PanelSettings(PanelCode.CargoDestroyed);
+
+        Assert.Equal(0f, jobs.Rig.Engine.Clock.TimeScale);
+        Assert.False(jobs.Manager.SteeringGet);
+        Assert.Contains("GoodsPanel", jobs.Rig.ActivePanels);
+        Assert.Contains("QualityPanel", jobs.Rig.ActivePanels);
+        Assert.True(jobs.Manager.MissionActive);
+    }
+
+    [Fact]
+    public void TheCoachDeliversWithoutATrailerAndShowsItsPassengersLeaving()
+    {
+        var jobs = new JobRig(vehicle: 2);
+        Assert.True(jobs.Manager.CoachBusActive);
+        jobs.OpenBoard(0);
+        jobs.Accept(0);
+        // In bus mode accepting puts every station away until the job is done.
+        Assert.All(jobs.Manager.MissionTrigger, s => Assert.False(s.ActiveSelf));
+
+        jobs.Deliver();
+
+        var coach = jobs.Truck.GetComponent<CoachBus>();
+        Assert.True(coach.PassangerViewShow);
+        Assert.True(coach.DoorOn);
+        Assert.Equal(6, CameraManager.instance.cameraChangeCount);
+        Assert.Null(jobs.Drop);
+
+        jobs.Rig.Click("ContinueJob");
+        Assert.False(coach.PassangerViewShow);
+        Assert.False(coach.DoorOn);
+        Assert.All(jobs.Manager.MissionTrigger, s => Assert.True(s.ActiveSelf));
+    }
+}
