@@ -28,8 +28,9 @@ public sealed class AcceptMissionButton : Component
         _tyminstance = MissionTimer.instance;
         ThisButton ??= GetComponent<Button>();
         ThisButton?.OnClick.Add(AcceptClickButton);
+        // Closed until a row is open; a row that opened before this button first showed keeps it open.
         if (ThisButton != null)
-            ThisButton.Interactable = false;
+            ThisButton.Interactable = GetComponentInParent<MissionButton>()?.clickableTrue == true;
     }
 
     public void CurrCityMission()
@@ -41,8 +42,9 @@ public sealed class AcceptMissionButton : Component
     /// <summary>Closes the way for a locked row.</summary>
     public void Disallow()
     {
+        // Closed until a row is open; a row that opened before this button first showed keeps it open.
         if (ThisButton != null)
-            ThisButton.Interactable = false;
+            ThisButton.Interactable = GetComponentInParent<MissionButton>()?.clickableTrue == true;
     }
 
     /// <summary>Accepts the row's job: drop point, clock, markers, pickup, trailer and panels.</summary>

@@ -32,6 +32,7 @@ public static class GarageSceneBuilder
         var selector = selectorObject.AddComponent<CityMapSelector>();
         selector.showBG = new Sprite("map_point_selected", GameIcons.MapPoint, Palette.Accent);
         selector.grayBG = new Sprite(GameIcons.MapPoint, tint: Palette.MutedText);
+        var cityList = selectorObject.AddComponent<CityList>();
         // Each point names the city it starts the drive in.
         for (int i = 0; i < Cities.OfMapPoint.Count; i++)
         {
@@ -41,7 +42,7 @@ public static class GarageSceneBuilder
             var image = ui.Picture(mapPanel, $"MapPoint {city}", selector.grayBG, position, new Vector2(40f, 40f));
             var button = image.GameObject.AddComponent<Platform.UI.Button>();
             button.OnClick.Add(() => selector.SelectPoint(point));
-            ui.Label(image.Transform, $"{city} Label", city, new Vector2(0f, -36f), new Vector2(160f, 28f), 18f, bold: true);
+            cityList.all_city.Add(ui.Label(image.Transform, $"{city} Label", city, new Vector2(0f, -36f), new Vector2(160f, 28f), 18f, bold: true));
             selector.MapPoint.Add(image);
         }
 

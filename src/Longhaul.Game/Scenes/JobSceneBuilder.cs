@@ -36,6 +36,7 @@ public sealed class JobSceneBuilder
     private readonly SceneContent _content;
     private readonly JobSites _sites;
     private readonly List<List<GameObject>> _dropPoints = new();
+    private MissionFlowManager _flow;
 
     private JobSceneBuilder(SceneBuildContext context, SceneContent content, JobSites sites)
     {
@@ -55,6 +56,7 @@ public sealed class JobSceneBuilder
         builder.LoadTables();
         builder.BuildMarkers();
         builder.BuildDropTemplate();
+        builder._flow = context.CreateObject("MissionFlowManager").AddComponent<MissionFlowManager>();
         builder.BuildBoard();
         builder.BuildResultScreen();
     }
@@ -215,7 +217,10 @@ public sealed class JobSceneBuilder
             gm.TrailerSprite.Add(new Sprite(GameIcons.Trailers[i]));
         var contracts = Ui.Group(board, "Contracts", Center, Center, new Vector2(-150f, -10f), new Vector2(620f, 420f));
         contracts.Tag = Tags.ContractsPage;
-        var list = contracts.Transform;
+        // The first list is the mission start point: the second list puts it away while it shows.
+        var firstList = Ui.Group(contracts.Transform, "FirstJobList", Center, Center, Vector2.Zero, new Vector2(620f, 420f));
+        firstList.Tag = Tags.MissionStartPoint;
+        var list = Ui.Group(firstList.Transform, "JobRows", Center, Center, Vector2.Zero, new Vector2(620f, 420f)).Transform;
         for (int row = 0; row < BoardRows; row++)
             BuildRow(list, row, new Vector2(0f, 175f - 70f * row));
 
@@ -228,6 +233,7 @@ public sealed class JobSceneBuilder
         Tagged(Ui.Label(d, "distance", "", new Vector2(0f, 30f), new Vector2(240f, 32f), 16f, color: Palette.MutedText), MissionButton.DistanceTag);
         Tagged(Ui.Label(d, "timetex", "", new Vector2(0f, -10f), new Vector2(240f, 32f), 16f, color: Palette.MutedText), MissionButton.TimeTag);
         Ui.Button(d, "DeclineJob", "Close", new Vector2(0f, -170f), new Vector2(200f, 52f), gm.DeclineMission, Palette.Secondary);
+        BuildSecondList(contracts.Transform, firstList, d);
 
         // Out of time, the job can run on without a limit.
         Ui.Button(gm.TimeOutPanel.Transform, "TimeOutContinueButton", "Keep driving", new Vector2(0f, 4f), new Vector2(240f, 52f),
@@ -235,6 +241,69 @@ public sealed class JobSceneBuilder
 
         // The details of the running job, on the driving screen.
         Ui.Button(gm.PlayPanel.Transform, "JobInfoButton", "Job", new Vector2(-600f, 120f), new Vector2(64f, 48f), gm.GetGoodsInfo, Palette.Secondary);
+    }
+
+    /// <summary>
+    /// The second job list: rows at child positions 4 to 8 show the jobs at those positions of the
+    /// current city (the first four children are placeholders, so a row's child index is its job).
+    /// </summary>
+    private void BuildSecondList(Transform contracts, GameObject firstList, Transform details)
+    {
+        var flow = _flow;
+        var panel = Ui.Group(contracts, "SecondJobList", Center, Center, Vector2.Zero, new Vector2(620f, 420f));
+        var rows = panel.Transform;
+        for (int p = 0; p < 4; p++)
+            Ui.Group(rows, $"Placeholder{p}", Center, Center, Vector2.Zero, Vector2.Zero).SetActive(false);
+        for (int p = 4; p <= 8; p++)
+        {
+            var rowButton = Ui.Button(rows, $"MoreJobRow{p}", null, new Vector2(0f, 175f - 70f * (p - 4)), new Vector2(600f, 62f), null, Palette.Field);
+            var mission = rowButton.GameObject.AddComponent<MissionButton>();
+            mission._missionIndex = p;
+            mission.Lock = new Sprite(GameIcons.Lock);
+            mission.UnLock = new Sprite(GameIcons.Check);
+            rowButton.OnClick.Add(mission.OnClickFunction);
+            var r = rowButton.Transform;
+            // Child 0's child 0 is the title; its child 0 the pay. Child 3 is the lock overlay.
+            var labels = Ui.Group(r, "Labels", Center, Center, Vector2.Zero, new Vector2(600f, 62f));
+            mission._shipmentTitles = Ui.Label(labels.Transform, "Title", "", new Vector2(-105f, 0f), new Vector2(250f, 28f), 18f, bold: true, alignment: TextAlignment.Left);
+            // The second list shows the pay as a bare number beside a coin.
+            var pay = Ui.Label(mission._shipmentTitles.Transform, "Pay", "", new Vector2(255f, 0f), new Vector2(100f, 28f), 18f, bold: true, color: Palette.Gold);
+            Ui.Picture(pay.Transform, "Coin", new Sprite(GameIcons.Coin), new Vector2(-46f, 0f), new Vector2(20f, 20f), Palette.Gold);
+            var accept = Ui.Button(r, $"MoreJobAccept{p}", "Take", new Vector2(252f, 0f), new Vector2(80f, 48f), null, Palette.Success);
+            var acceptor = accept.GameObject.AddComponent<AcceptMissionButton>();
+            acceptor.ThisButton = accept;
+            mission._nwaccptbtnInstance = acceptor;
+            Ui.Group(r, "Spare", Center, Center, Vector2.Zero, Vector2.Zero);
+            var overlay = Ui.Panel(r, "Locked", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Palette.Dim);
+            overlay.GetComponent<Image>().RaycastTarget = false;
+            var cover = Ui.Panel(overlay.Transform, "LockCover", Center, Center, new Vector2(252f, 0f), new Vector2(80f, 48f), Palette.Field);
+            cover.GetComponent<Image>().RaycastTarget = false;
+            mission.LockImage = Ui.Picture(cover.Transform, "LockIcon", new Sprite(GameIcons.Lock), Vector2.Zero, new Vector2(30f, 30f), Palette.MutedText);
+            mission.LockImage.RaycastTarget = false;
+            var select = Ui.Picture(r, "Open", null, new Vector2(-296f, 0f), new Vector2(6f, 54f), Palette.Success);
+            select.RaycastTarget = false;
+            mission.SelectImage = select;
+        }
+        panel.SetActive(false);
+        flow._lvlSelectPropmt = panel;
+        GameObject more = null, fewer = null;
+        fewer = Ui.Button(details, "FewerJobs", "First jobs", new Vector2(0f, -100f), new Vector2(200f, 44f), () =>
+        {
+            panel.SetActive(false);
+            firstList.SetActive(true);
+            if (firstList.Transform.ChildCount > 0)
+                firstList.Transform.GetChild(0).GameObject.SetActive(true);
+            more.SetActive(true);
+            fewer.SetActive(false);
+        }, Palette.Secondary).GameObject;
+        more = Ui.Button(details, "MoreJobs", "More jobs", new Vector2(0f, -100f), new Vector2(200f, 44f), () =>
+        {
+            panel.SetActive(true);
+            flow.LevelSelectScreenPrompt();
+            more.SetActive(false);
+            fewer.SetActive(true);
+        }, Palette.Secondary).GameObject;
+        fewer.SetActive(false);
     }
 
     private void BuildRow(Transform list, int row, Vector2 position)
@@ -284,7 +353,7 @@ public sealed class JobSceneBuilder
         var gm = Manager;
         var panel = gm.CompletePanel.Transform;
         var completion = gm.CompletePanel.AddComponent<JobCompletion>();
-        var flow = _context.CreateObject("MissionFlowManager").AddComponent<MissionFlowManager>();
+        var flow = _flow;
         completion._uimng = flow;
         completion._gmngInst = _content.Database;
         completion._tmInst = gm.TimerPanel.Transform.GetChild(0).GameObject.GetComponent<MissionTimer>();

@@ -232,4 +232,31 @@ public sealed class JobRulesTests
         Assert.True(jobs.Rig.Engine.FindObjectsOfType<Platform.UI.Button>().Single(b => b.Name == "AcceptJob1").CanBeClicked);
         Assert.False(jobs.Rig.Engine.FindObjectsOfType<Platform.UI.Button>().Single(b => b.Name == "AcceptJob3").CanBeClicked);
     }
+
+    [Fact]
+    public void TheSecondListShowsJobsFourToEightAndTakesAnOpenOne()
+    {
+        var jobs = new JobRig();
+        jobs.Rig.Store.SetInt("15", 1);
+        jobs.OpenBoard(0);
+        var table = jobs.Database._gmMissionsLevels[0]._missions;
+
+        jobs.Rig.Click("MoreJobs");
+        jobs.Rig.Frames(1);
+
+        Assert.False(jobs.Rig.Engine.FindObjectsOfType<Platform.UI.Button>(true).Single(b => b.Name == "JobRow0").GameObject.ActiveInHierarchy);
+        var rows = jobs.Rig.Engine.FindObjectsOfType<MissionButton>().Where(r => r.Name.StartsWith("MoreJobRow", StringComparison.Ordinal)).OrderBy(r => r._missionIndex).ToList();
+        Assert.Equal(new[] { 4, 5, 6, 7, 8 }, rows.Select(r => r._missionIndex));
+        Assert.Equal(table[6]._shipMentTitle, rows[2].Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Platform.UI.TextLabel>().Text);
+        Assert.Equal(table[6]._cashPoints.ToString(CultureInfo.InvariantCulture), rows[2].Transform.GetChild(0).GetChild(0).GetChild(0).GameObject.GetComponent<Platform.UI.TextLabel>().Text);
+        Assert.Equal(new[] { true, false, false, false, false }, rows.Select(r => r.clickableTrue));
+
+        jobs.Rig.Click("MoreJobRow4");
+        jobs.Rig.Click("MoreJobAccept4");
+
+        Assert.True(jobs.Manager.MissionActive);
+        Assert.Equal(4, jobs.Database._currMissionIndex);
+        Assert.Equal(4, jobs.Manager.MissionNum);
+        Assert.True(jobs.Manager.Mission[4].ActiveSelf);
+    }
 }
