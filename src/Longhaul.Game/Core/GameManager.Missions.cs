@@ -239,7 +239,7 @@ public sealed partial class GameManager
         var selected = playerTruck[CurrentTruck];
         if (selected == null || selected == previous)
             return;
-        selected.Transform.SetPositionAndRotation(previous.Transform.Position, previous.Transform.Rotation);
+        VehiclePlacement.Place(selected, previous.Transform.Position, previous.Transform.Rotation);
     }
 
     /// <summary>Freezes the player's vehicle where it stands.</summary>
