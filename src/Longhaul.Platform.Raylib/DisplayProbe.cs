@@ -12,7 +12,7 @@ namespace Longhaul.Platform.Raylib;
 internal static partial class DisplayProbe
 {
     /// <returns>The open connection, or null with the reason in <paramref name="problem"/>; off Linux an empty one.</returns>
-    public static DisplayConnection TryConnect(string display, out string problem)
+    public static DisplayConnection? TryConnect(string display, out string? problem)
     {
         problem = null;
         if (!OperatingSystem.IsLinux())

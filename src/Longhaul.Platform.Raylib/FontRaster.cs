@@ -19,7 +19,7 @@ internal sealed unsafe class FontRaster
     private int _size;
 
     /// <param name="file">The TrueType file's bytes; null makes an empty raster that uploads as nothing.</param>
-    public static FontRaster Make(byte[] file, int size, int[] codepoints)
+    public static FontRaster Make(byte[]? file, int size, int[] codepoints)
     {
         var raster = new FontRaster { _size = size, _glyphCount = codepoints.Length };
         if (file == null || file.Length == 0)
@@ -39,7 +39,7 @@ internal sealed unsafe class FontRaster
     /// Uploads the atlas as a texture and hands the glyphs over to the face (freed with
     /// <c>UnloadFont</c>); null, with everything freed, when the raster is unusable. Call once.
     /// </summary>
-    public FontFace Upload()
+    public FontFace? Upload()
     {
         if (_glyphs == null || _recs == null || _atlas.Data == null)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Longhaul.Platform.Rendering;
 using RL = Raylib_cs;
@@ -15,7 +16,7 @@ internal sealed class LitShader
 
     public RL.Shader Shader { get; private set; }
 
-    public bool TryLoad(out string error)
+    public bool TryLoad([NotNullWhen(false)] out string? error)
     {
         Shader = RL.Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
         // A program that fails to build comes back as raylib's default one.

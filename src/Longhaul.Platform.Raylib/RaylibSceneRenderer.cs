@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
@@ -42,7 +43,7 @@ public sealed unsafe class RaylibSceneRenderer
     public int TrianglesDrawn { get; private set; }
 
     /// <summary>Builds the shaders; call once the window is open.</summary>
-    public bool TryLoad(out string error)
+    public bool TryLoad([NotNullWhen(false)] out string? error)
     {
         if (!_lit.TryLoad(out error) || !_sky.TryLoad(out error))
             return false;
@@ -135,11 +136,12 @@ public sealed unsafe class RaylibSceneRenderer
 
     private void DrawCamera(Camera camera, RenderWorld world)
     {
-        bool toTexture = camera.TargetTexture != null;
+        var targetTexture = camera.TargetTexture;
+        bool toTexture = targetTexture != null;
         int framebufferWidth, framebufferHeight;
-        if (toTexture)
+        if (targetTexture != null)
         {
-            var target = _textures.Get(camera.TargetTexture, _frame);
+            var target = _textures.Get(targetTexture, _frame);
             RL.Raylib.BeginTextureMode(target);
             framebufferWidth = target.Texture.Width;
             framebufferHeight = target.Texture.Height;

@@ -21,7 +21,7 @@ public sealed class RaylibUiRenderer
     private SpriteCatalog _catalog = new();
     private UiTheme _theme = new();
     private readonly UiFonts _fonts = new();
-    private UiTextPainter _text;
+    private UiTextPainter _text = null!; // made by Load, before the first draw
     private bool _loaded;
 
     /// <summary>Starts the loading that needs no window (the fonts' atlases), so it runs while the window opens.</summary>
@@ -68,7 +68,7 @@ public sealed class RaylibUiRenderer
             if (expandedNode >= layout.FirstNodeOf(c) && expandedNode < end)
             {
                 ref readonly var node = ref layout.GetNode(expandedNode);
-                DrawList(expanded, node, node.ToCanvas * canvasToScreen);
+                DrawList(expanded!, node, node.ToCanvas * canvasToScreen);
             }
         }
         DrawGui(engine.Ui.Gui, scaling);
@@ -90,9 +90,9 @@ public sealed class RaylibUiRenderer
         if (node.Alpha <= 0f || node.Width <= 0f || node.Height <= 0f)
             return;
         var components = node.Object.Components;
-        Button button = null;
-        Slider slider = null;
-        Dropdown dropdown = null;
+        Button? button = null;
+        Slider? slider = null;
+        Dropdown? dropdown = null;
         bool hasGraphic = false;
         for (int i = 0; i < components.Count; i++)
         {
@@ -144,7 +144,7 @@ public sealed class RaylibUiRenderer
     }
 
     /// <summary>The scene renderer, which holds the GPU side of render textures.</summary>
-    public RaylibSceneRenderer Scene { get; set; }
+    public RaylibSceneRenderer? Scene { get; set; }
 
     private void DrawRaw(RawImage raw, in UiNode node, in Matrix3x2 toScreen)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Diagnostics;
 using Longhaul.Platform.Core;
 using RL = Raylib_cs;
@@ -19,8 +20,8 @@ public sealed class RaylibWindowHost
     private readonly RaylibSceneRenderer _scene = new();
     private readonly DebugOverlay _overlay = new();
     private readonly Action _draw;
-    private Engine _engine;
-    private Log _log;
+    private Engine _engine = null!; // set by Run
+    private Log _log = null!; // set by TryOpen
     private bool _open;
 
     public RaylibWindowHost(WindowOptions options)
@@ -45,10 +46,10 @@ public sealed class RaylibWindowHost
     public bool IsFullscreen { get; private set; }
 
     /// <summary>Why the screenshot was not written; null when it was, or none was asked for.</summary>
-    public string ScreenshotError { get; private set; }
+    public string? ScreenshotError { get; private set; }
 
     /// <summary>After every frame, with what it cost.</summary>
-    public event Action<FrameReport> FrameFinished;
+    public event Action<FrameReport>? FrameFinished;
 
     /// <summary>
     /// Connects to the display raylib will open its window on: one named in the environment,
@@ -57,9 +58,9 @@ public sealed class RaylibWindowHost
     /// the window is up; until then it keeps the X server from resetting under raylib.
     /// </summary>
     /// <returns>The connection, or null with the reason in <paramref name="problem"/>.</returns>
-    public static DisplayConnection ConnectToDisplay(out string problem)
+    public static DisplayConnection? ConnectToDisplay(out string? problem)
     {
-        string display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
             problem = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
@@ -75,13 +76,16 @@ public sealed class RaylibWindowHost
     /// on failure nothing stays open. The display connection is closed either way.
     /// </summary>
     /// <param name="display">From <see cref="ConnectToDisplay"/>; null to connect here.</param>
-    public bool TryOpen(Log log, DisplayConnection display, out string error)
+    public bool TryOpen(Log log, DisplayConnection? display, [NotNullWhen(false)] out string? error)
     {
         error = null;
         _log = log;
         display ??= ConnectToDisplay(out error);
         if (display == null)
+        {
+            error ??= "No display connection.";
             return false;
+        }
         using (display)
         {
             if (!OpenWindow(log, display, out error))
@@ -100,7 +104,7 @@ public sealed class RaylibWindowHost
         return true;
     }
 
-    private bool OpenWindow(Log log, DisplayConnection display, out string error)
+    private bool OpenWindow(Log log, DisplayConnection display, [NotNullWhen(false)] out string? error)
     {
         var size = _options.FitTo(display.ScreenWidth, display.ScreenHeight);
         // The fonts are rasterised on the thread pool while raylib opens the window.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Longhaul.Platform.Rendering;
 using RL = Raylib_cs;
@@ -14,7 +15,7 @@ internal sealed class SkyShader
 
     public RL.Shader Shader { get; private set; }
 
-    public bool TryLoad(out string error)
+    public bool TryLoad([NotNullWhen(false)] out string? error)
     {
         Shader = RL.Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (!RL.Raylib.IsShaderValid(Shader) || Shader.Id == RL.Rlgl.GetShaderIdDefault())

@@ -38,9 +38,9 @@ internal sealed class SpriteLibrary
     }
 
     /// <summary>The texture for a sprite kind; a kind the catalogue does not know is a plain square.</summary>
-    public RL.Texture2D Get(SpriteCatalog catalog, string kind)
+    public RL.Texture2D Get(SpriteCatalog catalog, string? kind)
     {
-        var image = catalog.Get(kind);
+        var image = kind == null ? null : catalog.Get(kind);
         if (image == null)
             return White;
         if (!_uploaded.TryGetValue(image, out var texture))

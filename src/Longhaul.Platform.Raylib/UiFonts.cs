@@ -20,9 +20,9 @@ internal sealed class UiFonts
 
     private readonly List<FontFace> _regular = new();
     private readonly List<FontFace> _bold = new();
-    private string _directory;
-    private Task<FontRaster>[] _regularRasters;
-    private Task<FontRaster>[] _boldRasters;
+    private string? _directory;
+    private Task<FontRaster>[]? _regularRasters;
+    private Task<FontRaster>[]? _boldRasters;
 
     /// <summary>
     /// Every codepoint the game's texts use: ASCII, Latin-1 (ä ö ü é ß ° ×), Latin Extended-A for
@@ -54,8 +54,9 @@ internal sealed class UiFonts
             LoadDefault();
             return false;
         }
-        var regularRasters = _regularRasters;
-        var boldRasters = _boldRasters;
+        // BeginRasterizing above has started both sets whenever the directory is known.
+        var regularRasters = _regularRasters!;
+        var boldRasters = _boldRasters!;
         _regularRasters = null;
         _boldRasters = null;
         bool loaded = true;
@@ -91,7 +92,7 @@ internal sealed class UiFonts
     private static Task<FontRaster>[] StartRasterizing(string path)
     {
         // Read once and shared: the rasteriser only reads the file's bytes.
-        byte[] file = File.Exists(path) ? File.ReadAllBytes(path) : null;
+        byte[]? file = File.Exists(path) ? File.ReadAllBytes(path) : null;
         return Sizes.Select(size => Task.Run(() => FontRaster.Make(file, size, Codepoints))).ToArray();
     }
 
@@ -127,7 +128,7 @@ internal sealed class UiFonts
     }
 
     /// <summary>assets/fonts beside the program, else in a folder above it (running from the source tree).</summary>
-    private static string FindFontDirectory()
+    private static string? FindFontDirectory()
     {
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {

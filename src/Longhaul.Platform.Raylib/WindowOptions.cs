@@ -26,7 +26,7 @@ public sealed record WindowOptions
     public float MaxFrameSeconds { get; init; } = 0.1f;
 
     /// <summary>Where to write a PNG of the last frame; null for none.</summary>
-    public string ScreenshotPath { get; init; }
+    public string? ScreenshotPath { get; init; }
 
     /// <summary>
     /// These options with the window made to fit a screen of that size: never larger than the
