@@ -26,6 +26,8 @@ public sealed partial class WorldGenerator
 
     private const float RiverWidth = 44f;
 
+    private const float CitySink = 0.25f;
+
     private const float WaterLevel = -8f;
 
     /// <summary>How far from the river centre the land starts to fall into its valley.</summary>
@@ -124,7 +126,9 @@ public sealed partial class WorldGenerator
             float dz = MathF.Max(0f, MathF.Abs(z - center.Z) - CityGrid.HalfSize - 40f);
             flat = MathF.Min(flat, SmoothStep(0f, 420f, MathF.Sqrt(dx * dx + dz * dz)));
         }
-        float height = hills * flat;
+        // Under a city the land sits a little below the city's slab, so wheels there meet the
+        // slab's asphalt and not the grass at the same height.
+        float height = hills * flat - CitySink * (1f - flat);
         float valley = SmoothStep(RiverWidth / 2f - 4f, ValleyHalfWidth, RiverDistance(x, z));
         height = WaterLevel - 3f + (height - WaterLevel + 3f) * valley;
         var b = _world.Bounds;

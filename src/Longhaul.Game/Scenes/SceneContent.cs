@@ -57,8 +57,11 @@ public sealed class SceneContent
 
     private bool Driving => SceneName == GameBootstrap.DrivingScene;
 
-    /// <summary>The objects every scene starts with, in the order they must come alive.</summary>
-    public void BuildCore()
+    /// <summary>
+    /// The objects every scene starts with, in the order they must come alive. The driving scene
+    /// hands in its world's spawn points; the menu scenes keep the catalogue's show positions.
+    /// </summary>
+    public void BuildCore(IReadOnlyList<World.PlacedPoint> spawnPoints = null)
     {
         var ads = _context.CreateObject("chart_Ads");
         ads.AddComponent<chart_Ads>();
@@ -91,7 +94,7 @@ public sealed class SceneContent
 
         Canvas = _ui.Canvas("Canvas");
         BuildPanels();
-        BuildSpawnPoints();
+        BuildSpawnPoints(spawnPoints);
         // The vehicles' ground physics looks for the skidmarks when it starts.
         _context.CreateObject("Skidmarks").AddComponent<SkidmarkMesh>();
         BuildVehicles();
@@ -118,13 +121,16 @@ public sealed class SceneContent
             garage.vehicles.Add(truck.GetComponent<VehicleController>());
     }
 
-    private void BuildSpawnPoints()
+    private void BuildSpawnPoints(IReadOnlyList<World.PlacedPoint> worldPoints)
     {
         var root = _context.CreateObject("SpawnPoints");
-        foreach (var (name, x, z, yaw) in GarageCatalog.SpawnPoints)
+        var points = worldPoints != null
+            ? worldPoints.Select(p => (p.Name, p.Position, p.Yaw))
+            : GarageCatalog.SpawnPoints.Select(p => (p.Name, new Vector3(p.X, 0.5f, p.Z), p.Yaw));
+        foreach (var (name, position, yaw) in points)
         {
             var point = _context.CreateObject(name, root.Transform);
-            point.Transform.LocalPosition = new Vector3(x, 0.5f, z);
+            point.Transform.LocalPosition = position;
             point.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
             Manager.SpawnPoints.Add(point);
         }

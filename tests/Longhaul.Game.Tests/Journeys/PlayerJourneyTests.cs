@@ -37,9 +37,13 @@ public class PlayerJourneyTests : IDisposable
         Assert.Equal("PlayOne", driving.GetProperty("scene").GetString());
         Assert.Equal(3, StoredInt(driving, "MapSelected"));
         Assert.Equal(2, StoredInt(driving, "SpawnPoint"));
-        // The Warsaw start lies 400 m north of the first city's.
+        // The truck stands at Warsaw's spawn point, in a street of Warsaw.
+        Assert.True(Longhaul.Game.World.WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error), error);
+        var warsaw = world.SpawnPoints[2].Position;
         var position = driving.GetProperty("player").GetProperty("position");
-        Assert.InRange(position[2].GetSingle(), 390f, 410f);
+        Assert.InRange(position[0].GetSingle(), warsaw.X - 2f, warsaw.X + 2f);
+        Assert.InRange(position[2].GetSingle(), warsaw.Z - 2f, warsaw.Z + 2f);
+        Assert.Equal("Warsaw", world.Cities.Single(c => MathF.Abs(c.Center.X - warsaw.X) < c.HalfSize && MathF.Abs(c.Center.Z - warsaw.Z) < c.HalfSize).Name);
 
         var paused = Snapshot(state, "paused");
         Assert.Equal(0f, paused.GetProperty("timeScale").GetSingle());
