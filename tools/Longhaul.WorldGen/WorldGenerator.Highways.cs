@@ -19,7 +19,7 @@ public sealed partial class WorldGenerator
     private const float PointSpacing = 12f;
 
     /// <summary>The asphalt sits this far above the land it is laid on.</summary>
-    private const float RoadLift = 0.1f;
+    private const float RoadLift = 0.3f;
 
     /// <summary>A highway end: a city (its gate is chosen facing the other end) or an interchange.</summary>
     private readonly record struct HighwayEnd(int City, int Interchange);
@@ -112,8 +112,9 @@ public sealed partial class WorldGenerator
         // City gates stay at street level so the highway meets the grid without a step.
         points[0] = _world.Junctions[from].Position;
         points[^1] = _world.Junctions[to].Position;
-        SmoothHeights(points);
         var bridges = LayBridges(points);
+        // Smoothed after the decks are laid, so a deck meets its approaches without a kink.
+        SmoothHeights(points);
 
         var speeds = new List<float>(points.Count - 1);
         for (int i = 0; i + 1 < points.Count; i++)
@@ -185,12 +186,12 @@ public sealed partial class WorldGenerator
         return spans;
     }
 
-    /// <summary>Evens out the height profile over about 80 m, ends kept, so the grade changes gently.</summary>
+    /// <summary>Evens out the height profile over about 100 m, ends kept, so the grade changes gently.</summary>
     private static void SmoothHeights(List<Vector3> points)
     {
-        const int reach = 3;
+        const int reach = 4;
         var heights = points.Select(p => p.Y).ToArray();
-        for (int pass = 0; pass < 2; pass++)
+        for (int pass = 0; pass < 3; pass++)
         {
             var smoothed = (float[])heights.Clone();
             for (int i = 1; i + 1 < points.Count; i++)
@@ -202,6 +203,16 @@ public sealed partial class WorldGenerator
                 smoothed[i] = sum / n;
             }
             heights = smoothed;
+        }
+        // The ends are held at their junctions; ease the smoothed line into them over a few
+        // points, or the last segment would make up the difference in one steep step.
+        int ease = Math.Min(6, (points.Count - 1) / 2);
+        float startShift = points[0].Y - heights[1], endShift = points[^1].Y - heights[^2];
+        for (int k = 1; k <= ease; k++)
+        {
+            float weight = 1f - k / (ease + 1f);
+            heights[k] += startShift * weight;
+            heights[^(k + 1)] += endShift * weight;
         }
         for (int i = 1; i + 1 < points.Count; i++)
             points[i] = new Vector3(points[i].X, heights[i], points[i].Z);

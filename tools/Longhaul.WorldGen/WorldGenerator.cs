@@ -137,10 +137,14 @@ public sealed partial class WorldGenerator
         return height + RimHeight * rim * rim;
     }
 
-    /// <summary>Within <see cref="RoadBedHalfWidth"/> of a highway the land is brought to the road's height, and blended back beyond.</summary>
-    private const float RoadBedHalfWidth = 30f;
+    /// <summary>
+    /// Within <see cref="RoadBedHalfWidth"/> of a highway the land is brought to the road's height,
+    /// and blended back beyond: wide enough that every terrain triangle under the asphalt has all
+    /// three corners on the bed (half the road, plus a cell's diagonal).
+    /// </summary>
+    private const float RoadBedHalfWidth = 72f;
 
-    private const float RoadBedBlend = 50f;
+    private const float RoadBedBlend = 60f;
 
     /// <summary>
     /// Lays the land flush under the highways (bridges excepted), so the asphalt neither floats
@@ -155,14 +159,16 @@ public sealed partial class WorldGenerator
             for (int i = bridge.First + 1; i < bridge.Last; i++)
                 bridged.Add((bridge.Road, i));
         }
-        var segments = new List<(Vector3 A, Vector3 B)>();
+        var roads = new List<List<(Vector3 A, Vector3 B)>>();
         foreach (var road in _world.Roads.Where(r => r.Kind == RoadKind.Highway))
         {
+            var segments = new List<(Vector3, Vector3)>();
             for (int i = 0; i + 1 < road.Points.Count; i++)
             {
                 if (!bridged.Contains((road.Id, i)) && !bridged.Contains((road.Id, i + 1)))
                     segments.Add((road.Points[i], road.Points[i + 1]));
             }
+            roads.Add(segments);
         }
         float reach = RoadBedHalfWidth + RoadBedBlend;
         var heights = (float[])t.Heights.Clone();
@@ -171,29 +177,80 @@ public sealed partial class WorldGenerator
             for (int c = 0; c < t.Columns; c++)
             {
                 var p = new Vector2(t.OriginX + c * t.CellSize, t.OriginZ + r * t.CellSize);
-                float best = float.MaxValue, bedHeight = 0f;
-                foreach (var (a, b) in segments)
+                // Each road's bed height below its nearest point; where carriageways meet (an
+                // interchange, a city gate) the land goes under the lowest of them.
+                float best = float.MaxValue, bedHeight = 0f, lowestNear = float.MaxValue;
+                foreach (var segments in roads)
                 {
-                    if (MathF.Abs(p.X - a.X) > reach + PointSpacing || MathF.Abs(p.Y - a.Z) > reach + PointSpacing)
-                        continue;
-                    var a2 = new Vector2(a.X, a.Z);
-                    var ab = new Vector2(b.X, b.Z) - a2;
-                    float f = Math.Clamp(Vector2.Dot(p - a2, ab) / ab.LengthSquared(), 0f, 1f);
-                    float d = Vector2.Distance(p, a2 + ab * f);
-                    if (d < best)
+                    float nearest = float.MaxValue, bed = 0f;
+                    foreach (var (a, b) in segments)
                     {
-                        best = d;
-                        bedHeight = a.Y + (b.Y - a.Y) * f - RoadLift;
+                        if (MathF.Abs(p.X - a.X) > reach + PointSpacing || MathF.Abs(p.Y - a.Z) > reach + PointSpacing)
+                            continue;
+                        var a2 = new Vector2(a.X, a.Z);
+                        var ab = new Vector2(b.X, b.Z) - a2;
+                        float f = Math.Clamp(Vector2.Dot(p - a2, ab) / ab.LengthSquared(), 0f, 1f);
+                        float d = Vector2.Distance(p, a2 + ab * f);
+                        if (d < nearest)
+                        {
+                            nearest = d;
+                            bed = a.Y + (b.Y - a.Y) * f - RoadLift;
+                        }
+                    }
+                    if (nearest < RoadBedHalfWidth)
+                        lowestNear = MathF.Min(lowestNear, bed);
+                    if (nearest < best)
+                    {
+                        best = nearest;
+                        bedHeight = bed;
                     }
                 }
                 if (best >= reach)
                     continue;
+                if (lowestNear < float.MaxValue)
+                    bedHeight = lowestNear;
                 float keep = SmoothStep(RoadBedHalfWidth, reach, best);
                 int index = r * t.Columns + c;
                 heights[index] = Round(bedHeight + (t.Heights[index] - bedHeight) * keep);
             }
         }
+        CutUnderBridges(heights);
         t.Heights = heights;
+    }
+
+    /// <summary>Clearance under a deck, and how steeply the banks beside it may rise.</summary>
+    private const float DeckClearance = 2.5f;
+
+    private const float BankGrade = 0.5f;
+
+    /// <summary>Near the abutments the valley side can stand higher than the deck: cut it down below and beside it.</summary>
+    private void CutUnderBridges(float[] heights)
+    {
+        var t = _world.Terrain;
+        foreach (var bridge in _world.Bridges)
+        {
+            var points = _world.Roads[bridge.Road].Points;
+            for (int r = 0; r < t.Rows; r++)
+            {
+                for (int c = 0; c < t.Columns; c++)
+                {
+                    var p = new Vector2(t.OriginX + c * t.CellSize, t.OriginZ + r * t.CellSize);
+                    for (int i = bridge.First; i < bridge.Last; i++)
+                    {
+                        var a = new Vector2(points[i].X, points[i].Z);
+                        var ab = new Vector2(points[i + 1].X, points[i + 1].Z) - a;
+                        float f = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+                        float d = Vector2.Distance(p, a + ab * f);
+                        float deck = points[i].Y + (points[i + 1].Y - points[i].Y) * f;
+                        float cap = deck - DeckClearance + MathF.Max(0f, d - 12f) * BankGrade;
+                        int index = r * t.Columns + c;
+                        // The abutments themselves keep the road bed they were given.
+                        if ((i > bridge.First && i < bridge.Last - 1) || d > 2f * TerrainCell)
+                            heights[index] = MathF.Min(heights[index], Round(cap));
+                    }
+                }
+            }
+        }
     }
 
     private void BuildGroundAreas()

@@ -44,6 +44,36 @@ public static class Palette
     public static readonly Color WindowGlass = Color.FromHex("#2E3A46");
     public static readonly Color Sunlight = Color.FromHex("#FFF3DF");
 
+    // ---------------------------------------------------------------- the open world and its cities
+    public static readonly Color HighGrass = Color.FromHex("#5E9A40");
+    public static readonly Color RiverBank = Color.FromHex("#8C9A5E");
+    public static readonly Color Water = Color.FromHex("#3F86B5");
+    public static readonly Color Pavement = Color.FromHex("#C9C4B8");
+    public static readonly Color Plaza = Color.FromHex("#D8D2C4");
+    public static readonly Color YardConcrete = Color.FromHex("#9E9A92");
+    public static readonly Color Pier = Color.FromHex("#A09C94");
+    public static readonly Color ShopGlass = Color.FromHex("#24303B");
+    public static readonly Color FlatRoof = Color.FromHex("#8E8A84");
+    public static readonly Color TileRoof = Color.FromHex("#A4553A");
+    public static readonly Color SlateRoof = Color.FromHex("#4B5661");
+    public static readonly Color Bark = Color.FromHex("#7A5234");
+    public static readonly IReadOnlyList<Color> Leaves = new[] { Color.FromHex("#4F8A3C"), Color.FromHex("#5E9A45"), Color.FromHex("#3F7A34") };
+    public static readonly Color LampPost = Color.FromHex("#4A4F57");
+    public static readonly Color LampGlow = Color.FromHex("#FFF4C8");
+    public static readonly Color StationMark = Color.FromHex("#1F6FB5");
+    public static readonly Color PickupMark = Accent;
+    public static readonly Color DropMark = Danger;
+    public static readonly Color HallStone = Color.FromHex("#F1E9DA");
+    public static readonly Color HallDrum = Color.FromHex("#E8DFCF");
+    public static readonly Color Copper = Color.FromHex("#6FA39A");
+    public static readonly Color TowerFrame = Color.FromHex("#8693A0");
+    public static readonly Color TowerGlass = Color.FromHex("#5A7FA0");
+    public static readonly Color TowerBand = Color.FromHex("#9CC0D8");
+    public static readonly Color SpireStone = Color.FromHex("#E0D6C2");
+    public static readonly Color SpireGold = Color.FromHex("#C99A3B");
+    public static readonly Color WheelSteel = Color.FromHex("#D9DDE2");
+    public static readonly Color WheelCabin = Danger;
+
     public static readonly IReadOnlyList<Color> BuildingWalls = new[]
     {
         Color.FromHex("#EFE6D8"), Color.FromHex("#C8643C"), Color.FromHex("#D9A441"),

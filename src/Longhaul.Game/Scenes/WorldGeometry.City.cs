@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Game.World;
 using Longhaul.Platform.Rendering;
 
@@ -12,21 +13,21 @@ public sealed partial class WorldGeometry
 
     public const float KerbHeight = 0.17f;
 
-    private static readonly Color Pavement = Color.FromHex("#C9C4B8");
-    private static readonly Color Plaza = Color.FromHex("#D8D2C4");
-    private static readonly Color Yard = Color.FromHex("#9E9A92");
-    private static readonly Color Window = Color.FromHex("#2E3A46");
-    private static readonly Color ShopWindow = Color.FromHex("#24303B");
-    private static readonly Color FlatRoof = Color.FromHex("#8E8A84");
-    private static readonly Color TileRoof = Color.FromHex("#A4553A");
-    private static readonly Color SlateRoof = Color.FromHex("#4B5661");
-    private static readonly Color Trunk = Color.FromHex("#7A5234");
-    private static readonly Color[] Leaves = { Color.FromHex("#4F8A3C"), Color.FromHex("#5E9A45"), Color.FromHex("#3F7A34") };
-    private static readonly Color Pole = Color.FromHex("#4A4F57");
-    private static readonly Color LampHead = Color.FromHex("#FFF4C8");
-    private static readonly Color StationBlue = Color.FromHex("#1F6FB5");
-    private static readonly Color PickupOrange = Color.FromHex("#FF8A1F");
-    private static readonly Color DropRed = Color.FromHex("#E5484D");
+    private static readonly Color Pavement = Palette.Pavement;
+    private static readonly Color Plaza = Palette.Plaza;
+    private static readonly Color Yard = Palette.YardConcrete;
+    private static readonly Color Window = Palette.WindowGlass;
+    private static readonly Color ShopWindow = Palette.ShopGlass;
+    private static readonly Color FlatRoof = Palette.FlatRoof;
+    private static readonly Color TileRoof = Palette.TileRoof;
+    private static readonly Color SlateRoof = Palette.SlateRoof;
+    private static readonly Color Trunk = Palette.Bark;
+    private static readonly IReadOnlyList<Color> Leaves = Palette.Leaves;
+    private static readonly Color Pole = Palette.LampPost;
+    private static readonly Color LampHead = Palette.LampGlow;
+    private static readonly Color StationBlue = Palette.StationMark;
+    private static readonly Color PickupOrange = Palette.PickupMark;
+    private static readonly Color DropRed = Palette.DropMark;
 
     private void AddCity(CityData city)
     {
@@ -146,7 +147,7 @@ public sealed partial class WorldGeometry
     private void AddTree(Vector3 at, bool pine)
     {
         var builder = _cells.At(at);
-        var leaves = Leaves[(int)MathF.Abs(at.X * 7f + at.Z * 3f) % Leaves.Length];
+        var leaves = Leaves[(int)MathF.Abs(at.X * 7f + at.Z * 3f) % Leaves.Count];
         Block(builder, at, new Vector3(0.35f, 2.6f, 0.35f), Trunk);
         if (pine)
         {
@@ -211,29 +212,29 @@ public sealed partial class WorldGeometry
         switch (landmark.Kind)
         {
             case LandmarkKind.DomedHall:
-                Block(builder, p, new Vector3(54f, 16f, 30f), Color.FromHex("#F1E9DA"));
+                Block(builder, p, new Vector3(54f, 16f, 30f), Palette.HallStone);
                 AddBands(builder, p, new Vector3(54f, 16f, 30f), 3);
-                builder.AddCylinder(p + new Vector3(0f, 16f, 0f), 9f, 7f, 12, Color.FromHex("#E8DFCF"));
+                builder.AddCylinder(p + new Vector3(0f, 16f, 0f), 9f, 7f, 12, Palette.HallDrum);
                 float[] radii = { 9f, 8.2f, 6.8f, 4.6f };
                 for (int i = 0; i < radii.Length; i++)
-                    builder.AddCylinder(p + new Vector3(0f, 23f + i * 2.4f, 0f), radii[i], 2.4f, 12, Color.FromHex("#6FA39A"));
-                Cone(builder, p + new Vector3(0f, 32.6f, 0f), 1.4f, landmark.Height - 32.6f, 8, Color.FromHex("#6FA39A"));
+                    builder.AddCylinder(p + new Vector3(0f, 23f + i * 2.4f, 0f), radii[i], 2.4f, 12, Palette.Copper);
+                Cone(builder, p + new Vector3(0f, 32.6f, 0f), 1.4f, landmark.Height - 32.6f, 8, Palette.Copper);
                 foreach (float x in new[] { -24f, 24f })
                 {
-                    Block(builder, p + new Vector3(x, 16f, 0f), new Vector3(5f, 8f, 5f), Color.FromHex("#E8DFCF"));
-                    Cone(builder, p + new Vector3(x, 24f, 0f), 3f, 6f, 4, Color.FromHex("#6FA39A"));
+                    Block(builder, p + new Vector3(x, 16f, 0f), new Vector3(5f, 8f, 5f), Palette.HallDrum);
+                    Cone(builder, p + new Vector3(x, 24f, 0f), 3f, 6f, 4, Palette.Copper);
                 }
                 break;
             case LandmarkKind.GlassTower:
-                Block(builder, p, new Vector3(38f, 9f, 38f), Color.FromHex("#8693A0"));
+                Block(builder, p, new Vector3(38f, 9f, 38f), Palette.TowerFrame);
                 float tower = landmark.Height - 14f;
-                Block(builder, p + new Vector3(0f, 9f, 0f), new Vector3(24f, tower, 24f), Color.FromHex("#5A7FA0"));
-                AddBands(builder, p + new Vector3(0f, 9f, 0f), new Vector3(24f, tower, 24f), (int)(tower / 4f), Color.FromHex("#9CC0D8"));
-                Block(builder, p + new Vector3(0f, 9f + tower, 0f), new Vector3(18f, 3f, 18f), Color.FromHex("#8693A0"));
+                Block(builder, p + new Vector3(0f, 9f, 0f), new Vector3(24f, tower, 24f), Palette.TowerGlass);
+                AddBands(builder, p + new Vector3(0f, 9f, 0f), new Vector3(24f, tower, 24f), (int)(tower / 4f), Palette.TowerBand);
+                Block(builder, p + new Vector3(0f, 9f + tower, 0f), new Vector3(18f, 3f, 18f), Palette.TowerFrame);
                 Block(builder, p + new Vector3(0f, 12f + tower, 0f), new Vector3(0.6f, landmark.Height - 12f - tower, 0.6f), Pole);
                 break;
             case LandmarkKind.SpireTower:
-                var stone = Color.FromHex("#E0D6C2");
+                var stone = Palette.SpireStone;
                 (float Width, float Height)[] steps = { (44f, 28f), (30f, 22f), (18f, 14f), (10f, 8f) };
                 float y = 0f;
                 foreach (var (width, height) in steps)
@@ -242,7 +243,7 @@ public sealed partial class WorldGeometry
                     AddBands(builder, p + new Vector3(0f, y, 0f), new Vector3(width, height, width), (int)(height / 4f));
                     y += height;
                 }
-                Cone(builder, p + new Vector3(0f, y, 0f), 3f, landmark.Height - y, 8, Color.FromHex("#C99A3B"));
+                Cone(builder, p + new Vector3(0f, y, 0f), 3f, landmark.Height - y, 8, Palette.SpireGold);
                 break;
             case LandmarkKind.GreatWheel:
                 AddWheel(builder, p, landmark.Height);
@@ -271,8 +272,8 @@ public sealed partial class WorldGeometry
     {
         float radius = height / 2f - 2f;
         var hub = foot + new Vector3(0f, height - radius - 2f, 0f);
-        var steel = Color.FromHex("#D9DDE2");
-        var cabin = Color.FromHex("#E5484D");
+        var steel = Palette.WheelSteel;
+        var cabin = Palette.WheelCabin;
         const int pieces = 24;
         for (int i = 0; i < pieces; i++)
         {

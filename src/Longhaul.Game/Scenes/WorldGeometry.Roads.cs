@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Game.World;
 using Longhaul.Platform.Rendering;
 
@@ -7,11 +8,11 @@ namespace Longhaul.Game.Scenes;
 // Roads: highway carriageways with their skirts and markings, street markings, bridge decks.
 public sealed partial class WorldGeometry
 {
-    public static readonly Color Asphalt = Color.FromHex("#3A3D42");
-    private static readonly Color EdgeLine = Color.FromHex("#F2F2F2");
-    private static readonly Color CentreLine = Color.FromHex("#F5C518");
-    private static readonly Color Concrete = Color.FromHex("#B9B4A8");
-    private static readonly Color Pillar = Color.FromHex("#A09C94");
+    public static readonly Color Asphalt = Palette.Asphalt;
+    private static readonly Color EdgeLine = Palette.RoadLine;
+    private static readonly Color CentreLine = Palette.CentreLine;
+    private static readonly Color Concrete = Palette.Concrete;
+    private static readonly Color Pillar = Palette.Pier;
 
     /// <summary>How far a highway's sides reach down, hiding where it meets the land.</summary>
     private const float SkirtDepth = 1.5f;

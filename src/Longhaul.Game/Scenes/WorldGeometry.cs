@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Game.World;
 using Longhaul.Platform.Rendering;
 
@@ -13,11 +14,11 @@ public sealed partial class WorldGeometry
 {
     public const float CellSize = 400f;
 
-    private static readonly Color Grass = Color.FromHex("#6BAA4A");
-    private static readonly Color HighGrass = Color.FromHex("#5E9A40");
-    private static readonly Color Sand = Color.FromHex("#D9C28A");
-    private static readonly Color Bank = Color.FromHex("#8C9A5E");
-    private static readonly Color Water = Color.FromHex("#3F86B5");
+    private static readonly Color Grass = Palette.Grass;
+    private static readonly Color HighGrass = Palette.HighGrass;
+    private static readonly Color Sand = Palette.Sand;
+    private static readonly Color Bank = Palette.RiverBank;
+    private static readonly Color Water = Palette.Water;
 
     private readonly WorldData _world;
     private readonly CellMeshes _cells = new(CellSize);

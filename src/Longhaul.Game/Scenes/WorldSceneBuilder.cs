@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Art;
 using Longhaul.Game.World;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Navigation;
@@ -66,7 +67,7 @@ public static class WorldSceneBuilder
         sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Color = Color.FromHex("#FFF3DF");
+        light.Color = Palette.Sunlight;
         light.Intensity = 0.6f;
     }
 

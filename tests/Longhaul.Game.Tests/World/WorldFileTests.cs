@@ -76,6 +76,33 @@ public sealed class WorldFileTests
     }
 
     [Fact]
+    public void The_land_never_rises_through_a_highway_off_its_bridges()
+    {
+        var world = LoadShipped();
+        var bridged = world.Bridges.SelectMany(b => Enumerable.Range(b.First, b.Last - b.First).Select(i => (b.Road, i))).ToHashSet();
+        foreach (var road in world.Roads.Where(r => r.Kind == RoadKind.Highway))
+        {
+            var left = WorldRoads.LanePoints(road.Points, forward: true, offset: -road.Width / 2f);
+            var right = WorldRoads.LanePoints(road.Points, forward: true, offset: road.Width / 2f);
+            for (int i = 0; i + 1 < road.Points.Count; i++)
+            {
+                if (bridged.Contains((road.Id, i)))
+                    continue;
+                // Across the carriageway and along it, every 2 m or so.
+                for (float f = 0f; f <= 1f; f += 0.2f)
+                {
+                    for (float across = 0f; across <= 1f; across += 0.25f)
+                    {
+                        var surface = Vector3.Lerp(Vector3.Lerp(left[i], right[i], across), Vector3.Lerp(left[i + 1], right[i + 1], across), f);
+                        float land = world.Terrain.HeightAt(surface.X, surface.Z);
+                        Assert.True(land < surface.Y - 0.005f, $"the land at {surface} stands {land - surface.Y:F2} m above road {road.Id}");
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Spawn_point_i_lies_in_a_street_of_city_i()
     {
         var world = LoadShipped();
