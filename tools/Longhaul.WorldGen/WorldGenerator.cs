@@ -33,6 +33,11 @@ public sealed partial class WorldGenerator
     /// <summary>How far from the river centre the land starts to fall into its valley.</summary>
     private const float ValleyHalfWidth = 110f;
 
+    /// <summary>The proving ground: flat land south of Frankfurt, clear of every road.</summary>
+    private static readonly Vector3 ProvingCenter = new(-1480f, 0f, -1000f);
+
+    private const float ProvingSize = 800f;
+
     /// <summary>City centres, by city number; between 1.5 and 3 km apart.</summary>
     private static readonly Vector3[] CityCenters =
     {
@@ -71,6 +76,7 @@ public sealed partial class WorldGenerator
             MinZ = CityCenters.Min(c => c.Z) - half - Margin,
             MaxZ = CityCenters.Max(c => c.Z) + half + Margin,
         };
+        _world.ProvingGround = new ProvingGroundData { Center = ProvingCenter, Size = ProvingSize };
         BuildRiver();
         BuildTerrain();
         for (int city = 0; city < CityCenters.Length; city++)
@@ -125,6 +131,11 @@ public sealed partial class WorldGenerator
             float dx = MathF.Max(0f, MathF.Abs(x - center.X) - CityGrid.HalfSize - 40f);
             float dz = MathF.Max(0f, MathF.Abs(z - center.Z) - CityGrid.HalfSize - 40f);
             flat = MathF.Min(flat, SmoothStep(0f, 420f, MathF.Sqrt(dx * dx + dz * dz)));
+        }
+        {
+            float dx = MathF.Max(0f, MathF.Abs(x - ProvingCenter.X) - ProvingSize / 2f - 40f);
+            float dz = MathF.Max(0f, MathF.Abs(z - ProvingCenter.Z) - ProvingSize / 2f - 40f);
+            flat = MathF.Min(flat, SmoothStep(0f, 150f, MathF.Sqrt(dx * dx + dz * dz)));
         }
         // Under a city the land sits a little below the city's slab, so wheels there meet the
         // slab's asphalt and not the grass at the same height.
@@ -277,7 +288,8 @@ public sealed partial class WorldGenerator
             for (int k = 0; k < count; k++)
             {
                 var p = center + new Vector2(Next(-45f, 45f), Next(-45f, 45f));
-                if (InAnyCity(p, 60f) || RiverDistance(p.X, p.Y) < ValleyHalfWidth || NearHighway(p, 24f) ||
+                bool proving = MathF.Abs(p.X - ProvingCenter.X) < ProvingSize / 2f + 60f && MathF.Abs(p.Y - ProvingCenter.Z) < ProvingSize / 2f + 60f;
+                if (proving || InAnyCity(p, 60f) || RiverDistance(p.X, p.Y) < ValleyHalfWidth || NearHighway(p, 24f) ||
                     (p.X > sand.MinX - 10f && p.X < sand.MaxX + 10f && p.Y > sand.MinZ - 10f && p.Y < sand.MaxZ + 10f))
                     continue;
                 _world.CountryTrees.Add(new Vector3(Round(p.X), Round(_world.Terrain.HeightAt(p.X, p.Y)), Round(p.Y)));

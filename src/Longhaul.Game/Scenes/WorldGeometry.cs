@@ -59,7 +59,7 @@ public sealed partial class WorldGeometry
             {
                 float x0 = t.OriginX + c * t.CellSize, z0 = t.OriginZ + r * t.CellSize;
                 float x1 = x0 + t.CellSize, z1 = z0 + t.CellSize;
-                if (_world.Cities.Any(city => Inside(city, x0, z0, 8f) && Inside(city, x1, z1, 8f)))
+                if (_world.Cities.Any(city => Inside(city, x0, z0, 8f) && Inside(city, x1, z1, 8f)) || UnderProvingGround(x0, z0, x1, z1))
                     continue;
                 var a = new Vector3(x0, t.HeightAtSample(c, r), z0);
                 var b = new Vector3(x1, t.HeightAtSample(c + 1, r), z0);
@@ -72,6 +72,13 @@ public sealed partial class WorldGeometry
                 builder.AddTriangle(b, cc, d, GroundColor(b, cc, d, sandy, c * 5 + r * 3 + 1));
             }
         }
+    }
+
+    private bool UnderProvingGround(float x0, float z0, float x1, float z1)
+    {
+        var p = _world.ProvingGround;
+        float half = p.Size / 2f - 20f;
+        return x0 >= p.Center.X - half && x1 <= p.Center.X + half && z0 >= p.Center.Z - half && z1 <= p.Center.Z + half;
     }
 
     private static bool Inside(CityData city, float x, float z, float margin) =>

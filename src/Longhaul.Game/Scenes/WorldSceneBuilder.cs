@@ -11,7 +11,8 @@ namespace Longhaul.Game.Scenes;
 /// <summary>
 /// Builds the driving world from its data: daylight and fog, the merged meshes, the colliders
 /// (a thick slab under each city, the land with its grass and sand, the highways, bridge decks
-/// and parapets, the buildings, walls at the rim) and the watcher that brings strayed vehicles back.
+/// and parapets, the buildings, walls at the rim), the test ground on the proving ground, and
+/// the watcher that brings strayed vehicles back.
 /// </summary>
 public static class WorldSceneBuilder
 {
@@ -50,6 +51,9 @@ public static class WorldSceneBuilder
         foreach (var bridge in world.Bridges)
             AddBridgeColliders(context, colliders, world.Roads[bridge.Road], bridge);
         AddRimWalls(context, colliders, world.Bounds);
+        // The test ground's slab stands 20 m under its own surface, like the cities'.
+        var proving = world.ProvingGround;
+        TestGround.Build(context, proving.Center, proving.Size - 40f).Transform.SetParent(root.Transform);
 
         var graph = WorldRoads.BuildGraph(world);
         var recovery = root.AddComponent<VehicleRecovery>();
@@ -61,6 +65,7 @@ public static class WorldSceneBuilder
     private static void AddDaylight(SceneBuildContext context, GameObject root)
     {
         var settings = context.CreateObject("Render Settings", root.Transform).AddComponent<RenderSettings>();
+        Skies.SetClearDay(settings);
         settings.FogStart = FogStart;
         settings.FogEnd = FogEnd;
         var sun = context.CreateObject("Sun", root.Transform);

@@ -84,7 +84,7 @@ public sealed class VehicleRecovery : Component, IFrameUpdate
         return false;
     }
 
-    /// <summary>The one place a strayed vehicle is moved: through the body, so physics takes it as a teleport.</summary>
+    /// <summary>The one place a strayed vehicle is moved, by the game's one placement path (at rest, wheels and all).</summary>
     private void PutBack(RigidBody body, string where)
     {
         var from = body.Position;
@@ -94,10 +94,7 @@ public sealed class VehicleRecovery : Component, IFrameUpdate
         var position = lane.Point + new Vector3(0f, DropHeight, 0f);
         var heading = new Vector3(lane.Direction.X, 0f, lane.Direction.Z);
         var rotation = heading.LengthSquared() > 1e-6f ? Transform.LookRotation(Vector3.Normalize(heading), Vector3.UnitY) : Quaternion.Identity;
-        body.Position = position;
-        body.Rotation = rotation;
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
+        Vehicle.VehiclePlacement.Place(body.GameObject, position, rotation);
         Recoveries++;
         Engine.Log.Info($"Vehicle '{body.GameObject.Name}' was {where} at ({from.X:F1}, {from.Y:F1}, {from.Z:F1}); put back on lane {lane.Lane.Id} at ({position.X:F1}, {position.Y:F1}, {position.Z:F1}).");
     }

@@ -34,6 +34,12 @@ public sealed class WorldData
     /// <summary>Trees and other props of the open land, outside the cities.</summary>
     public List<System.Numerics.Vector3> CountryTrees { get; set; } = new();
 
+    /// <summary>
+    /// Flat open ground away from the roads where the test ground stands (its slab's top at the
+    /// centre's height): a place to try a vehicle, and where the driving tests measure.
+    /// </summary>
+    public ProvingGroundData ProvingGround { get; set; }
+
     /// <summary>One per city, in spawn-index order: spawn point i lies in city i.</summary>
     public List<PlacedPoint> SpawnPoints { get; set; } = new();
 }

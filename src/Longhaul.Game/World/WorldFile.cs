@@ -197,6 +197,9 @@ public static class WorldFile
             if (!Finite(area.MinX, area.MinZ, area.MaxX, area.MaxZ) || !(area.MaxX > area.MinX) || !(area.MaxZ > area.MinZ))
                 return $"a ground area of {area.Material} must be a rectangle with max above min";
         }
+        if (w.ProvingGround == null || !Finite(w.ProvingGround.Center) || !(w.ProvingGround.Size > 0f) ||
+            !w.Bounds.Contains(w.ProvingGround.Center.X, w.ProvingGround.Center.Z))
+            return "\"provingGround\" needs a finite centre inside the bounds and a positive size";
         if (w.CountryTrees == null || w.CountryTrees.Any(p => !Finite(p)))
             return "\"countryTrees\" must hold finite points";
         return null;

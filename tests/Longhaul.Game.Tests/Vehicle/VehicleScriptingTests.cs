@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Longhaul.Game.World;
 
 namespace Longhaul.Game.Tests.Vehicle;
 
@@ -54,15 +55,19 @@ public sealed class VehicleScriptingTests : IDisposable
     [InlineData(360f)]
     public void PlacingTheTruckOnTheSlopeLeavesItUprightAndStillWhateverTheSidewaysJump(float sideways)
     {
-        // Handed over and running first, then parked facing +z, the slope's distance to one side.
+        // Handed over and running first, then parked on the proving ground facing +z, the test
+        // ground's slope the given distance to one side.
+        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error), error);
+        var ground = world.ProvingGround.Center;
+        float x = ground.X + 40f, z = ground.Z;
         var (exit, state, stderr) = Run($$"""
             [
               {"frames": 240},
-              {"place": "Player", "position": [{{40f + sideways}}, 0.5, 0], "yaw": 0},
+              {"place": "Player", "position": [{{x - sideways}}, 0.5, {{z}}], "yaw": 0},
               {"frames": 60},
               {"snapshot": "parked"},
               {"key": "space", "down": true},
-              {"place": "Player", "position": [40, 3.3, 50], "yaw": 0},
+              {"place": "Player", "position": [{{x}}, 3.3, {{z + 50f}}], "yaw": 0},
               {"frames": 1},
               {"snapshot": "placed"},
               {"frames": 180},
@@ -75,14 +80,14 @@ public sealed class VehicleScriptingTests : IDisposable
         Assert.True(exit == 0, stderr);
         float slopePitch = 360f - MathF.Atan(0.1f) * 180f / MathF.PI;
         var parked = Snapshot(state, "parked");
-        Assert.Equal(40f + sideways, Position(parked).X, 1);
+        Assert.Equal(x - sideways, Position(parked).X, 1);
         AssertUpright(parked, 0f, "parked");
         foreach (string label in new[] { "placed", "settled", "later" })
         {
             var snapshot = Snapshot(state, label);
             AssertUpright(snapshot, label == "placed" ? 0f : slopePitch, label);
-            Assert.Equal(40f, Position(snapshot).X, 1);
-            Assert.InRange(Position(snapshot).Z, 49.5f, 50.5f);
+            Assert.Equal(x, Position(snapshot).X, 1);
+            Assert.InRange(Position(snapshot).Z, z + 49.5f, z + 50.5f);
         }
         Assert.True(Snapshot(state, "later").GetProperty("vehicle").GetProperty("speed").GetSingle() < 0.1f);
         float crept = Vector3.Distance(Position(Snapshot(state, "settled")), Position(Snapshot(state, "later")));

@@ -60,7 +60,7 @@ public sealed class WorldSceneTests
 
     public static TheoryData<string, Func<WorldData, Vector3>, string> Grounds => new()
     {
-        { "open land", w => new Vector3(-1800f, 0f, -1000f), PhysicMaterials.Grass },
+        { "open land", w => new Vector3(-1200f, 0f, 900f), PhysicMaterials.Grass },
         { "the sand flat", w => Centre(w.GroundAreas.Single(a => a.Material == PhysicMaterials.Sand)), PhysicMaterials.Sand },
         { "a city street", w => w.Cities[0].Station.Position, null },
         { "a highway on a hill", w => HighestHighwayPoint(w), null },
