@@ -109,6 +109,8 @@ public static class Palette
     public static readonly Color HeadLamp = Color.FromHex("#FFF6D8");
     public static readonly Color TailLamp = Color.FromHex("#E5232B");
     public static readonly Color ReverseLamp = Text;
-    public static readonly Color IndicatorLamp = Color.FromHex("#FF9F1A");
+    // The indicator lens unlit (dull amber), and the lamp drawn over it while it blinks.
+    public static readonly Color IndicatorLamp = Color.FromHex("#9A6220");
+    public static readonly Color IndicatorLampLit = Color.FromHex("#FFB733");
     public static readonly Color Sign = Color.FromHex("#FFB000");
 }

@@ -1,6 +1,8 @@
 using Longhaul.Game.Frontend;
+using Longhaul.Game.Traffic;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
+using Longhaul.Platform.UI;
 
 namespace Longhaul.Game.Core;
 
@@ -38,6 +40,24 @@ public sealed partial class GameManager
         Gold = GoldBalance.Add(Gold, money);
         Engine.Store.SetInt(StoreKeys.MyMoney, Gold);
         GetGold();
+    }
+
+    /// <summary>Shown on the store page when a rewarded video was asked for.</summary>
+    public TextLabel VideoStatusText;
+
+    /// <summary>
+    /// Asks for a rewarded video that pays <see cref="FreeGoldSuc"/> when watched to the end. No
+    /// ad network is attached to the game yet, so no video is ever ready: the player is told so
+    /// and nothing is paid.
+    /// </summary>
+    public void WatchVideoFreeGold()
+    {
+        Engine.Log.Info("Rewarded video is not ready at the moment! Please try again later!");
+        if (VideoStatusText != null)
+        {
+            VideoStatusText.Text = "No video is available right now. No gold was paid.";
+            VideoStatusText.GameObject.SetActive(true);
+        }
     }
 
     /// <summary>The reward of a rewarded video watched to the end.</summary>
@@ -131,6 +151,23 @@ public sealed partial class GameManager
             playerIns?.GetComponent<TrailerHitch>()?.GetTrailer(CurrentTrailer);
         if (TruckStatsPanel.instance != null && !TruckStatsPanel.instance.IsDestroyed)
             TruckStatsPanel.instance.CurTruck();
+    }
+
+    /// <summary>
+    /// The vehicle a scene outside the showroom puts on the road. The showroom stores every
+    /// vehicle browsed to, owned or not; one still for sale is not the player's to drive, so
+    /// the choice falls back to the last owned vehicle in the list.
+    /// </summary>
+    public int DrivableTruck(int index)
+    {
+        if (index >= 0 && index < TruckPrice.Count && TruckPrice[index] == 0)
+            return index;
+        for (int i = TruckPrice.Count - 1; i >= 0; i--)
+        {
+            if (TruckPrice[i] == 0)
+                return i;
+        }
+        return index;
     }
 
     public void TruckNext()

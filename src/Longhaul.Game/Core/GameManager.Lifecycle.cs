@@ -48,6 +48,8 @@ public sealed partial class GameManager
         PanelSettings(scene == GameBootstrap.ShowroomScene ? PanelCode.Showroom : scene == GameBootstrap.GarageScene ? PanelCode.Hub : PanelCode.Driving);
 
         CurrentTruck = ReadSeeded(StoreKeys.ThisTruck, 0);
+        if (scene != GameBootstrap.ShowroomScene)
+            CurrentTruck = DrivableTruck(CurrentTruck);
         TutorialOn = ReadSeeded(StoreKeys.Tutorial, TutorialOn);
 
         playerIns = Engine.FindWithTag(Tags.Player);

@@ -35,7 +35,9 @@ public sealed partial class GameManager
             }
             else
             {
-                shown = whole * 0.25f;
+                // Metres at the same scale as the kilometres (a kilometre is 250 units, so a unit is
+                // 4 m): 249 units read "996 m" and 250 read "1 km", with no jump between them.
+                shown = whole * 4f;
                 unit = " m";
             }
             NewDistace = shown;
@@ -89,6 +91,19 @@ public sealed partial class GameManager
             FuelSlider.Value = FuelSlider.MaxValue;
     }
 
+    /// <summary>
+    /// The charge for damaged goods on the result screen: the job's cash points scaled by the
+    /// cargo bar's loss. The bar's maximum grows with the vehicle, so an undamaged load on a
+    /// larger vehicle gives a negative charge (a bonus), as the result screen expects.
+    /// </summary>
+    public void GetDamageFine()
+    {
+        var job = MissionDatabase.instance?.CurrentMission;
+        if (job == null || GoodsDamageSlider == null)
+            return;
+        GoodsDamage = job._cashPoints * (1f - GoodsDamageSlider.Value / 100f);
+    }
+
     /// <summary>A full tank: the gauge counts fuel used.</summary>
     public void FullFuel()
     {
@@ -110,7 +125,8 @@ public sealed partial class GameManager
         switch (store.GetInt(StoreKeys.ControlsSet))
         {
             case 1:
-                SetIndicators(steer: true, touch: false, tilt: false);
+                // The wheel's own mark, as choosing the wheel in the settings sets it.
+                SetIndicators(steer: false, touch: true, tilt: false);
                 if (driving)
                 {
                     if (vehicle != null)

@@ -153,6 +153,12 @@ public sealed class SceneContent
             var controller = vehicle.GetComponent<VehicleController>() ?? vehicle.AddComponent<VehicleController>();
             controller.runEngineAtAwake = Driving;
             controller.switchInputOnUse = true;
+            // The driving screen's dashboard; its dial's ticks run from −135° to 135°.
+            controller.dashBoard = Driving;
+            controller.minimumRPMNeedleAngle = -135f;
+            controller.maximumRPMNeedleAngle = 135f;
+            controller.minimumKMHNeedleAngle = -135f;
+            controller.maximumKMHNeedleAngle = 135f;
             var sounds = vehicle.AddComponent<SoundManager>();
             sounds.Horn = _context.CreateObject("Horn", vehicle.Transform).AddComponent<AudioSource>();
             sounds.Horn.Clip = GameSounds.Shared.Horn;
@@ -243,21 +249,26 @@ public sealed class SceneContent
         readout.Label = _ui.Label(balance.Transform, "StoreBalanceText", "", new Vector2(-20f, 0f), new Vector2(120f, 40f), 24f, bold: true, color: Palette.Gold, alignment: TextAlignment.Right);
         var storePage = _ui.Group(store, "StorePage", Center, Center, new Vector2(0f, 8f), new Vector2(768f, 320f));
         menu.Store.Add(AddScaleTween(storePage));
-        (string Name, int Gold, string Note)[] crates =
-        {
-            ("Starter crate", 1000, "A full tank and a little extra"),
-            ("Hauler crate", 5000, "Most of a new cab"),
-            ("Fleet crate", 20000, "The whole showroom within reach"),
-        };
+        // Gold comes from deliveries and from rewarded videos. The crates would need a payment
+        // service the game does not have, so they are shown as unavailable rather than given away.
+        var video = _ui.Panel(storePage.Transform, "VideoCard", Center, Center, new Vector2(-288f, 0f), new Vector2(176f, 296f), Palette.Field);
+        _ui.Picture(video.Transform, "VideoIcon", new Sprite(GameIcons.Coin), new Vector2(0f, 84f), new Vector2(64f, 64f), Palette.Gold);
+        _ui.Label(video.Transform, "VideoName", "Watch a video", new Vector2(0f, 24f), new Vector2(164f, 32f), 18f, bold: true);
+        _ui.Label(video.Transform, "VideoAmount", "+500", new Vector2(0f, -12f), new Vector2(164f, 40f), 32f, bold: true, color: Palette.Gold);
+        _ui.Button(video.Transform, "WatchVideoButton", "Watch", new Vector2(0f, -108f), new Vector2(148f, 48f), gm.WatchVideoFreeGold);
+        gm.VideoStatusText = _ui.Label(store, "VideoStatusText", "", new Vector2(0f, -160f), new Vector2(720f, 28f), 16f, color: Palette.Text);
+        gm.VideoStatusText.GameObject.SetActive(false);
+        (string Name, int Gold)[] crates = { ("Starter crate", 1000), ("Hauler crate", 5000), ("Fleet crate", 20000) };
         for (int i = 0; i < crates.Length; i++)
         {
-            var (crateName, amount, note) = crates[i];
-            var card = _ui.Panel(storePage.Transform, $"Crate {i}", Center, Center, new Vector2(-248f + 248f * i, 0f), new Vector2(232f, 296f), Palette.Field.WithAlpha(242 / 255f));
-            _ui.Picture(card.Transform, $"Crate {i} Icon", new Sprite(GameIcons.Coin), new Vector2(0f, 84f), new Vector2(72f, 72f), Palette.Gold);
-            _ui.Label(card.Transform, $"Crate {i} Name", crateName, new Vector2(0f, 20f), new Vector2(216f, 32f), 18f, bold: true);
-            _ui.Label(card.Transform, $"Crate {i} Amount", "+" + amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, -16f), new Vector2(216f, 40f), 32f, bold: true, color: Palette.Gold);
-            _ui.Label(card.Transform, $"Crate {i} Note", note, new Vector2(0f, -52f), new Vector2(216f, 28f), 14f, color: Palette.Text);
-            _ui.Button(card.Transform, $"GetGoldButton{i}", "Get", new Vector2(0f, -108f), new Vector2(184f, 48f), () => gm.GetMoreGold(amount));
+            var (crateName, amount) = crates[i];
+            var card = _ui.Panel(storePage.Transform, $"Crate {i}", Center, Center, new Vector2(-96f + 192f * i, 0f), new Vector2(176f, 296f), Palette.Field);
+            _ui.Picture(card.Transform, $"Crate {i} Icon", new Sprite(GameIcons.Coin), new Vector2(0f, 84f), new Vector2(64f, 64f), Palette.MutedText);
+            _ui.Label(card.Transform, $"Crate {i} Name", crateName, new Vector2(0f, 24f), new Vector2(164f, 32f), 18f, bold: true);
+            _ui.Label(card.Transform, $"Crate {i} Amount", "+" + amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, -12f), new Vector2(164f, 40f), 32f, bold: true, color: Palette.MutedText);
+            _ui.Label(card.Transform, $"Crate {i} Note", "Not sold in this version", new Vector2(0f, -50f), new Vector2(164f, 28f), 14f, color: Palette.Text);
+            var button = _ui.Button(card.Transform, $"GetGoldButton{i}", "Unavailable", new Vector2(0f, -108f), new Vector2(148f, 48f), null, Palette.Secondary);
+            button.Interactable = false;
         }
         _ui.Button(store, "StoreBackButton", "Back", new Vector2(0f, -196f), new Vector2(200f, 48f), menu.StoreToGarage, Palette.Secondary);
 
@@ -347,15 +358,16 @@ public sealed class SceneContent
         gm.GFI = _ui.Label(strip.Transform, "GFI", "D", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Success).GameObject;
         gm.GBI = _ui.Label(strip.Transform, "GBI", "R", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Danger).GameObject;
         gm.GBI.SetActive(false);
-        gm.HeadLight_On_UI = _ui.Picture(strip.Transform, "HeadLight_On_UI", new Sprite(GameIcons.Headlight), new Vector2(-200f, 0f), new Vector2(48f, 48f)).GameObject;
-        gm.LeftIn = _ui.Picture(strip.Transform, "LeftIn", new Sprite(GameIcons.ArrowLeft), new Vector2(-120f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
-        gm.turnBothLightOn = _ui.Picture(strip.Transform, "turnBothLightOn", new Sprite(GameIcons.Hazard), new Vector2(-40f, 0f), new Vector2(48f, 48f), Palette.Danger).GameObject;
-        gm.RightIn = _ui.Picture(strip.Transform, "RightIn", new Sprite(GameIcons.ArrowRight), new Vector2(40f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
-        gm.HandBrake_UI = _ui.Picture(strip.Transform, "HandBrake_UI", new Sprite(GameIcons.Handbrake), new Vector2(120f, 0f), new Vector2(48f, 48f), Palette.Danger).GameObject;
+        gm.HeadLight_On_UI = StripToggle(strip.Transform, "HeadLightButton", "HeadLight_On_UI", GameIcons.Headlight, -200f, gm.HeadLightClickON, Palette.HeadLamp);
+        gm.LeftIn = StripToggle(strip.Transform, "TurnLeftButton", "LeftIn", GameIcons.ArrowLeft, -120f, gm.TurnLeft, Palette.Success);
+        gm.turnBothLightOn = StripToggle(strip.Transform, "HazardButton", "turnBothLightOn", GameIcons.Hazard, -40f, gm.TurnBothOn, Palette.Danger);
+        gm.RightIn = StripToggle(strip.Transform, "TurnRightButton", "RightIn", GameIcons.ArrowRight, 40f, gm.TurnRight, Palette.Success);
+        gm.HandBrake_UI = StripToggle(strip.Transform, "HandBrakeButton", "HandBrake_UI", GameIcons.Handbrake, 120f, gm.HandBreackButton, Palette.Danger);
+        // Inactive as the scene leaves it: the manager switches it on, dark, before the first frame.
         gm.HandBrake_UI.SetActive(false);
         gm.EngineStart_UI = _ui.Picture(strip.Transform, "EngineStart_UI", new Sprite(GameIcons.Engine), new Vector2(200f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
-        gm.Meter2 = _ui.Picture(play, "Meter2", new Sprite(GameIcons.Gauge), new Vector2(-300f, -196f), new Vector2(96f, 96f)).GameObject;
-        gm.Meter4 = _ui.Picture(play, "Meter4", new Sprite(GameIcons.Gauge), new Vector2(300f, -196f), new Vector2(96f, 96f)).GameObject;
+        _ui.Button(strip.Transform, "HornButton", "Horn", new Vector2(280f, 0f), new Vector2(64f, 64f), gm.HornPlay, Palette.Secondary);
+        BuildDashboard(play);
         gm.shache = _ui.Button(play, "BrakePedal", "", new Vector2(400f, -250f), new Vector2(80f, 120f), null, Color.White).GameObject;
         gm.shache.GetComponent<Image>().Sprite = new Sprite(GameIcons.PedalBrake);
         if (Driving)
@@ -529,6 +541,50 @@ public sealed class SceneContent
         gm.PanelSettings(PanelCode.ResumeDriving);
         foreach (var ui in gm.playUIs)
             ui?.SetActive(true);
+    }
+
+    /// <summary>
+    /// A button of the driving strip: its icon dim while off, and the lit icon over it (returned)
+    /// that the game manager switches on and off by its image.
+    /// </summary>
+    private GameObject StripToggle(Transform strip, string buttonName, string litName, string sprite, float x, Action onClick, Color lit)
+    {
+        var button = _ui.Button(strip, buttonName, "", new Vector2(x, 0f), new Vector2(64f, 64f), onClick, Palette.Field);
+        var dim = _ui.Picture(button.Transform, buttonName + " Icon", new Sprite(sprite), Vector2.Zero, new Vector2(44f, 44f), Palette.MutedText.WithAlpha(0.55f));
+        dim.RaycastTarget = false;
+        var on = _ui.Picture(button.Transform, litName, new Sprite(sprite), Vector2.Zero, new Vector2(44f, 44f), lit);
+        on.RaycastTarget = false;
+        on.Enabled = false;
+        return on.GameObject;
+    }
+
+    /// <summary>
+    /// The two gauges with their needles and readouts: engine speed with the gear on the left,
+    /// road speed on the right. The needles sweep the dial's ticks, −135° to 135° from straight up.
+    /// </summary>
+    private void BuildDashboard(Transform play)
+    {
+        var dashboard = _ui.Group(play, "Dashboard", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var needles = dashboard.AddComponent<DashboardNeedles>();
+        var labels = dashboard.AddComponent<DashboardLabels>();
+        Manager.Meter2 = _ui.Picture(dashboard.Transform, "Meter2", new Sprite(GameIcons.Gauge), new Vector2(-300f, -186f), new Vector2(136f, 136f)).GameObject;
+        Manager.Meter4 = _ui.Picture(dashboard.Transform, "Meter4", new Sprite(GameIcons.Gauge), new Vector2(300f, -186f), new Vector2(136f, 136f)).GameObject;
+        needles.RPMNeedle = Needle(Manager.Meter2.Transform, "RPMNeedle");
+        needles.KMHNeedle = Needle(Manager.Meter4.Transform, "KMHNeedle");
+        labels.GearLabel = _ui.Label(Manager.Meter2.Transform, "GearLabel", "1", new Vector2(0f, -30f), new Vector2(48f, 28f), 24f, bold: true, color: Palette.Accent);
+        labels.RPMLabel = _ui.Label(Manager.Meter2.Transform, "RPMLabel", "0", new Vector2(0f, -52f), new Vector2(72f, 18f), 12f, color: Palette.Text);
+        labels.KMHLabel = _ui.Label(Manager.Meter4.Transform, "KMHLabel", "0", new Vector2(0f, -32f), new Vector2(72f, 28f), 24f, bold: true, color: Palette.Text);
+        _ui.Label(Manager.Meter4.Transform, "KMHUnit", "km/h", new Vector2(0f, -52f), new Vector2(72f, 18f), 12f, color: Palette.MutedText);
+    }
+
+    /// <summary>A needle standing on the gauge's centre, turning about its foot.</summary>
+    private GameObject Needle(Transform gauge, string name)
+    {
+        var needle = _ui.Group(gauge, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(7f, 50f), pivot: new Vector2(0.5f, 0f));
+        var image = needle.AddComponent<Image>();
+        image.Sprite = new Sprite(GameIcons.GaugeNeedle);
+        image.RaycastTarget = false;
+        return needle;
     }
 
     /// <summary>A page that slides in from an offset to where it was placed.</summary>

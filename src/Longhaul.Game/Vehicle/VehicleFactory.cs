@@ -68,6 +68,9 @@ public static class VehicleFactory
         var reverse = create("Reverse Lamps", chassis.Transform);
         AddMesh(reverse, meshes.ReverseLamps, Material.Emissive("Reverse Lamp", VehicleMeshes.ReverseLamp));
         reverse.SetActive(false);
+        var indicators = root.AddComponent<IndicatorLights>();
+        indicators.LightLeft.Add(IndicatorLamps(create, chassis, "Indicators Left", meshes.IndicatorsLeft));
+        indicators.LightRight.Add(IndicatorLamps(create, chassis, "Indicators Right", meshes.IndicatorsRight));
         var beams = AddHeadLights(create, chassis, t);
         var steeringWheel = create("Steering Wheel", chassis.Transform);
         steeringWheel.Transform.LocalPosition = meshes.SteeringWheelPosition;
@@ -241,6 +244,15 @@ public static class VehicleFactory
         }
         beams.SetActive(false);
         return beams;
+    }
+
+    /// <summary>One side's lit indicator lenses; off until the blink routine lights them.</summary>
+    private static GameObject IndicatorLamps(Func<string, Transform, GameObject> create, GameObject chassis, string name, Mesh mesh)
+    {
+        var lamps = create(name, chassis.Transform);
+        AddMesh(lamps, mesh, Material.Emissive(name, VehicleMeshes.IndicatorLit));
+        lamps.SetActive(false);
+        return lamps;
     }
 
     private static void AddMesh(GameObject target, Mesh mesh, Material material)

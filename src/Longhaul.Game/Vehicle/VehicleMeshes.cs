@@ -21,6 +21,7 @@ public sealed class VehicleMeshes
     public static readonly Color TailLamp = Palette.TailLamp;
     public static readonly Color ReverseLamp = Palette.ReverseLamp;
     public static readonly Color Indicator = Palette.IndicatorLamp;
+    public static readonly Color IndicatorLit = Palette.IndicatorLampLit;
     public static readonly Color Sign = Palette.Sign;
 
     private readonly MeshBuilder _body = new();
@@ -28,6 +29,8 @@ public sealed class VehicleMeshes
     private readonly MeshBuilder _head = new();
     private readonly MeshBuilder _tail = new();
     private readonly MeshBuilder _reverse = new();
+    private readonly MeshBuilder _indicatorLeft = new();
+    private readonly MeshBuilder _indicatorRight = new();
     private readonly VehicleTemplate _t;
     private readonly Color _paint;
     private readonly Color _accent;
@@ -48,6 +51,11 @@ public sealed class VehicleMeshes
     public Mesh TailLamps { get; private set; }
 
     public Mesh ReverseLamps { get; private set; }
+
+    /// <summary>The lit turn indicator lamps of the left side (front and rear), drawn over the dull lenses.</summary>
+    public Mesh IndicatorsLeft { get; private set; }
+
+    public Mesh IndicatorsRight { get; private set; }
 
     /// <summary>One wheel standing on its tread, axle along x, centred on the origin.</summary>
     public Mesh Wheel { get; private set; }
@@ -82,6 +90,8 @@ public sealed class VehicleMeshes
         meshes.HeadLamps = meshes._head.ToMesh(name + " Head Lamps");
         meshes.TailLamps = meshes._tail.ToMesh(name + " Tail Lamps");
         meshes.ReverseLamps = meshes._reverse.ToMesh(name + " Reverse Lamps");
+        meshes.IndicatorsLeft = meshes._indicatorLeft.ToMesh(name + " Indicators Left");
+        meshes.IndicatorsRight = meshes._indicatorRight.ToMesh(name + " Indicators Right");
         return meshes;
     }
 
@@ -131,7 +141,10 @@ public sealed class VehicleMeshes
             // Lamps: headlamps and indicators in the bumper, tail and reverse lamps on the frame end.
             Box(_head, new Vector3(side * (w / 2f - 0.3f), cabBottom + 0.18f, front + 0.12f), new Vector3(0.36f, 0.16f, 0.04f), HeadLamp);
             Box(_body, new Vector3(side * (w / 2f - 0.06f), cabBottom + 0.18f, front + 0.12f), new Vector3(0.1f, 0.14f, 0.04f), Indicator);
+            IndicatorLamp(side, new Vector3(side * (w / 2f - 0.06f), cabBottom + 0.18f, front + 0.15f), new Vector3(0.1f, 0.14f, 0.02f));
             Box(_tail, new Vector3(side * 0.95f, frameTop - 0.2f, rear + 0.08f), new Vector3(0.3f, 0.14f, 0.05f), TailLamp);
+            Box(_body, new Vector3(side * 1.18f, frameTop - 0.2f, rear + 0.08f), new Vector3(0.12f, 0.12f, 0.05f), Indicator);
+            IndicatorLamp(side, new Vector3(side * 1.18f, frameTop - 0.2f, rear + 0.05f), new Vector3(0.12f, 0.12f, 0.02f));
             Box(_reverse, new Vector3(side * 0.6f, frameTop - 0.2f, rear + 0.08f), new Vector3(0.12f, 0.12f, 0.05f), ReverseLamp);
             // Mudguards over the rear wheels.
             Box(_body, new Vector3(side * (_t.Axles[_t.PrimaryRearAxle].Track / 2f), 2f * r + 0.08f, rearAxles), new Vector3(0.62f, 0.05f, RearAxlesSpan() + 2f * r + 0.2f), Trim);
@@ -194,7 +207,10 @@ public sealed class VehicleMeshes
         {
             Box(_head, new Vector3(side * (w / 2f - 0.3f), skirtTop + 0.1f, front + 0.02f), new Vector3(0.4f, 0.16f, 0.04f), HeadLamp);
             Box(_body, new Vector3(side * (w / 2f - 0.06f), skirtTop + 0.1f, front + 0.02f), new Vector3(0.1f, 0.16f, 0.04f), Indicator);
+            IndicatorLamp(side, new Vector3(side * (w / 2f - 0.06f), skirtTop + 0.1f, front + 0.045f), new Vector3(0.1f, 0.16f, 0.02f));
             Box(_tail, new Vector3(side * (w / 2f - 0.12f), beltLine * 0.8f, rear - 0.02f), new Vector3(0.16f, 0.5f, 0.04f), TailLamp);
+            Box(_body, new Vector3(side * (w / 2f - 0.12f), beltLine * 0.8f + 0.36f, rear - 0.02f), new Vector3(0.16f, 0.16f, 0.04f), Indicator);
+            IndicatorLamp(side, new Vector3(side * (w / 2f - 0.12f), beltLine * 0.8f + 0.36f, rear - 0.045f), new Vector3(0.16f, 0.16f, 0.02f));
             Box(_reverse, new Vector3(side * (w / 2f - 0.12f), beltLine * 0.8f - 0.36f, rear - 0.02f), new Vector3(0.16f, 0.16f, 0.04f), ReverseLamp);
             // Mirrors on arms that reach forwards, as coaches have.
             var arm = new Vector3(side * (w / 2f + 0.1f), windowTop - 0.1f, front + 0.25f);
@@ -258,6 +274,8 @@ public sealed class VehicleMeshes
             Box(_body, new Vector3(side * (w / 2f - 0.1f), cabinCenter.Y, cabinRear + 0.05f), new Vector3(0.08f, roof - waist, 0.1f), _paint);
             Box(_head, new Vector3(side * (w / 2f - 0.25f), waist - 0.12f, front + 0.01f), new Vector3(0.3f, 0.1f, 0.03f), HeadLamp);
             Box(_tail, new Vector3(side * (w / 2f - 0.2f), waist - 0.1f, rear - 0.01f), new Vector3(0.26f, 0.12f, 0.03f), TailLamp);
+            IndicatorLamp(side, new Vector3(side * (w / 2f - 0.06f), waist - 0.12f, front + 0.015f), new Vector3(0.08f, 0.1f, 0.03f));
+            IndicatorLamp(side, new Vector3(side * (w / 2f - 0.04f), waist - 0.1f, rear - 0.015f), new Vector3(0.06f, 0.12f, 0.03f));
             Box(_reverse, new Vector3(side * (w / 2f - 0.4f), waist - 0.1f, rear - 0.01f), new Vector3(0.1f, 0.1f, 0.03f), ReverseLamp);
             Mirror(side, new Vector3(side * (w / 2f + 0.08f), waist + 0.12f, cabinFront - 0.1f), 0.12f);
         }
@@ -323,6 +341,10 @@ public sealed class VehicleMeshes
     }
 
     private static void Box(MeshBuilder builder, Vector3 center, Vector3 size, Color color) => builder.AddBox(center, size, color);
+
+    /// <summary>A lit indicator lens on the left (side −1, the driver's side) or the right.</summary>
+    private void IndicatorLamp(float side, Vector3 center, Vector3 size) =>
+        Box(side < 0f ? _indicatorLeft : _indicatorRight, center, size, IndicatorLit);
 
     private void Face(MeshBuilder builder, Vector3 center, Vector3 normal, Vector2 size) =>
         builder.AddFace(center, normal, Vector3.UnitY, size, Glass);

@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Globalization;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.UI;
+
+namespace Longhaul.Game.Vehicle;
+
+/// <summary>
+/// The dashboard's number readouts: engine speed, road speed and the gear, refreshed 25 times
+/// a second from the <see cref="DashboardNeedles"/> on the same object.
+/// </summary>
+public sealed class DashboardLabels : Component
+{
+    public const float RefreshSeconds = 0.04f;
+
+#pragma warning disable IDE1006
+    public DashboardNeedles inputs;
+    public TextLabel RPMLabel;
+    public TextLabel KMHLabel;
+    public TextLabel GearLabel;
+#pragma warning restore IDE1006
+
+    // The last numbers shown: a text is made only when its number changes.
+    private int _rpmShown = int.MinValue;
+    private int _kmhShown = int.MinValue;
+    private int _gearShown = int.MinValue;
+
+    protected override void OnFirstFrame()
+    {
+        inputs = GetComponent<DashboardNeedles>();
+        StartRoutine(Refresh());
+    }
+
+    private IEnumerator Refresh()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(RefreshSeconds);
+            if (inputs == null)
+                continue;
+            Show(RPMLabel, ref _rpmShown, Round(inputs.RPM));
+            Show(KMHLabel, ref _kmhShown, Round(inputs.KMH));
+            ShowGear();
+        }
+    }
+
+    /// <summary>The gear as drivers count it: gear 0 is "1"; rolling backwards is "R".</summary>
+    public static string GearText(float gear) =>
+        gear >= 0f ? Round(gear + 1f).ToString(CultureInfo.InvariantCulture) : "R";
+
+    private void ShowGear()
+    {
+        if (GearLabel == null)
+            return;
+        // "R" is kept as its own code so that it too is written once.
+        int code = inputs.Gear >= 0f ? Round(inputs.Gear + 1f) : -1;
+        if (code == _gearShown && GearLabel.Text.Length > 0)
+            return;
+        _gearShown = code;
+        GearLabel.Text = GearText(inputs.Gear);
+    }
+
+    private static void Show(TextLabel label, ref int shown, int value)
+    {
+        if (label == null || (value == shown && label.Text.Length > 0))
+            return;
+        shown = value;
+        label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static int Round(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+}
