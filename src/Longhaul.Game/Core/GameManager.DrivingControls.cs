@@ -6,37 +6,14 @@ using Longhaul.Platform.Physics;
 
 namespace Longhaul.Game.Core;
 
-// The driving screen's buttons: gear selector, headlights, indicators and hazards, handbrake,
+// The driving screen's buttons: direction flag, headlights, indicators and hazards, handbrake,
 // horn and the minimap frame.
 public sealed partial class GameManager
 {
     /// <summary>Half a blink: a lamp is lit this long, then dark this long.</summary>
     public const float BlinkSeconds = 0.5f;
 
-    // ------------------------------------------------------------ gear selector
-
-    /// <summary>Flips between forward and reverse; the touch pedal reads which of GFI and GBI shows.</summary>
-    public void GearChange()
-    {
-        if (IsActive(GFI))
-            GoBack();
-        else
-            GoOn();
-    }
-
-    public void GoOn()
-    {
-        Show(GFI);
-        Hide(GBI);
-        GearUp = true;
-    }
-
-    public void GoBack()
-    {
-        Hide(GFI);
-        Show(GBI);
-        GearUp = false;
-    }
+    // ------------------------------------------------------------ gear selector (see GearChange)
 
     public void getDirection()
     {
@@ -152,6 +129,14 @@ public sealed partial class GameManager
         sounds?.PlayHorn();
         Engine.Log.Info("播放了声音");
     }
+
+    // ------------------------------------------------------------ cruise control and limiter
+
+    /// <summary>Sets the cruise to the present speed, or cancels it.</summary>
+    public void CruiseClick() => PlayerVehicle?.GetComponent<CruiseControl>()?.ToggleCruise();
+
+    /// <summary>The speed limiter's next value, or off.</summary>
+    public void LimiterClick() => PlayerVehicle?.GetComponent<CruiseControl>()?.StepLimiter();
 
     // ------------------------------------------------------------ minimap frame
 

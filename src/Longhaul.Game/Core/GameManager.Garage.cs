@@ -80,6 +80,8 @@ public sealed partial class GameManager
                 NoCoinPromptPanel.Transform.GetChild(4).GameObject.SetActive(true);
             return;
         }
+        // Both writes wait in the store until the frame's one flush, which writes them in a
+        // single transaction: the disk never holds the gold paid without the vehicle, or back.
         Gold = GoldBalance.Add(Gold, -(long)price);
         TruckPrice[CurrentTruck] = 0;
         SetGold();
@@ -147,6 +149,9 @@ public sealed partial class GameManager
         // Bus mode goes with the vehicle: a truck has a trailer hitch, a coach carries passengers.
         if (playerIns != null)
             CoachBusActive = playerIns.GetComponent<TrailerHitch>() == null;
+        // The showroom offers the trailer choice beside a truck; a coach has none.
+        if (SceneName == GameBootstrap.ShowroomScene && IsActive(TruckPanel))
+            TrailerPanel?.SetActive(!CoachBusActive);
         if (!CoachBusActive)
             playerIns?.GetComponent<TrailerHitch>()?.GetTrailer(CurrentTrailer);
         if (TruckStatsPanel.instance != null && !TruckStatsPanel.instance.IsDestroyed)

@@ -91,19 +91,6 @@ public sealed partial class GameManager
             FuelSlider.Value = FuelSlider.MaxValue;
     }
 
-    /// <summary>
-    /// The charge for damaged goods on the result screen: the job's cash points scaled by the
-    /// cargo bar's loss. The bar's maximum grows with the vehicle, so an undamaged load on a
-    /// larger vehicle gives a negative charge (a bonus), as the result screen expects.
-    /// </summary>
-    public void GetDamageFine()
-    {
-        var job = MissionDatabase.instance?.CurrentMission;
-        if (job == null || GoodsDamageSlider == null)
-            return;
-        GoodsDamage = job._cashPoints * (1f - GoodsDamageSlider.Value / 100f);
-    }
-
     /// <summary>A full tank: the gauge counts fuel used.</summary>
     public void FullFuel()
     {

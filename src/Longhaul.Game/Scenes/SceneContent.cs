@@ -155,6 +155,8 @@ public sealed class SceneContent
             controller.switchInputOnUse = true;
             // The driving screen's dashboard; its dial's ticks run from −135° to 135°.
             controller.dashBoard = Driving;
+            if (Driving)
+                vehicle.AddComponent<CruiseControl>().vehicle = controller;
             controller.minimumRPMNeedleAngle = -135f;
             controller.maximumRPMNeedleAngle = 135f;
             controller.minimumKMHNeedleAngle = -135f;
@@ -368,6 +370,7 @@ public sealed class SceneContent
         gm.EngineStart_UI = _ui.Picture(strip.Transform, "EngineStart_UI", new Sprite(GameIcons.Engine), new Vector2(200f, 0f), new Vector2(48f, 48f), Palette.Success).GameObject;
         _ui.Button(strip.Transform, "HornButton", "Horn", new Vector2(280f, 0f), new Vector2(64f, 64f), gm.HornPlay, Palette.Secondary);
         BuildDashboard(play);
+        BuildDrivingAids(play);
         gm.shache = _ui.Button(play, "BrakePedal", "", new Vector2(400f, -250f), new Vector2(80f, 120f), null, Color.White).GameObject;
         gm.shache.GetComponent<Image>().Sprite = new Sprite(GameIcons.PedalBrake);
         if (Driving)
@@ -575,6 +578,20 @@ public sealed class SceneContent
         labels.RPMLabel = _ui.Label(Manager.Meter2.Transform, "RPMLabel", "0", new Vector2(0f, -52f), new Vector2(72f, 18f), 12f, color: Palette.Text);
         labels.KMHLabel = _ui.Label(Manager.Meter4.Transform, "KMHLabel", "0", new Vector2(0f, -32f), new Vector2(72f, 28f), 24f, bold: true, color: Palette.Text);
         _ui.Label(Manager.Meter4.Transform, "KMHUnit", "km/h", new Vector2(0f, -52f), new Vector2(72f, 18f), 12f, color: Palette.MutedText);
+    }
+
+    /// <summary>The cruise and limiter buttons at the left edge, which also show what they hold.</summary>
+    private void BuildDrivingAids(Transform play)
+    {
+        var readout = play.GameObject.AddComponent<DrivingAidsReadout>();
+        var cruise = _ui.Button(play, "CruiseButton", "", new Vector2(-572f, 24f), new Vector2(120f, 48f), Manager.CruiseClick, Palette.Field);
+        readout.CruiseBack = cruise.GetComponent<Image>();
+        readout.CruiseText = _ui.Label(cruise.Transform, "CruiseText", "Cruise off", Vector2.Zero, new Vector2(112f, 40f), 16f, bold: true);
+        var limiter = _ui.Button(play, "LimiterButton", "", new Vector2(-572f, -36f), new Vector2(120f, 48f), Manager.LimiterClick, Palette.Field);
+        readout.LimiterBack = limiter.GetComponent<Image>();
+        readout.LimiterText = _ui.Label(limiter.Transform, "LimiterText", "Limit off", Vector2.Zero, new Vector2(112f, 40f), 16f, bold: true);
+        if (Driving)
+            Manager.GameObject.AddComponent<DrivingScreenKeys>();
     }
 
     /// <summary>A needle standing on the gauge's centre, turning about its foot.</summary>

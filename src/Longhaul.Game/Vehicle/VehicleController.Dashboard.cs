@@ -43,7 +43,7 @@ public sealed partial class VehicleController
 
     // Linked on the first dashboard step rather than before the first frame, so the canvas may be
     // built after the vehicle; the outcome is the same, an error and no dashboard when it is missing.
-    partial void Dashboard()
+    private void Dashboard()
     {
         if (!_dashboardLinked)
         {

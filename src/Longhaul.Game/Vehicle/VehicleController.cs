@@ -306,6 +306,8 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
             WheelCamber(wheel);
         if (chassis != null)
             Chassis();
+        if (dashBoard && canControl)
+            Dashboard();
     }
 
     public void OnPhysicsStep()

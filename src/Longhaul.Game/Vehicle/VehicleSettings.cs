@@ -71,6 +71,8 @@ public sealed class VehicleSettings
     public int slowMotionKB = 'g';
     public int changeCameraKB = 'c';
     public int enterExitVehicleKB = 'e';
+    public int cruiseControlKB = 'x';
+    public int speedLimiterKB = 'u';
 
     public bool useAutomaticGear = true;
     public bool runEngineAtAwake = true;

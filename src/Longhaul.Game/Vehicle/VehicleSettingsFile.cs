@@ -25,7 +25,8 @@ public static class VehicleSettingsFile
         nameof(VehicleSettings.hazardIndicatorKB), nameof(VehicleSettings.shiftGearUp),
         nameof(VehicleSettings.shiftGearDown), nameof(VehicleSettings.NGear), nameof(VehicleSettings.boostKB),
         nameof(VehicleSettings.slowMotionKB), nameof(VehicleSettings.changeCameraKB),
-        nameof(VehicleSettings.enterExitVehicleKB),
+        nameof(VehicleSettings.enterExitVehicleKB), nameof(VehicleSettings.cruiseControlKB),
+        nameof(VehicleSettings.speedLimiterKB),
     };
 
     private static readonly JsonDocumentOptions DocumentOptions = new()

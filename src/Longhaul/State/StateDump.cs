@@ -40,6 +40,7 @@ public sealed class StateDump
         dump.Add("camera", (w, e) => WriteCamera(w, CameraReport.Of(e)));
         dump.Add("vehicle", VehicleState.Write);
         dump.Add("job", JobState.Write);
+        dump.Add("hud", HudState.Write);
         dump.Add("store", (w, e) => WriteStore(w, e.Store));
         dump.Add("componentErrors", (w, e) => w.WriteNumberValue(e.ComponentErrorCount));
         dump.Add("log", (w, e) => WriteStrings(w, e.Log.Recent(Log.HistoryCapacity).Select(Log.Format)));
