@@ -165,7 +165,8 @@ public sealed partial class GameManager
     /// </summary>
     public int DrivableTruck(int index)
     {
-        if (index >= 0 && index < TruckPrice.Count && TruckPrice[index] == 0)
+        // An index past the list is the selection's own fault, reported where it is used.
+        if (index < 0 || index >= TruckPrice.Count || TruckPrice[index] == 0)
             return index;
         for (int i = TruckPrice.Count - 1; i >= 0; i--)
         {

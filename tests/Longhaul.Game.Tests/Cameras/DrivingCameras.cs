@@ -46,6 +46,8 @@ internal sealed class DrivingCameras
     {
         var rig = new GameRig(physics: physics);
         rig.Store.SetInt("ThisTruck", vehicle);
+        // Owned: a vehicle still for sale is not driven outside the showroom.
+        rig.Store.SetInt($"Truck{vehicle}", 0);
         if (preview is int value)
             rig.Store.SetInt("Preview", value);
         return new DrivingCameras(rig.Start("PlayOne"));

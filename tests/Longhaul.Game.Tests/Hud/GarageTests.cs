@@ -57,7 +57,8 @@ public sealed class GarageTests
     public void BuyingAnOwnedVehicleCostsNothing()
     {
         var rig = Showroom(700);
-        rig.Click("BuyButton");
+        Assert.False(rig.Manager.BuyInGarage.ActiveSelf);
+        rig.Manager.BuyTruck();
         rig.Frames(1);
         Assert.Equal(700, rig.Store.GetInt("MyMoney"));
         Assert.Equal(0, rig.Store.GetInt("Truck0", -1));
@@ -127,8 +128,9 @@ public sealed class GarageTests
         Assert.True(gm.CoachBusActive);
         gm.CurrentTrailer = 1;
 
-        rig.Click("TrailerNextButton");
-        rig.Click("TrailerPrevButton");
+        Assert.False(gm.TrailerPanel.ActiveSelf);
+        gm.TrailerNext();
+        gm.TrailerPre();
         Assert.Equal(1, gm.CurrentTrailer);
 
         gm.TrailerSet(2);

@@ -139,7 +139,8 @@ public class SavedStateTests
             var panelsBefore = rig.ActivePanels;
             rig.Click("StoreButton");
             rig.Seconds(1f);
-            rig.Click("GetGoldButton0");
+            // The store gives no gold for a click; pay as a delivery would.
+            rig.Manager.GetMoreGold(1000);
             rig.Click("StoreBackButton");
             rig.Seconds(1f);
 

@@ -64,6 +64,8 @@ public sealed class DriveStartTests
         var rig = new GameRig();
         PhysicsWorld.Attach(rig.Engine);
         rig.Store.SetInt("ThisTruck", vehicle);
+        // Owned: a vehicle still for sale is not driven outside the showroom.
+        rig.Store.SetInt($"Truck{vehicle}", 0);
         rig.Store.SetInt("Preview", 0);
         return rig.Start("PlayOne");
     }

@@ -14,6 +14,8 @@ public sealed class PlayerTests
     {
         var rig = new GameRig();
         rig.Store.SetInt("ThisTruck", chosen);
+        // Owned: a vehicle still for sale is not driven outside the showroom.
+        rig.Store.SetInt($"Truck{chosen}", 0);
         rig.Start(GameBootstrap.DrivingScene);
         var traffic = rig.Engine.CreateObject("Traffic Car").AddComponent<VehicleController>();
         rig.Frames(1);
