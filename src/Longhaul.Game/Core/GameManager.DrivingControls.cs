@@ -66,9 +66,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// One blink routine per press. Its mode is fixed when it starts; it runs until its own flag
-    /// is cleared and ends at the next dark phase. The hazard loop follows the hazard flag, so a
-    /// turn signal given after the hazards never brings the old hazard loop back.
+    /// One blink routine per press; earlier ones run on until they end themselves. Its mode is
+    /// fixed when it starts; it runs while its own flag is set and ends at the next dark phase. The hazard loop follows the
+    /// hazard flag, so a turn signal given after the hazards never brings the old hazard loop back.
     /// </summary>
     private IEnumerator Blink()
     {
@@ -77,26 +77,16 @@ public sealed partial class GameManager
         if (!turnLeftOn && !turnRightOn)
             yield break;
         yield return Wait.Seconds(BlinkSeconds);
-        while (true)
+        // Asked before every lit phase: a switch turned off never lights again.
+        while (both ? turnBothOn : left ? turnLeftOn : turnRightOn)
         {
+            SetSide(left: both || left, lit: true);
             if (both)
-            {
-                SetSide(left: true, lit: true);
                 SetSide(left: false, lit: true);
-                yield return Wait.Seconds(BlinkSeconds);
-                SetSide(left: true, lit: false);
+            yield return Wait.Seconds(BlinkSeconds);
+            SetSide(left: both || left, lit: false);
+            if (both)
                 SetSide(left: false, lit: false);
-                if (!turnBothOn)
-                    yield break;
-            }
-            else
-            {
-                SetSide(left, lit: true);
-                yield return Wait.Seconds(BlinkSeconds);
-                SetSide(left, lit: false);
-                if (!(left ? turnLeftOn : turnRightOn))
-                    yield break;
-            }
             yield return Wait.Seconds(BlinkSeconds);
         }
     }
