@@ -15,6 +15,8 @@ public sealed class JobRig
     {
         Rig = new GameRig();
         Rig.Store.SetInt("ThisTruck", vehicle);
+        // Owned: a vehicle still for sale is not driven outside the showroom.
+        Rig.Store.SetInt($"Truck{vehicle}", 0);
         PhysicsWorld.Attach(Rig.Engine);
         Rig.Start("PlayOne");
         // The scene's start-up hands the truck over to physics a second in.
