@@ -54,13 +54,13 @@ public static class CommandLine
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 return CommandLineResult.Fail($"{name} needs a value.");
             string value = args[++i];
-            string error = Apply(ref options, name, value);
+            string? error = Apply(ref options, name, value);
             if (error != null)
                 return CommandLineResult.Fail(error);
         }
         if (options.Headless && !options.HasEnd)
             return CommandLineResult.Fail("--headless needs --frames, --seconds or --script to know when to end.");
-        string windowError = CheckWindowOptions(options);
+        string? windowError = CheckWindowOptions(options);
         if (windowError != null)
             return CommandLineResult.Fail(windowError);
         return CommandLineResult.Ok(options);
@@ -71,7 +71,7 @@ public static class CommandLine
         "--screenshot" or "--perf-out";
 
     /// <summary>The picture and the frame times come from the window, and a screenshot needs a last frame.</summary>
-    private static string CheckWindowOptions(HostOptions options)
+    private static string? CheckWindowOptions(HostOptions options)
     {
         if (options.Headless && options.ScreenshotPath != null)
             return "--screenshot needs the window; it cannot be used with --headless.";
@@ -84,7 +84,7 @@ public static class CommandLine
         return null;
     }
 
-    private static string Apply(ref HostOptions options, string name, string value)
+    private static string? Apply(ref HostOptions options, string name, string value)
     {
         switch (name)
         {

@@ -1,7 +1,7 @@
 namespace Longhaul;
 
 /// <summary>The outcome of reading the command line: options, a request for help, or an error.</summary>
-public sealed record CommandLineResult(HostOptions Options, bool ShowHelp, string Error)
+public sealed record CommandLineResult(HostOptions? Options, bool ShowHelp, string? Error)
 {
     public static CommandLineResult Ok(HostOptions options) => new(options, false, null);
 

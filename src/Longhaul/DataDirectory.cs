@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Longhaul;
 
 /// <summary>Where saved state, the log file and the settings file live.</summary>
@@ -6,9 +8,9 @@ internal static class DataDirectory
     public const string FolderName = "longhaul";
 
     /// <summary>$XDG_DATA_HOME/longhaul, else ~/.local/share/longhaul; null when neither can be told.</summary>
-    public static string Default()
+    public static string? Default()
     {
-        string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // The base directory rules say a relative XDG_DATA_HOME is to be ignored.
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
             return Path.Combine(xdg, FolderName);
@@ -17,7 +19,7 @@ internal static class DataDirectory
     }
 
     /// <summary>Makes sure the directory exists; on failure <paramref name="error"/> says why.</summary>
-    public static bool TryPrepare(string requested, out string path, out string error)
+    public static bool TryPrepare(string? requested, [NotNullWhen(true)] out string? path, [NotNullWhen(false)] out string? error)
     {
         path = requested ?? Default();
         if (path == null)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Raylib;
@@ -59,7 +60,7 @@ public sealed class FrameStatistics
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    public bool TryWrite(string path, out string error)
+    public bool TryWrite(string path, [NotNullWhen(false)] out string? error)
     {
         var stages = new Dictionary<string, object>();
         for (int i = 0; i < FrameTimings.StageCount; i++)

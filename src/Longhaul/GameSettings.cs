@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Longhaul.Platform.Core;
@@ -41,10 +42,10 @@ public sealed class GameSettings
 
     /// <summary>Fields this build does not know, written back as they were.</summary>
     [JsonExtensionData]
-    public Dictionary<string, JsonElement> OtherFields { get; set; }
+    public Dictionary<string, JsonElement>? OtherFields { get; set; }
 
     /// <summary>Reads a settings file; on failure <paramref name="error"/> says what is wrong with it.</summary>
-    public static bool TryLoad(string path, out GameSettings settings, out string error)
+    public static bool TryLoad(string path, [NotNullWhen(true)] out GameSettings? settings, [NotNullWhen(false)] out string? error)
     {
         settings = null;
         if (!BoundedFile.TryReadAllText(path, out string text, out error))
@@ -81,7 +82,7 @@ public sealed class GameSettings
     }
 
     /// <summary>Writes the file through a temporary one, so a crash mid-write leaves the old file whole.</summary>
-    public bool TrySave(string path, out string error)
+    public bool TrySave(string path, [NotNullWhen(false)] out string? error)
     {
         string temporary = path + ".tmp";
         try

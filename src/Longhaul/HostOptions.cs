@@ -16,22 +16,22 @@ public sealed record HostOptions
     /// <summary>Stop after this many seconds of unscaled frame time; null for no time limit.</summary>
     public double? Seconds { get; init; }
 
-    public string ScriptPath { get; init; }
+    public string? ScriptPath { get; init; }
 
-    public string StateOutPath { get; init; }
+    public string? StateOutPath { get; init; }
 
     /// <summary>Null for the default data directory.</summary>
-    public string DataDirectory { get; init; }
+    public string? DataDirectory { get; init; }
 
     public int Seed { get; init; } = 1;
 
-    public string ConfigPath { get; init; }
+    public string? ConfigPath { get; init; }
 
     /// <summary>Where a windowed run writes a PNG of its last frame; null for none.</summary>
-    public string ScreenshotPath { get; init; }
+    public string? ScreenshotPath { get; init; }
 
     /// <summary>Where a windowed run writes its frame-time statistics (JSON) at the end; null for none.</summary>
-    public string PerfOutPath { get; init; }
+    public string? PerfOutPath { get; init; }
 
     /// <summary>True when something tells the run when to end.</summary>
     public bool HasEnd => Frames.HasValue || Seconds.HasValue || ScriptPath != null;

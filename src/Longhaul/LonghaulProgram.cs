@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Longhaul.Game;
 using Longhaul.Platform.Core;
@@ -21,13 +22,13 @@ public sealed class LonghaulProgram
     private readonly Action<Engine, GameAssets> _registerScenes;
 
     /// <param name="registerScenes">Registers the scenes with a fresh engine; the game's own by default.</param>
-    public LonghaulProgram(Action<Engine, GameAssets> registerScenes = null)
+    public LonghaulProgram(Action<Engine, GameAssets>? registerScenes = null)
     {
         _registerScenes = registerScenes ?? GameBootstrap.RegisterScenes;
     }
 
     /// <summary>Extra state fields for every dump and snapshot of a run.</summary>
-    public Action<StateDump> ExtendState { get; init; }
+    public Action<StateDump>? ExtendState { get; init; }
 
     /// <returns>The process exit code (see <see cref="ExitCodes"/>).</returns>
     public int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
@@ -38,22 +39,22 @@ public sealed class LonghaulProgram
             stdout.WriteLine(CommandLine.Usage);
             return ExitCodes.Success;
         }
-        if (parsed.Error != null)
+        // Without options the command line was refused, and the error says why.
+        if (parsed.Options is not { } options)
             return Refuse(stderr, $"{parsed.Error} Run with --help to see the options.");
-        var options = parsed.Options;
 
         GameBootstrap.WarmUpInBackground(GameAssets.Locate());
 
-        if (!DataDirectory.TryPrepare(options.DataDirectory, out string dataDirectory, out string error))
+        if (!DataDirectory.TryPrepare(options.DataDirectory, out string? dataDirectory, out string? error))
             return Refuse(stderr, error);
-        if (!TryLoadSettings(options, dataDirectory, out var settings, out string settingsNotice, out error))
+        if (!TryLoadSettings(options, dataDirectory, out var settings, out string? settingsNotice, out error))
             return Refuse(stderr, error);
         foreach (var (option, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--perf-out", options.PerfOutPath) })
         {
             if (path != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path))))
                 return Refuse(stderr, $"The folder for {option} {path} does not exist.");
         }
-        IReadOnlyList<JsonElement> script = Array.Empty<JsonElement>();
+        IReadOnlyList<JsonElement>? script = Array.Empty<JsonElement>();
         if (options.ScriptPath != null && !ScriptParser.TryReadFile(options.ScriptPath, out script, out error))
             return Refuse(stderr, error);
         if (options.StateOutPath != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(options.StateOutPath))))
@@ -63,9 +64,9 @@ public sealed class LonghaulProgram
             return Refuse(stderr, $"Cannot write the state to {options.StateOutPath}: {error}");
         // Opening a window without a display kills the process before any error can be caught.
         // The check's connection stays open until the window is up (the window host closes it).
-        DisplayConnection display = null;
-        if (!options.Headless && (display = RaylibWindowHost.ConnectToDisplay(out string noDisplay)) == null)
-            return Refuse(stderr, noDisplay);
+        DisplayConnection? display = null;
+        if (!options.Headless && (display = RaylibWindowHost.ConnectToDisplay(out string? noDisplay)) == null)
+            return Refuse(stderr, noDisplay ?? "No display connection.");
         using var heldDisplay = display;
         var host = CreateHost(options, settings, options.ConfigPath ?? Path.Combine(dataDirectory, GameSettings.DefaultFileName), display);
 
@@ -112,7 +113,7 @@ public sealed class LonghaulProgram
         }
     }
 
-    private static IGameHost CreateHost(HostOptions options, GameSettings settings, string settingsPath, DisplayConnection display) =>
+    private static IGameHost CreateHost(HostOptions options, GameSettings settings, string settingsPath, DisplayConnection? display) =>
         options.Headless ? new HeadlessHost() : new WindowHost(settings, settingsPath, display);
 
     private int RunEngine(Engine engine, HostOptions options, IGameHost host, IReadOnlyList<JsonElement> script, TextWriter stderr)
@@ -120,7 +121,7 @@ public sealed class LonghaulProgram
         var dump = StateDump.CreateDefault();
         ExtendState?.Invoke(dump);
         IReadOnlyList<JsonElement> snapshots = Array.Empty<JsonElement>();
-        string failure;
+        string? failure;
         int exitCode;
         try
         {
@@ -158,7 +159,7 @@ public sealed class LonghaulProgram
         return exitCode;
     }
 
-    private static bool TryWriteState(string path, StateDump dump, Engine engine, string failure, IReadOnlyList<JsonElement> snapshots, TextWriter stderr)
+    private static bool TryWriteState(string path, StateDump dump, Engine engine, string? failure, IReadOnlyList<JsonElement> snapshots, TextWriter stderr)
     {
         try
         {
@@ -174,7 +175,7 @@ public sealed class LonghaulProgram
     }
 
     /// <summary>Opens the file for writing without changing it; a file the check itself created is removed again.</summary>
-    private static bool CanWrite(string path, out string error)
+    private static bool CanWrite(string path, [NotNullWhen(false)] out string? error)
     {
         bool existed = File.Exists(path);
         try
@@ -199,7 +200,7 @@ public sealed class LonghaulProgram
     /// the data directory's own file, when damaged or oversized, is moved aside and the run starts
     /// on the defaults, as the store does, with <paramref name="notice"/> saying so.
     /// </summary>
-    private static bool TryLoadSettings(HostOptions options, string dataDirectory, out GameSettings settings, out string notice, out string error)
+    private static bool TryLoadSettings(HostOptions options, string dataDirectory, [NotNullWhen(true)] out GameSettings? settings, out string? notice, [NotNullWhen(false)] out string? error)
     {
         notice = null;
         if (options.ConfigPath != null)
@@ -217,7 +218,7 @@ public sealed class LonghaulProgram
             settings = new GameSettings();
             return true;
         }
-        if (GameSettings.TryLoad(standard, out settings, out string problem))
+        if (GameSettings.TryLoad(standard, out settings, out string? problem))
             return true;
         settings = new GameSettings();
         problem = problem.TrimEnd('.');

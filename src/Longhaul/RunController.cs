@@ -28,7 +28,7 @@ public sealed class RunController
     private long _waitUntilFrame;
     private double _waitUntilTime = double.NegativeInfinity;
 
-    public RunController(Engine engine, IReadOnlyList<ScriptStep> steps, int? frameLimit, double? secondsLimit, StateDump dump)
+    public RunController(Engine engine, IReadOnlyList<ScriptStep>? steps, int? frameLimit, double? secondsLimit, StateDump dump)
     {
         _engine = engine;
         _steps = steps ?? Array.Empty<ScriptStep>();
@@ -39,7 +39,7 @@ public sealed class RunController
     }
 
     /// <summary>Why the run failed: the step that could not be carried out and the reason. Null while it has not.</summary>
-    public string Failure { get; private set; }
+    public string? Failure { get; private set; }
 
     public IReadOnlyList<JsonElement> Snapshots => _snapshots;
 
@@ -100,7 +100,7 @@ public sealed class RunController
         catch (Exception e)
         {
             // The game's own code threw from a click or an operation: that step failed.
-            var cause = e is TargetInvocationException { InnerException: not null } wrapped ? wrapped.InnerException : e;
+            var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
             return StepResult.Fail($"{cause.GetType().Name}: {cause.Message}");
         }
     }

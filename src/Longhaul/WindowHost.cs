@@ -12,12 +12,12 @@ public sealed class WindowHost : IGameHost
     private const int LargestWindowSide = 16384;
 
     private readonly GameSettings _settings;
-    private readonly string _settingsPath;
-    private readonly DisplayConnection _display;
+    private readonly string? _settingsPath;
+    private readonly DisplayConnection? _display;
 
     /// <param name="settingsPath">Where the window's state is saved at the end; null not to save.</param>
     /// <param name="display">The display connection made when the run was checked; closed once the window is up. Null to connect when the run starts.</param>
-    public WindowHost(GameSettings settings, string settingsPath, DisplayConnection display = null)
+    public WindowHost(GameSettings settings, string? settingsPath, DisplayConnection? display = null)
     {
         _settings = settings;
         _settingsPath = settingsPath;
@@ -37,7 +37,7 @@ public sealed class WindowHost : IGameHost
         var statistics = options.PerfOutPath != null ? new FrameStatistics() : null;
         if (statistics != null)
             window.FrameFinished += frame => statistics.Add(frame, engine.Timings);
-        if (!window.TryOpen(engine.Log, _display, out string error))
+        if (!window.TryOpen(engine.Log, _display, out string? error))
         {
             engine.Log.Error(error);
             return ExitCodes.BadInput;
@@ -61,7 +61,7 @@ public sealed class WindowHost : IGameHost
         int exitCode = run.Failure == null ? ExitCodes.Success : ExitCodes.ScriptFailed;
         if (options.ScreenshotPath != null)
         {
-            string problem = end == WindowRunEnd.Closed
+            string? problem = end == WindowRunEnd.Closed
                 ? $"The window was closed before the last frame; no screenshot was written to {options.ScreenshotPath}."
                 : window.ScreenshotError;
             if (problem != null)
@@ -70,7 +70,7 @@ public sealed class WindowHost : IGameHost
                 exitCode = exitCode == ExitCodes.Success ? ExitCodes.BadInput : exitCode;
             }
         }
-        if (statistics != null && !statistics.TryWrite(options.PerfOutPath, out error))
+        if (statistics != null && options.PerfOutPath is { } perfOutPath && !statistics.TryWrite(perfOutPath, out error))
         {
             engine.Log.Error(error);
             exitCode = exitCode == ExitCodes.Success ? ExitCodes.BadInput : exitCode;
@@ -88,7 +88,7 @@ public sealed class WindowHost : IGameHost
         _settings.WindowWidth = window.WindowedWidth;
         _settings.WindowHeight = window.WindowedHeight;
         _settings.Fullscreen = window.IsFullscreen;
-        if (!_settings.TrySave(_settingsPath, out string error))
+        if (!_settings.TrySave(_settingsPath, out string? error))
             log.Warning(error);
     }
 }

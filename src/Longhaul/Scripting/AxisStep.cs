@@ -16,15 +16,15 @@ internal sealed class AxisStep : ScriptStep
 
     public static ParsedStep Parse(JsonElement step)
     {
-        string stray = StepShape.CheckKeys(step, "axis", "value");
+        string? stray = StepShape.CheckKeys(step, "axis", "value");
         if (stray != null)
             return ParsedStep.Fail(stray);
         var axis = step.GetProperty("axis");
-        if (axis.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(axis.GetString()))
+        if (axis.ValueKind != JsonValueKind.String || axis.GetString() is not { Length: > 0 } axisName)
             return ParsedStep.Fail("'axis' needs an axis name");
         if (!step.TryGetProperty("value", out var value) || !StepShape.TryGetFiniteNumber(value, out double number) || number is < -1 or > 1)
             return ParsedStep.Fail("an axis step needs a \"value\" from -1 to 1");
-        return ParsedStep.Ok(new AxisStep(axis.GetString(), (float)number));
+        return ParsedStep.Ok(new AxisStep(axisName, (float)number));
     }
 
     public override StepResult Run(ScriptContext context)

@@ -18,13 +18,13 @@ internal sealed class ClickStep : ScriptStep
 
     public static ParsedStep Parse(JsonElement step)
     {
-        string stray = StepShape.CheckKeys(step, "click");
+        string? stray = StepShape.CheckKeys(step, "click");
         if (stray != null)
             return ParsedStep.Fail(stray);
         var value = step.GetProperty("click");
-        if (value.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(value.GetString()))
+        if (value.ValueKind != JsonValueKind.String || value.GetString() is not { Length: > 0 } objectName)
             return ParsedStep.Fail("'click' needs an object name");
-        return ParsedStep.Ok(new ClickStep(value.GetString()));
+        return ParsedStep.Ok(new ClickStep(objectName));
     }
 
     public override StepResult Run(ScriptContext context)

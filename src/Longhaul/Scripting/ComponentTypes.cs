@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Longhaul.Platform.Core;
 
@@ -6,31 +7,35 @@ namespace Longhaul.Scripting;
 /// <summary>Finds component types by name in the loaded assemblies that build on the platform.</summary>
 internal static class ComponentTypes
 {
-    /// <summary>The one component type with this simple or full name; null with <paramref name="error"/> otherwise.</summary>
-    public static Type Find(string name, out string error)
+    /// <summary>The one component type with this simple or full name; otherwise <paramref name="error"/> says why not.</summary>
+    public static bool TryFind(string name, [NotNullWhen(true)] out Type? type, [NotNullWhen(false)] out string? error)
     {
         var matches = new List<Type>();
         foreach (var assembly in GameAssemblies())
         {
-            foreach (var type in LoadableTypes(assembly))
+            foreach (var candidate in LoadableTypes(assembly))
             {
-                if (type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && (type.Name == name || type.FullName == name))
-                    matches.Add(type);
+                if (candidate.IsSubclassOf(typeof(Component)) && !candidate.IsAbstract && (candidate.Name == name || candidate.FullName == name))
+                    matches.Add(candidate);
             }
         }
-        error = matches.Count switch
+        if (matches.Count == 1)
         {
-            0 => $"there is no component type named '{name}'",
-            1 => null,
-            _ => $"'{name}' names several component types ({string.Join(", ", matches.Select(t => t.FullName))}); use the full name",
-        };
-        return matches.Count == 1 ? matches[0] : null;
+            type = matches[0];
+            error = null;
+            return true;
+        }
+        type = null;
+        error = matches.Count == 0
+            ? $"there is no component type named '{name}'"
+            : $"'{name}' names several component types ({string.Join(", ", matches.Select(t => t.FullName))}); use the full name";
+        return false;
     }
 
     private static IEnumerable<Assembly> GameAssemblies()
     {
         var platform = typeof(Component).Assembly;
-        string platformName = platform.GetName().Name;
+        string? platformName = platform.GetName().Name;
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             if (assembly == platform || assembly.GetReferencedAssemblies().Any(r => r.Name == platformName))
@@ -47,7 +52,7 @@ internal static class ComponentTypes
         catch (ReflectionTypeLoadException e)
         {
             // Types whose dependencies are missing cannot be scripted anyway.
-            return e.Types.Where(t => t != null);
+            return e.Types.OfType<Type>();
         }
     }
 }

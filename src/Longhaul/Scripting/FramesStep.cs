@@ -14,7 +14,7 @@ internal sealed class FramesStep : ScriptStep
 
     public static ParsedStep Parse(JsonElement step)
     {
-        string stray = StepShape.CheckKeys(step, "frames");
+        string? stray = StepShape.CheckKeys(step, "frames");
         if (stray != null)
             return ParsedStep.Fail(stray);
         var value = step.GetProperty("frames");

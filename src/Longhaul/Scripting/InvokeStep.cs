@@ -13,9 +13,9 @@ internal sealed class InvokeStep : ScriptStep
 {
     private readonly Type _type;
     private readonly MethodInfo _method;
-    private readonly object[] _arguments;
+    private readonly object?[] _arguments;
 
-    private InvokeStep(Type type, MethodInfo method, object[] arguments)
+    private InvokeStep(Type type, MethodInfo method, object?[] arguments)
     {
         _type = type;
         _method = method;
@@ -24,12 +24,12 @@ internal sealed class InvokeStep : ScriptStep
 
     public static ParsedStep Parse(JsonElement step)
     {
-        string stray = StepShape.CheckKeys(step, "invoke", "args");
+        string? stray = StepShape.CheckKeys(step, "invoke", "args");
         if (stray != null)
             return ParsedStep.Fail(stray);
         var target = step.GetProperty("invoke");
-        string text = target.ValueKind == JsonValueKind.String ? target.GetString() : null;
-        int dot = text?.LastIndexOf('.') ?? -1;
+        string text = target.ValueKind == JsonValueKind.String ? target.GetString() ?? string.Empty : string.Empty;
+        int dot = text.LastIndexOf('.');
         if (dot <= 0 || dot == text.Length - 1)
             return ParsedStep.Fail("'invoke' needs \"Type.Operation\"");
         string typeName = text[..dot];
@@ -43,8 +43,7 @@ internal sealed class InvokeStep : ScriptStep
             args = argsValue.EnumerateArray().ToArray();
         }
 
-        var type = ComponentTypes.Find(typeName, out string error);
-        if (type == null)
+        if (!ComponentTypes.TryFind(typeName, out var type, out string? error))
             return ParsedStep.Fail(error);
 
         var named = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
@@ -59,10 +58,10 @@ internal sealed class InvokeStep : ScriptStep
             return ParsedStep.Fail($"{type.Name}.{operation} takes {counts} arguments, not {args.Length}");
         }
 
-        string firstProblem = null;
+        string? firstProblem = null;
         foreach (var method in candidates)
         {
-            string problem = Convert(method, args, out object[] converted);
+            string? problem = Convert(method, args, out object?[] converted);
             if (problem == null)
                 return ParsedStep.Ok(new InvokeStep(type, method, converted));
             firstProblem ??= problem;
@@ -84,13 +83,13 @@ internal sealed class InvokeStep : ScriptStep
         return StepResult.Done;
     }
 
-    private static string Convert(MethodInfo method, JsonElement[] args, out object[] converted)
+    private static string? Convert(MethodInfo method, JsonElement[] args, out object?[] converted)
     {
         var parameters = method.GetParameters();
-        converted = new object[args.Length];
+        converted = new object?[args.Length];
         for (int i = 0; i < args.Length; i++)
         {
-            string problem = ScriptArguments.TryConvert(args[i], parameters[i].ParameterType, out converted[i]);
+            string? problem = ScriptArguments.TryConvert(args[i], parameters[i].ParameterType, out converted[i]);
             if (problem != null)
                 return $"argument {i + 1} ({args[i].GetRawText()}) for '{parameters[i].Name}' {problem}";
         }

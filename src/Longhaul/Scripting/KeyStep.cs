@@ -17,7 +17,7 @@ internal sealed class KeyStep : ScriptStep
 
     public static ParsedStep Parse(JsonElement step)
     {
-        string stray = StepShape.CheckKeys(step, "key", "down");
+        string? stray = StepShape.CheckKeys(step, "key", "down");
         if (stray != null)
             return ParsedStep.Fail(stray);
         var key = step.GetProperty("key");

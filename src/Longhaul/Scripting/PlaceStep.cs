@@ -25,11 +25,11 @@ internal sealed class PlaceStep : ScriptStep
 
     public static ParsedStep Parse(JsonElement step)
     {
-        string stray = StepShape.CheckKeys(step, "place", "position", "yaw");
+        string? stray = StepShape.CheckKeys(step, "place", "position", "yaw");
         if (stray != null)
             return ParsedStep.Fail(stray);
         var target = step.GetProperty("place");
-        if (target.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(target.GetString()))
+        if (target.ValueKind != JsonValueKind.String || target.GetString() is not { Length: > 0 } targetName)
             return ParsedStep.Fail("'place' needs a tag or an object name");
         if (!step.TryGetProperty("position", out var point) || point.ValueKind != JsonValueKind.Array || point.GetArrayLength() != 3 ||
             !StepShape.TryGetFiniteNumber(point[0], out double x) || !StepShape.TryGetFiniteNumber(point[1], out double y) ||
@@ -38,7 +38,7 @@ internal sealed class PlaceStep : ScriptStep
         double yaw = 0;
         if (step.TryGetProperty("yaw", out var yawValue) && !StepShape.TryGetFiniteNumber(yawValue, out yaw))
             return ParsedStep.Fail("'yaw' needs a number of degrees");
-        return ParsedStep.Ok(new PlaceStep(target.GetString(), new Vector3((float)x, (float)y, (float)z), (float)yaw));
+        return ParsedStep.Ok(new PlaceStep(targetName, new Vector3((float)x, (float)y, (float)z), (float)yaw));
     }
 
     public override StepResult Run(ScriptContext context)

@@ -10,10 +10,10 @@ internal static class ScriptArguments
         type == typeof(bool) || type == typeof(string);
 
     /// <summary>Null when <paramref name="value"/> fits <paramref name="type"/>; else what is wrong.</summary>
-    public static string TryConvert(JsonElement value, Type type, out object converted)
+    public static string? TryConvert(JsonElement value, Type type, out object? converted)
     {
         converted = null;
-        string problem = null;
+        string? problem = null;
         if (type == typeof(string))
         {
             if (value.ValueKind == JsonValueKind.String)

@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Longhaul.Platform.Core;
 
@@ -34,7 +35,7 @@ public static class ScriptParser
     };
 
     /// <summary>The step objects of a script file; on failure <paramref name="error"/> says where it is broken.</summary>
-    public static bool TryReadFile(string path, out IReadOnlyList<JsonElement> steps, out string error)
+    public static bool TryReadFile(string path, [NotNullWhen(true)] out IReadOnlyList<JsonElement>? steps, [NotNullWhen(false)] out string? error)
     {
         steps = null;
         if (!BoundedFile.TryReadAllText(path, out string text, out error))
@@ -50,7 +51,7 @@ public static class ScriptParser
         return true;
     }
 
-    public static bool TryRead(string json, out IReadOnlyList<JsonElement> steps, out string error)
+    public static bool TryRead(string json, [NotNullWhen(true)] out IReadOnlyList<JsonElement>? steps, [NotNullWhen(false)] out string? error)
     {
         steps = null;
         JsonElement root;
@@ -82,7 +83,7 @@ public static class ScriptParser
     }
 
     /// <summary>Turns step objects into steps; on failure <paramref name="error"/> names the step and what is wrong.</summary>
-    public static bool TryBuild(IReadOnlyList<JsonElement> elements, out List<ScriptStep> steps, out string error)
+    public static bool TryBuild(IReadOnlyList<JsonElement> elements, [NotNullWhen(true)] out List<ScriptStep>? steps, [NotNullWhen(false)] out string? error)
     {
         steps = new List<ScriptStep>(elements.Count);
         for (int i = 0; i < elements.Count; i++)
@@ -90,7 +91,7 @@ public static class ScriptParser
             var element = elements[i];
             string text = OneLine(element);
             var kinds = element.EnumerateObject().Select(p => p.Name).Where(Kinds.ContainsKey).ToList();
-            string problem = kinds.Count switch
+            string? problem = kinds.Count switch
             {
                 0 => $"it has no step kind ({string.Join(", ", Kinds.Keys.Order())})",
                 1 => null,
@@ -102,15 +103,16 @@ public static class ScriptParser
                 parsed = Kinds[kinds[0]](element);
                 problem = parsed.Error;
             }
-            if (problem != null)
+            // A step is built exactly when its kind's parser found no problem.
+            if (problem != null || parsed.Step is not { } step)
             {
                 steps = null;
                 error = $"script step [{i}] {text}: {problem}";
                 return false;
             }
-            parsed.Step.Index = i;
-            parsed.Step.Text = text;
-            steps.Add(parsed.Step);
+            step.Index = i;
+            step.Text = text;
+            steps.Add(step);
         }
         error = null;
         return true;

@@ -10,7 +10,7 @@ public abstract class ScriptStep
     public int Index { get; internal set; }
 
     /// <summary>The step as written, on one line.</summary>
-    public string Text { get; internal set; }
+    public string Text { get; internal set; } = string.Empty;
 
     /// <summary>How messages name the step.</summary>
     public string Describe() => $"script step [{Index}] {Text}";

@@ -22,16 +22,16 @@ internal sealed class SlideStep : ScriptStep
 
     public static ParsedStep Parse(JsonElement step)
     {
-        string stray = StepShape.CheckKeys(step, "slide", "value");
+        string? stray = StepShape.CheckKeys(step, "slide", "value");
         if (stray != null)
             return ParsedStep.Fail(stray);
         var name = step.GetProperty("slide");
-        if (name.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(name.GetString()))
+        if (name.ValueKind != JsonValueKind.String || name.GetString() is not { Length: > 0 } objectName)
             return ParsedStep.Fail("'slide' needs an object name");
         if (!step.TryGetProperty("value", out var value) || !StepShape.TryGetFiniteNumber(value, out double number)
             || number is < float.MinValue or > float.MaxValue)
             return ParsedStep.Fail("a slide step needs a \"value\" that is a number");
-        return ParsedStep.Ok(new SlideStep(name.GetString(), (float)number));
+        return ParsedStep.Ok(new SlideStep(objectName, (float)number));
     }
 
     public override StepResult Run(ScriptContext context)

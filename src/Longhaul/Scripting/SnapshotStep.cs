@@ -14,13 +14,13 @@ internal sealed class SnapshotStep : ScriptStep
 
     public static ParsedStep Parse(JsonElement step)
     {
-        string stray = StepShape.CheckKeys(step, "snapshot");
+        string? stray = StepShape.CheckKeys(step, "snapshot");
         if (stray != null)
             return ParsedStep.Fail(stray);
         var value = step.GetProperty("snapshot");
-        if (value.ValueKind != JsonValueKind.String)
+        if (value.ValueKind != JsonValueKind.String || value.GetString() is not { } label)
             return ParsedStep.Fail($"'snapshot' needs a label string, not {StepShape.KindOf(value)}");
-        return ParsedStep.Ok(new SnapshotStep(value.GetString()));
+        return ParsedStep.Ok(new SnapshotStep(label));
     }
 
     public override StepResult Run(ScriptContext context)

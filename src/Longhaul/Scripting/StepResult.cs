@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Longhaul.Scripting;
 
 /// <summary>What a step did: finished, asked for frames to pass first, or failed.</summary>
 public readonly struct StepResult
 {
-    private StepResult(long frames, double seconds, string error)
+    private StepResult(long frames, double seconds, string? error)
     {
         FramesToWait = frames;
         SecondsToWait = seconds;
@@ -18,8 +20,9 @@ public readonly struct StepResult
     public double SecondsToWait { get; }
 
     /// <summary>Why the step could not be carried out; null when it was.</summary>
-    public string Error { get; }
+    public string? Error { get; }
 
+    [MemberNotNullWhen(true, nameof(Error))]
     public bool Failed => Error != null;
 
     public static StepResult WaitFrames(long frames) => new(frames, 0, null);

@@ -6,7 +6,7 @@ namespace Longhaul.Scripting;
 internal static class StepShape
 {
     /// <summary>Null when the step has no key besides <paramref name="allowed"/>; else an error naming the stray key.</summary>
-    public static string CheckKeys(JsonElement step, params string[] allowed)
+    public static string? CheckKeys(JsonElement step, params string[] allowed)
     {
         foreach (var property in step.EnumerateObject())
         {

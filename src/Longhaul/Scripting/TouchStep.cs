@@ -21,7 +21,7 @@ internal sealed class TouchStep : ScriptStep
 
     public static ParsedStep Parse(JsonElement step)
     {
-        string stray = StepShape.CheckKeys(step, "touch", "phase");
+        string? stray = StepShape.CheckKeys(step, "touch", "phase");
         if (stray != null)
             return ParsedStep.Fail(stray);
         var point = step.GetProperty("touch");

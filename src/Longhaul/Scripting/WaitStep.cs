@@ -14,7 +14,7 @@ internal sealed class WaitStep : ScriptStep
 
     public static ParsedStep Parse(JsonElement step)
     {
-        string stray = StepShape.CheckKeys(step, "wait");
+        string? stray = StepShape.CheckKeys(step, "wait");
         if (stray != null)
             return ParsedStep.Fail(stray);
         if (!StepShape.TryGetFiniteNumber(step.GetProperty("wait"), out double seconds) || seconds < 0)

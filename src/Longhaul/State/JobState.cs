@@ -103,7 +103,7 @@ public static class JobState
         StateJson.WriteNumber(writer, value);
     }
 
-    private static void String(Utf8JsonWriter writer, string name, string value)
+    private static void String(Utf8JsonWriter writer, string name, string? value)
     {
         if (value == null)
             writer.WriteNull(name);

@@ -83,7 +83,7 @@ public sealed class StateDump
     }
 
     /// <summary>The final dump: every field, the run's failure (or null) and the snapshots.</summary>
-    public void WriteFinal(Stream output, Engine engine, string failure, IEnumerable<JsonElement> snapshots)
+    public void WriteFinal(Stream output, Engine engine, string? failure, IEnumerable<JsonElement> snapshots)
     {
         using var writer = new Utf8JsonWriter(output, WriterOptions);
         writer.WriteStartObject();
@@ -97,7 +97,7 @@ public sealed class StateDump
         writer.WriteEndObject();
     }
 
-    private static void WriteStringOrNull(Utf8JsonWriter writer, string value)
+    private static void WriteStringOrNull(Utf8JsonWriter writer, string? value)
     {
         if (value == null)
             writer.WriteNullValue();
