@@ -370,7 +370,12 @@ public sealed unsafe class RaylibSceneRenderer
     {
         public Vector3 Eye;
 
-        public int Compare(MeshRenderer a, MeshRenderer b) =>
-            Vector3.DistanceSquared(b.WorldBounds.Center, Eye).CompareTo(Vector3.DistanceSquared(a.WorldBounds.Center, Eye));
+        public int Compare(MeshRenderer? a, MeshRenderer? b)
+        {
+            // The draw list holds no nulls; the comparer contract still allows them, first.
+            if (a == null || b == null)
+                return a == b ? 0 : a == null ? -1 : 1;
+            return Vector3.DistanceSquared(b.WorldBounds.Center, Eye).CompareTo(Vector3.DistanceSquared(a.WorldBounds.Center, Eye));
+        }
     }
 }
