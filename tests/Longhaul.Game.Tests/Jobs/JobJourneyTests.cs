@@ -6,7 +6,10 @@ using Longhaul.Game.Scenes;
 
 namespace Longhaul.Game.Tests.Jobs;
 
-/// <summary>Two whole jobs in one drive, run by the program headless from a script that sets the truck on each trigger.</summary>
+/// <summary>
+/// From the hub into the drive and through two whole jobs, run by the program headless from a
+/// script that clicks what the player clicks and sets the truck down on each trigger.
+/// </summary>
 public sealed class JobJourneyTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("longhaul-jobs-").FullName;
@@ -26,7 +29,10 @@ public sealed class JobJourneyTests : IDisposable
 
         string script = "[\n" + string.Join(",\n", new[]
         {
-            """{"wait": 1.2}""",
+            """{"frames": 30}""",
+            """{"click": "DriveButton"}""",
+            """{"wait": 2.5}""",
+            """{"snapshot": "arrived"}""",
             Place(sites.Cities[0].Station.Position, 0f),
             """{"wait": 1.5}""",
             """{"snapshot": "board"}""",
@@ -56,10 +62,17 @@ public sealed class JobJourneyTests : IDisposable
         }) + "\n]";
         var state = Run(script);
 
+        string[] driving = { "PlayPanel", "TimerPanel", "MiniMap", "MinMapObj" };
+        var arrived = Snapshot(state, "arrived");
+        Assert.Equal("PlayOne", arrived.GetProperty("scene").GetString());
+        Assert.Equal(driving, Panels(arrived));
+        Assert.Equal("00 : 00", arrived.GetProperty("job").GetProperty("timerText").GetString());
+
         var board = Snapshot(state, "board");
-        Assert.Contains("JobPanel", Panels(board));
+        Assert.Equal(new[] { "PlayPanel", "TimerPanel", "MiniMap", "JobPanel", "MinMapObj" }, Panels(board));
         Assert.Equal(4, board.GetProperty("screen").GetInt32());
 
+        Assert.Equal(driving.Append("QualityPanel"), Panels(Snapshot(state, "accepted")));
         var accepted = Snapshot(state, "accepted").GetProperty("job");
         Assert.True(accepted.GetProperty("MissionActive").GetBoolean());
         Assert.True(accepted.GetProperty("clock").GetProperty("startCounter").GetBoolean());
@@ -76,7 +89,8 @@ public sealed class JobJourneyTests : IDisposable
         var delivered = Snapshot(state, "delivered");
         var job = delivered.GetProperty("job");
         Assert.False(job.GetProperty("MissionActive").GetBoolean());
-        Assert.Contains("CompletePanel", Panels(delivered));
+        Assert.Equal(new[] { "PlayPanel", "TimerPanel", "MiniMap", "CompletePanel", "MinMapObj", "QualityPanel" }, Panels(delivered));
+        Assert.Equal(5, delivered.GetProperty("screen").GetInt32());
         var results = job.GetProperty("results");
         Assert.True(results.GetProperty("finished").GetBoolean());
         Assert.Equal("Budapest - " + first.CouriorCity, results.GetProperty("road").GetString());
@@ -88,7 +102,8 @@ public sealed class JobJourneyTests : IDisposable
         Assert.Equal("$" + first._cashPoints.ToString(CultureInfo.InvariantCulture), results.GetProperty("jobMoney").GetString());
 
         var drivingOn = Snapshot(state, "driving-on");
-        Assert.DoesNotContain("CompletePanel", Panels(drivingOn));
+        Assert.Equal(driving, Panels(drivingOn));
+        Assert.Equal(0, drivingOn.GetProperty("screen").GetInt32());
         Assert.Equal("$0", drivingOn.GetProperty("job").GetProperty("results").GetProperty("total").GetString());
         Assert.Equal(JsonValueKind.Null, drivingOn.GetProperty("job").GetProperty("trailer").ValueKind);
 
@@ -113,7 +128,7 @@ public sealed class JobJourneyTests : IDisposable
         File.WriteAllText(scriptPath, script);
         var stderr = new StringWriter();
         int exit = new LonghaulProgram().Run(
-            ["--headless", "--scene", "PlayOne", "--script", scriptPath, "--state-out", statePath, "--data-dir", Path.Combine(_folder, "data")],
+            ["--headless", "--script", scriptPath, "--state-out", statePath, "--data-dir", Path.Combine(_folder, "data")],
             new StringWriter(), stderr);
         Assert.True(exit == 0, $"exit {exit}: {stderr}");
         using var document = JsonDocument.Parse(File.ReadAllText(statePath));
