@@ -100,8 +100,9 @@ public sealed class JobSceneBuilder
     private GameObject BuildCarrier(Transform parent, PlacedPoint at, string city)
     {
         var carrier = Place(_context.CreateObject($"Trailer Carrier {city}", parent), at);
+        // The carrier is the parked trailer itself: it has no separate trailer object for the
+        // hitch's start-up to switch off, and the pickup hides the carrier as a whole.
         var hitch = carrier.AddComponent<TrailerHitch>();
-        hitch.Trailer = _context.CreateObject("Trailer", carrier.Transform);
         AddTrailerBodies(_context, hitch, Vector3.Zero);
         var trigger = _context.CreateObject("Pickup Trigger", carrier.Transform);
         var volume = trigger.AddComponent<BoxCollider>();
@@ -117,7 +118,7 @@ public sealed class JobSceneBuilder
     /// <summary>The trailer bodies under a hitch's trailer object, the first one's kind with its own wheels.</summary>
     public static void AddTrailerBodies(SceneBuildContext context, TrailerHitch hitch, Vector3 offset)
     {
-        var trailer = hitch.Trailer.Transform;
+        var trailer = hitch.Trailer != null ? hitch.Trailer.Transform : hitch.Transform;
         Color[] colours = { Palette.Concrete, Palette.Chrome, Palette.Chassis };
         Vector3[] sizes = { new(2.5f, 3.2f, 12f), new(2.4f, 2.6f, 11f), new(2.5f, 0.5f, 12f) };
         for (int body = 0; body < TrailerBodies; body++)
