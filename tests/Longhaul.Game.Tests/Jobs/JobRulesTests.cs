@@ -85,7 +85,7 @@ public sealed class JobRulesTests
     }
 
     [Theory]
-    [InlineData(0, "12")]
+    [InlineData(1, "13")]
     [InlineData(2, "14")]
     [InlineData(3, "15")]
     [InlineData(4, null)]
@@ -100,10 +100,7 @@ public sealed class JobRulesTests
         JobCompletion.instance.UnlockNextMission();
 
         var added = jobs.Rig.Store.Snapshot().Select(k => k.Key).Where(k => !keysBefore.Contains(k)).ToList();
-        if (unlocked == null)
-            Assert.Empty(added);
-        else
-            Assert.True(jobs.Rig.Store.HasKey(unlocked), $"key {unlocked} was not stored");
+        Assert.Equal(unlocked == null ? Array.Empty<string>() : new[] { unlocked }, added);
     }
 
     [Fact]
