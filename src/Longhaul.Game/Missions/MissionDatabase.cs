@@ -16,6 +16,7 @@ public sealed class MissionDatabase : Component
     public float _goodsDamage;
     public float _xpPoints;
     public int _currentCityNo;
+    public List<Longhaul.Platform.Physics.Collider> _trailersTriggersandColliders = new();
 #pragma warning restore IDE1006
 
     /// <summary>The selected job of the current city, or null when the selection points nowhere.</summary>

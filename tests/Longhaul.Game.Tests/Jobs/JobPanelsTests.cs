@@ -76,4 +76,26 @@ public sealed class JobPanelsTests
         Assert.False(coach.DoorOn);
         Assert.All(jobs.Manager.MissionTrigger, s => Assert.True(s.ActiveSelf));
     }
+
+    [Fact]
+    public void TheJobButtonShowsTheRunningJobsDetailsAndNothingWithoutAJob()
+    {
+        var jobs = new JobRig();
+        var panel = jobs.Manager.GoodsInfoPanel;
+        panel.SetActive(true);
+        jobs.Rig.Click("JobInfoButton");
+        Assert.False(panel.ActiveSelf);
+        jobs.Rig.Click("JobInfoButton");
+        Assert.False(panel.ActiveSelf);
+
+        jobs.OpenBoard(0);
+        jobs.Accept(0);
+        var job = jobs.Database.CurrentMission;
+        jobs.Rig.Click("JobInfoButton");
+
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal($"Budapest-{job.CouriorCity}\nDistance = {job.ShowDistance}\nTime = {job.ShowTime}\n{job.CouriorType}", jobs.Manager.GoodsInfoText.Text);
+        jobs.Rig.Click("JobInfoButton");
+        Assert.False(panel.ActiveSelf);
+    }
 }
