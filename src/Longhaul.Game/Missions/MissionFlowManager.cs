@@ -223,7 +223,8 @@ public sealed class MissionFlowManager : Component
     private void FollowMainTruck()
     {
         var body = Engine.FindWithTag(Tags.MainTruck);
-        var vehicle = body?.Transform.Parent?.Parent ?? body?.Transform.Parent;
+        // The collider sits in its vehicle's collider holder: the vehicle is its grandparent.
+        var vehicle = body?.GetComponentInParent<VehicleController>()?.Transform ?? body?.Transform.Parent?.Parent;
         var follow = FollowCamera.instance;
         if (vehicle != null && follow != null && !follow.IsDestroyed)
             follow.playerCar = vehicle;

@@ -2,6 +2,7 @@ using Longhaul.Game.Cameras;
 using Longhaul.Game.Core;
 using Longhaul.Game.Missions;
 using Longhaul.Game.Traffic;
+using Longhaul.Platform.Physics;
 
 namespace Longhaul.Game.Tests.Jobs;
 
@@ -97,5 +98,30 @@ public sealed class JobPanelsTests
         Assert.Equal($"Budapest-{job.CouriorCity}\nDistance = {job.ShowDistance}\nTime = {job.ShowTime}\n{job.CouriorType}", jobs.Manager.GoodsInfoText.Text);
         jobs.Rig.Click("JobInfoButton");
         Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void ContinuingKeepsTheResultScreenZeroesItsLinesAndFollowsTheTruckAgain()
+    {
+        var jobs = new JobRig();
+        jobs.OpenBoard(0);
+        jobs.Accept(0);
+        jobs.PickUp(0);
+        jobs.Deliver();
+        var completion = JobCompletion.instance;
+        FollowCamera.instance.playerCar = null;
+
+        jobs.Rig.Click("ContinueJob");
+        jobs.Rig.Seconds(3.4f);
+
+        Assert.Same(completion, JobCompletion.instance);
+        Assert.False(completion.IsDestroyed);
+        Assert.All(new ResultLabel[] { completion._toytymBonus, completion._dstb, completion._jbInst, completion._gdch, completion._traffcVic, completion._totalrvnInst },
+            line => Assert.Equal("$0", line.ShownText));
+        Assert.Same(jobs.Truck.Transform, FollowCamera.instance.playerCar);
+        Assert.Equal(0f, MissionTimer.instance.minutes);
+        Assert.False(jobs.Manager.PlayerTrailer[0].ActiveSelf);
+        Assert.All(jobs.Manager.PickPoints, p => Assert.True(p.ActiveSelf));
+        Assert.False(jobs.Truck.GetComponent<RigidBody>().IsKinematic);
     }
 }
