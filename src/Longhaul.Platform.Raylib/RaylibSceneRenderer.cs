@@ -97,7 +97,7 @@ public sealed unsafe class RaylibSceneRenderer
     /// minimap). Render textures are stored upside down, so the source height is negative;
     /// a mirror also flips the width.
     /// </summary>
-    public void DrawTexture(RenderTexture texture, RL.Rectangle destination, bool mirrored, RL.Color tint)
+    public void DrawTexture(RenderTexture? texture, RL.Rectangle destination, bool mirrored, RL.Color tint)
     {
         if (texture == null || !_textures.TryGetDrawn(texture, out var gpu))
             return;
@@ -107,7 +107,7 @@ public sealed unsafe class RaylibSceneRenderer
     }
 
     /// <summary>Shows a generated texture flat; its rows run bottom-up, so it is flipped like a render texture.</summary>
-    public void DrawTexture(Texture2D texture, RL.Rectangle destination, RL.Color tint)
+    public void DrawTexture(Texture2D? texture, RL.Rectangle destination, RL.Color tint)
     {
         if (texture == null)
             return;

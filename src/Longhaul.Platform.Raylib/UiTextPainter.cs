@@ -29,7 +29,7 @@ internal sealed class UiTextPainter
     /// Draws <paramref name="text"/> centred vertically in <paramref name="box"/> (widget space, y up).
     /// <paramref name="screenScale"/> is window pixels per widget unit, for picking the atlas.
     /// </summary>
-    public void Draw(string text, float fontSize, bool bold, TextAlignment alignment, bool wrap, UiRect box, in Matrix3x2 toScreen, float screenScale, RL.Color color)
+    public void Draw(string? text, float fontSize, bool bold, TextAlignment alignment, bool wrap, UiRect box, in Matrix3x2 toScreen, float screenScale, RL.Color color)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f || color.A == 0)
             return;

@@ -48,7 +48,7 @@ public sealed class GameSettings
     public static bool TryLoad(string path, [NotNullWhen(true)] out GameSettings? settings, [NotNullWhen(false)] out string? error)
     {
         settings = null;
-        if (!BoundedFile.TryReadAllText(path, out string text, out error))
+        if (!BoundedFile.TryReadAllText(path, out string? text, out error))
         {
             error = $"Cannot read the settings file {path}: {error}";
             return false;

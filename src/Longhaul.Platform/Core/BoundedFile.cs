@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Longhaul.Platform.Core;
@@ -13,7 +15,7 @@ public static class BoundedFile
     public const int MaximumBytes = 4 * 1024 * 1024;
 
     /// <summary>The whole file as UTF-8 text (a byte-order mark is dropped); on failure <paramref name="error"/> says why.</summary>
-    public static bool TryReadAllText(string path, out string text, out string error, int maximumBytes = MaximumBytes)
+    public static bool TryReadAllText(string path, [NotNullWhen(true)] out string? text, [NotNullWhen(false)] out string? error, int maximumBytes = MaximumBytes)
     {
         text = null;
         byte[] buffer;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Longhaul.Platform.Core;
@@ -10,7 +11,8 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    public GameObject GameObject { get; internal set; }
+    // Set by GameObject.AddComponent before any of the component's calls; null only for one not yet added.
+    public GameObject GameObject { get; internal set; } = null!;
 
     public Transform Transform => GameObject.Transform;
 
@@ -79,18 +81,18 @@ public abstract class Component
     {
     }
 
-    public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 
-    public T GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Starts a timed routine owned by this component; it runs to its first wait at once.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+    public Routine? StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
     /// <summary>Starts the routine returned by this component's parameterless method of that name.</summary>
-    public Routine StartRoutine(string methodName) => Engine.Routines.Start(this, methodName);
+    public Routine? StartRoutine(string methodName) => Engine.Routines.Start(this, methodName);
 
     public void StopRoutine(Routine routine) => Engine.Routines.Stop(routine);
 

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>The moves between life stages the engine may make; anything else is an engine fault.</summary>

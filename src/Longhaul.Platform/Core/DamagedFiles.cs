@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 
 namespace Longhaul.Platform.Core;
@@ -11,7 +12,7 @@ public static class DamagedFiles
     /// (<paramref name="path"/> + suffix) keeps its suffix after the new name.
     /// </summary>
     /// <returns>The new path of the file.</returns>
-    public static string MoveAside(string path, DateTime utcNow, IReadOnlyList<string> companionSuffixes = null)
+    public static string MoveAside(string path, DateTime utcNow, IReadOnlyList<string>? companionSuffixes = null)
     {
         companionSuffixes ??= [];
         string stamp = utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Reflection;
 
@@ -23,7 +24,7 @@ public sealed partial class Engine
         }
     }
 
-    internal void Invoke(Component owner, MethodInfo method, object[] arguments)
+    internal void Invoke(Component owner, MethodInfo method, object?[]? arguments)
     {
         try
         {

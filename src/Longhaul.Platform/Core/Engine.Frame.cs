@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 // The frame: its passes in order, each stage timed into Timings.
@@ -8,7 +9,7 @@ public sealed partial class Engine
     /// scheduled calls, after-frame calls, the GUI pass, drawing (by the host's callback), the
     /// store flush and any scene load that was asked for.
     /// </summary>
-    public void RunFrame(float unscaledSeconds, Action draw = null)
+    public void RunFrame(float unscaledSeconds, Action? draw = null)
     {
         long lap = Timings.BeginFrame();
         int steps = Clock.BeginFrame(unscaledSeconds);

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 // Life cycle: every move of a component between its stages happens here, through

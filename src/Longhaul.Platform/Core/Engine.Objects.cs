@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 // Objects: creating, copying, finding and destroying them.
@@ -8,13 +9,13 @@ public sealed partial class Engine
     private readonly List<(GameObject Target, double At)> _delayedDestroys = new();
 
     /// <summary>Creates an object in the active scene (or under <paramref name="parent"/>'s scene).</summary>
-    public GameObject CreateObject(string name, Transform parent = null)
+    public GameObject CreateObject(string name, Transform? parent = null)
     {
         var scene = parent?.GameObject.Scene ?? Scenes.ActiveScene ?? Scenes.Survivors;
         return CreateObjectIn(scene, name, parent);
     }
 
-    internal GameObject CreateObjectIn(Scene scene, string name, Transform parent)
+    internal GameObject CreateObjectIn(Scene scene, string name, Transform? parent)
     {
         var obj = new GameObject(this, scene, name);
         scene.Objects.Add(obj);
@@ -28,10 +29,10 @@ public sealed partial class Engine
     /// References to objects, transforms and components inside the template point to their
     /// copies; lists and arrays are copied; anything else is shared.
     /// </summary>
-    public GameObject Instantiate(GameObject template, Transform parent = null) =>
+    public GameObject Instantiate(GameObject template, Transform? parent = null) =>
         TemplateCopier.Copy(this, template, parent);
 
-    public GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform parent = null)
+    public GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
         var copy = TemplateCopier.Copy(this, template, parent, position, rotation);
         return copy;
@@ -120,7 +121,7 @@ public sealed partial class Engine
     }
 
     /// <summary>The first active object with this tag, in creation order.</summary>
-    public GameObject FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag)
     {
         foreach (var scene in LiveScenes())
         {
@@ -148,7 +149,7 @@ public sealed partial class Engine
     }
 
     /// <summary>The first active object with this name.</summary>
-    public GameObject Find(string name)
+    public GameObject? Find(string name)
     {
         foreach (var scene in LiveScenes())
         {
@@ -162,7 +163,7 @@ public sealed partial class Engine
     }
 
     /// <summary>The first object with this name, active or not.</summary>
-    public GameObject FindIncludingInactive(string name)
+    public GameObject? FindIncludingInactive(string name)
     {
         foreach (var scene in LiveScenes())
         {
@@ -175,7 +176,7 @@ public sealed partial class Engine
         return null;
     }
 
-    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var scene in LiveScenes())
         {

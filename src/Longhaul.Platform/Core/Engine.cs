@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Input;
 using Longhaul.Platform.Rendering;
@@ -22,7 +23,7 @@ public sealed partial class Engine
 {
     private readonly bool _rethrow;
 
-    public Engine(EngineOptions options = null)
+    public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         Store = options.Store;
@@ -69,7 +70,7 @@ public sealed partial class Engine
     public AudioRegistry Audio { get; } = new();
 
     /// <summary>The physics world, once the host has one.</summary>
-    public IPhysicsSimulation Physics { get; set; }
+    public IPhysicsSimulation? Physics { get; set; }
 
     /// <summary>What each stage of the last frame cost.</summary>
     public FrameTimings Timings { get; } = new();
@@ -93,5 +94,5 @@ public sealed partial class Engine
     public int ComponentErrorCount { get; private set; }
 
     /// <summary>Raised at the end of every frame, after the store flush.</summary>
-    public event Action FrameEnded;
+    public event Action? FrameEnded;
 }

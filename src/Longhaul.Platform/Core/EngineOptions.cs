@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Input;
 using Longhaul.Platform.Services;
 using Longhaul.Platform.Storage;

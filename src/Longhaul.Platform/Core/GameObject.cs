@@ -1,3 +1,6 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Longhaul.Platform.Core;
 
 /// <summary>
@@ -94,7 +97,7 @@ public sealed class GameObject
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
         {
@@ -104,7 +107,7 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();
         return component != null;
@@ -122,7 +125,7 @@ public sealed class GameObject
     }
 
     /// <summary>Depth-first: this object first, then its children in index order.</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && Scene != null && Scene.IsLoaded)
             return null;
@@ -161,7 +164,7 @@ public sealed class GameObject
     }
 
     /// <summary>This object first, then each parent up to the root.</summary>
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
         {
@@ -177,7 +180,7 @@ public sealed class GameObject
     /// taking no argument or the one given). With <paramref name="requireReceiver"/> a message
     /// that nobody takes is logged as an error.
     /// </summary>
-    public void SendMessage(string methodName, object argument = null, bool requireReceiver = true)
+    public void SendMessage(string methodName, object? argument = null, bool requireReceiver = true)
     {
         if (IsDestroyed)
             return;

@@ -1,3 +1,6 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Longhaul.Platform.Core;
 
 /// <summary>
@@ -15,6 +18,7 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
+    [MemberNotNull(nameof(_random))]
     public void Reseed(int seed)
     {
         Seed = seed;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>Drawing notifications; delivered by the backend that draws the scene.</summary>

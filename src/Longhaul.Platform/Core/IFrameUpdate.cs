@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>Called once every frame, after the physics steps.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>
@@ -7,5 +8,5 @@ namespace Longhaul.Platform.Core;
 public interface ITemplateCopyable
 {
     /// <param name="remap">Maps an object of the template to its copy; other objects map to themselves.</param>
-    object CopyForTemplate(Func<object, object> remap);
+    object CopyForTemplate(Func<object?, object?> remap);
 }

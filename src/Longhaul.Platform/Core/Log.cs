@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>
@@ -25,7 +26,7 @@ public sealed class Log : IDisposable
     private readonly LogEntry[] _history = new LogEntry[HistoryCapacity];
     private int _historyStart;
     private int _historyCount;
-    private StreamWriter _file;
+    private StreamWriter? _file;
 
     /// <summary>Write every line to stderr as well.</summary>
     public bool EchoToStandardError { get; set; } = true;
@@ -34,7 +35,7 @@ public sealed class Log : IDisposable
     public long LineCount { get; private set; }
 
     /// <summary>Raised for every line, after it is stored.</summary>
-    public event Action<LogEntry> LineWritten;
+    public event Action<LogEntry>? LineWritten;
 
     public void Info(string text) => Write(LogLevel.Info, text);
 
@@ -71,7 +72,7 @@ public sealed class Log : IDisposable
     {
         try
         {
-            _file.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
+            _file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
         }
         catch (IOException)
         {

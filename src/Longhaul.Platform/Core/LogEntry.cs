@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>One line of the platform log as kept in memory for the state dump.</summary>

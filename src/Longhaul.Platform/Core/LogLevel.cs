@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>Severity of a platform log line.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Reflection;
 
 namespace Longhaul.Platform.Core;
@@ -11,13 +12,13 @@ internal sealed class MessageTargets
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private readonly Dictionary<(Type Component, string Message, Type Argument), (MethodInfo Method, bool TakesArgument)> _found = new();
+    private readonly Dictionary<(Type Component, string Message, Type? Argument), (MethodInfo? Method, bool TakesArgument)> _found = new();
 
     /// <summary>Lookups that had to reflect, for tests of the cache.</summary>
     public int Misses { get; private set; }
 
     /// <summary>The method, or null when the type takes no such message; whether it takes the argument.</summary>
-    public MethodInfo Find(Type componentType, string methodName, object argument, out bool takesArgument)
+    public MethodInfo? Find(Type componentType, string methodName, object? argument, out bool takesArgument)
     {
         var key = (componentType, methodName, argument?.GetType());
         if (!_found.TryGetValue(key, out var target))
@@ -31,9 +32,9 @@ internal sealed class MessageTargets
         return target.Method;
     }
 
-    private static MethodInfo Search(Type type, string methodName, Type argumentType)
+    private static MethodInfo? Search(Type type, string methodName, Type? argumentType)
     {
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        for (Type? t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             foreach (var method in t.GetMethods(Flags))
             {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Longhaul.Platform.Core;
@@ -7,7 +8,7 @@ public sealed class Routine
 {
     internal readonly Stack<IEnumerator> Frames = new();
 
-    internal Routine(Component owner, IEnumerator body, string methodName)
+    internal Routine(Component owner, IEnumerator body, string? methodName)
     {
         Owner = owner;
         MethodName = methodName;
@@ -17,7 +18,7 @@ public sealed class Routine
     public Component Owner { get; }
 
     /// <summary>The method the routine was started by name from, or null.</summary>
-    public string MethodName { get; }
+    public string? MethodName { get; }
 
     public bool IsFinished { get; internal set; }
 
@@ -25,9 +26,9 @@ public sealed class Routine
 
     internal double ResumeAt { get; set; }
 
-    internal Func<bool> Condition { get; set; }
+    internal Func<bool>? Condition { get; set; }
 
-    internal Routine AwaitedRoutine { get; set; }
+    internal Routine? AwaitedRoutine { get; set; }
 
     internal long ResumeFrame { get; set; }
 }

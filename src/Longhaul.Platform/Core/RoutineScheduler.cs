@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Reflection;
 
@@ -39,9 +40,9 @@ public sealed class RoutineScheduler
         }
     }
 
-    public Routine Start(Component owner, IEnumerator body) => Start(owner, body, null);
+    public Routine? Start(Component owner, IEnumerator body) => Start(owner, body, null);
 
-    public Routine Start(Component owner, string methodName)
+    public Routine? Start(Component owner, string methodName)
     {
         var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (method == null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
@@ -49,10 +50,10 @@ public sealed class RoutineScheduler
             _engine.Log.Error($"Routine '{methodName}' not found on {owner.GetType().Name}.");
             return null;
         }
-        return Start(owner, (IEnumerator)method.Invoke(owner, null), methodName);
+        return Start(owner, (IEnumerator?)method.Invoke(owner, null), methodName);
     }
 
-    private Routine Start(Component owner, IEnumerator body, string methodName)
+    private Routine? Start(Component owner, IEnumerator? body, string? methodName)
     {
         if (body == null)
             return null;
@@ -125,8 +126,9 @@ public sealed class RoutineScheduler
                 WaitKind.NextFrame => !physicsStep && clock.FrameCount >= r.ResumeFrame,
                 WaitKind.GameTime => !physicsStep && clock.Time >= r.ResumeAt - 1e-9,
                 WaitKind.UnscaledTime => !physicsStep && clock.UnscaledTime >= r.ResumeAt - 1e-9,
-                WaitKind.Condition => !physicsStep && clock.FrameCount >= r.ResumeFrame && _engine.Evaluate(r.Owner, r.Condition),
-                WaitKind.OtherRoutine => !physicsStep && r.AwaitedRoutine.IsFinished,
+                // The condition and the awaited routine are set together with their wait kind.
+                WaitKind.Condition => !physicsStep && clock.FrameCount >= r.ResumeFrame && r.Condition is { } condition && _engine.Evaluate(r.Owner, condition),
+                WaitKind.OtherRoutine => !physicsStep && r.AwaitedRoutine is { IsFinished: true },
                 _ => false,
             };
             if (ready)

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>What a scene builder is given: the engine and the scene being built.</summary>
@@ -14,9 +15,9 @@ public sealed class SceneBuildContext
     public Scene Scene { get; }
 
     /// <summary>Creates an object in the scene being built; it comes alive when the load completes.</summary>
-    public GameObject CreateObject(string name, Transform parent = null) => Engine.CreateObjectIn(Scene, name, parent);
+    public GameObject CreateObject(string name, Transform? parent = null) => Engine.CreateObjectIn(Scene, name, parent);
 
     /// <summary>Copies a template into the scene being built.</summary>
-    public GameObject Instantiate(GameObject template, Transform parent = null) =>
+    public GameObject Instantiate(GameObject template, Transform? parent = null) =>
         TemplateCopier.Copy(Engine, template, parent, intoScene: Scene);
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Longhaul.Platform.Core;
@@ -7,4 +8,4 @@ namespace Longhaul.Platform.Core;
 /// may yield between chunks of work (a float it yields is read as its progress, 0..1), so a
 /// background load can spread the building over several frames.
 /// </summary>
-public sealed record SceneDefinition(int BuildIndex, string Name, Func<SceneBuildContext, IEnumerable> Build);
+public sealed record SceneDefinition(int BuildIndex, string Name, Func<SceneBuildContext, IEnumerable?> Build);

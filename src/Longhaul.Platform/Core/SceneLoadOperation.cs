@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Longhaul.Platform.Core;
@@ -21,11 +22,11 @@ public sealed class SceneLoadOperation
     public bool IsDone { get; internal set; }
 
     /// <summary>Raised once the new scene is live.</summary>
-    public event Action<SceneLoadOperation> Completed;
+    public event Action<SceneLoadOperation>? Completed;
 
-    internal Scene Scene { get; set; }
+    internal Scene? Scene { get; set; }
 
-    internal IEnumerator Steps { get; set; }
+    internal IEnumerator? Steps { get; set; }
 
     internal bool BuildFinished { get; set; }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Longhaul.Platform.Core;
@@ -12,7 +13,7 @@ public sealed class SceneManager
     private readonly Engine _engine;
     private readonly SortedDictionary<int, SceneDefinition> _byIndex = new();
     private readonly Dictionary<string, SceneDefinition> _byName = new(StringComparer.Ordinal);
-    private SceneLoadOperation _pending;
+    private SceneLoadOperation? _pending;
 
     internal SceneManager(Engine engine)
     {
@@ -21,7 +22,7 @@ public sealed class SceneManager
     }
 
     /// <summary>The scene whose objects are running; null before the first load.</summary>
-    public Scene ActiveScene { get; private set; }
+    public Scene? ActiveScene { get; private set; }
 
     /// <summary>Where objects kept across scene loads live.</summary>
     public Scene Survivors { get; }
@@ -29,10 +30,10 @@ public sealed class SceneManager
     public IReadOnlyCollection<SceneDefinition> Definitions => _byIndex.Values;
 
     /// <summary>Raised after a new scene is live and its objects have been created.</summary>
-    public event Action<Scene> SceneLoaded;
+    public event Action<Scene>? SceneLoaded;
 
     /// <summary>Raised just before the objects of the old scene are destroyed.</summary>
-    public event Action<Scene> SceneUnloading;
+    public event Action<Scene>? SceneUnloading;
 
     public void Register(SceneDefinition definition)
     {
@@ -44,12 +45,12 @@ public sealed class SceneManager
         _byName.Add(definition.Name, definition);
     }
 
-    public SceneDefinition Find(int buildIndex) => _byIndex.TryGetValue(buildIndex, out var d) ? d : null;
+    public SceneDefinition? Find(int buildIndex) => _byIndex.TryGetValue(buildIndex, out var d) ? d : null;
 
-    public SceneDefinition Find(string name) => name != null && _byName.TryGetValue(name, out var d) ? d : null;
+    public SceneDefinition? Find(string name) => name != null && _byName.TryGetValue(name, out var d) ? d : null;
 
     /// <summary>Finds a scene by name, or by build index written in decimal.</summary>
-    public SceneDefinition Resolve(string nameOrIndex)
+    public SceneDefinition? Resolve(string nameOrIndex)
     {
         var byName = Find(nameOrIndex);
         if (byName != null)
@@ -60,15 +61,15 @@ public sealed class SceneManager
     /// <summary>True while a load has been asked for and is not complete.</summary>
     public bool IsLoading => _pending != null;
 
-    public SceneLoadOperation LoadScene(int buildIndex) => Request(Find(buildIndex), buildIndex.ToString(), background: false);
+    public SceneLoadOperation? LoadScene(int buildIndex) => Request(Find(buildIndex), buildIndex.ToString(), background: false);
 
-    public SceneLoadOperation LoadScene(string name) => Request(Find(name), name, background: false);
+    public SceneLoadOperation? LoadScene(string name) => Request(Find(name), name, background: false);
 
-    public SceneLoadOperation LoadSceneInBackground(int buildIndex) => Request(Find(buildIndex), buildIndex.ToString(), background: true);
+    public SceneLoadOperation? LoadSceneInBackground(int buildIndex) => Request(Find(buildIndex), buildIndex.ToString(), background: true);
 
-    public SceneLoadOperation LoadSceneInBackground(string name) => Request(Find(name), name, background: true);
+    public SceneLoadOperation? LoadSceneInBackground(string name) => Request(Find(name), name, background: true);
 
-    private SceneLoadOperation Request(SceneDefinition definition, string asked, bool background)
+    private SceneLoadOperation? Request(SceneDefinition? definition, string asked, bool background)
     {
         if (definition == null)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Reflection;
 
 namespace Longhaul.Platform.Core;
@@ -28,7 +29,7 @@ public sealed class ScheduledCallQueue
     }
 
     /// <summary>Cancels the owner's calls of that name, or all of its calls when the name is null.</summary>
-    public void Cancel(Component owner, string methodName)
+    public void Cancel(Component owner, string? methodName)
     {
         _entries.RemoveAll(e => e.Owner == owner && (methodName == null || e.MethodName == methodName));
     }

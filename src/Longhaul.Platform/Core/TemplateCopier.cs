@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
@@ -10,7 +11,7 @@ internal static class TemplateCopier
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static GameObject Copy(Engine engine, GameObject template, Transform parent, Vector3? position = null, Quaternion? rotation = null, Scene intoScene = null)
+    public static GameObject Copy(Engine engine, GameObject template, Transform? parent, Vector3? position = null, Quaternion? rotation = null, Scene? intoScene = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var scene = parent?.GameObject.Scene ?? intoScene ?? engine.Scenes.ActiveScene ?? engine.Scenes.Survivors;
@@ -30,7 +31,7 @@ internal static class TemplateCopier
 
         var copies = new List<(Component Original, Component Copy)>();
         CloneComponents(template, map, copies);
-        object Remap(object o) => o != null && map.TryGetValue(o, out var mapped) ? mapped : o;
+        object? Remap(object? o) => o != null && map.TryGetValue(o, out var mapped) ? mapped : o;
         foreach (var (original, copy) in copies)
             RemapFields(copy, Remap);
         foreach (var (original, copy) in copies)
@@ -40,7 +41,7 @@ internal static class TemplateCopier
         return root;
     }
 
-    private static GameObject CopyTree(Engine engine, Scene scene, GameObject source, Transform parent, Dictionary<object, object> map, bool isRoot)
+    private static GameObject CopyTree(Engine engine, Scene scene, GameObject source, Transform? parent, Dictionary<object, object> map, bool isRoot)
     {
         var copy = engine.CreateObjectIn(scene, isRoot ? source.Name + "(Clone)" : source.Name, parent);
         copy.Tag = source.Tag;
@@ -64,7 +65,8 @@ internal static class TemplateCopier
             if (component.IsDestroyed)
                 continue;
             var copy = (Component)MemberwiseCloneMethod.Invoke(component, null)!;
-            copy.GameObject = null;
+            // Detached until AddComponent below gives it its copied object.
+            copy.GameObject = null!;
             copy.ResetStageForCopy();
             map[component] = copy;
             copies.Add((component, copy));
@@ -73,9 +75,9 @@ internal static class TemplateCopier
             CloneComponents(child.GameObject, map, copies);
     }
 
-    private static void RemapFields(Component copy, Func<object, object> remap)
+    private static void RemapFields(Component copy, Func<object?, object?> remap)
     {
-        for (var type = copy.GetType(); type != null && type != typeof(Component); type = type.BaseType)
+        for (Type? type = copy.GetType(); type != null && type != typeof(Component); type = type.BaseType)
         {
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -91,7 +93,7 @@ internal static class TemplateCopier
         }
     }
 
-    private static object CopyValue(object value, Func<object, object> remap)
+    private static object? CopyValue(object value, Func<object?, object?> remap)
     {
         switch (value)
         {

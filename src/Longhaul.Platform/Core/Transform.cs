@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Longhaul.Platform.Core;
@@ -23,7 +24,7 @@ public sealed class Transform
 
     public string Name => GameObject.Name;
 
-    public Transform Parent { get; private set; }
+    public Transform? Parent { get; private set; }
 
     public Transform Root
     {
@@ -196,15 +197,12 @@ public sealed class Transform
     /// Moves this transform under <paramref name="newParent"/> (null for the scene root).
     /// With <paramref name="keepWorldPose"/> the world position, rotation and scale stay as they were.
     /// </summary>
-    public void SetParent(Transform newParent, bool keepWorldPose = true)
+    public void SetParent(Transform? newParent, bool keepWorldPose = true)
     {
         if (newParent == Parent)
             return;
-        for (var t = newParent; t != null; t = t.Parent)
-        {
-            if (t == this)
-                throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{newParent.Name}'.");
-        }
+        if (newParent != null && newParent.IsChildOf(this))
+            throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{newParent.Name}'.");
         Vector3 worldPosition = Position;
         Quaternion worldRotation = Rotation;
         Vector3 worldScale = LossyScale;
@@ -233,12 +231,12 @@ public sealed class Transform
     }
 
     /// <summary>The direct child with this name (active or not), or a path "a/b/c" of names.</summary>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
         var current = this;
         foreach (var part in path.Split('/'))
         {
-            Transform next = null;
+            Transform? next = null;
             foreach (var child in current._children)
             {
                 if (child.Name == part)

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Input;
 
 /// <summary>What drives a named axis.</summary>

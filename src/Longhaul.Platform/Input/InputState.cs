@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Longhaul.Platform.Input;
@@ -144,7 +145,7 @@ public sealed class InputState
         return axis;
     }
 
-    public InputAxis FindAxis(string name) => _axisBindings.TryGetValue(name, out var axis) ? axis : null;
+    public InputAxis? FindAxis(string name) => _axisBindings.TryGetValue(name, out var axis) ? axis : null;
 
     public bool RemoveAxis(string name)
     {
@@ -162,7 +163,7 @@ public sealed class InputState
         return slot.Binding;
     }
 
-    public InputButton FindButton(string name) => _buttons.TryGetValue(name, out var slot) ? slot.Binding : null;
+    public InputButton? FindButton(string name) => _buttons.TryGetValue(name, out var slot) ? slot.Binding : null;
 
     // --- Writing (device side) ---
 
@@ -299,7 +300,7 @@ public sealed class InputState
 
     private sealed class ButtonSlot
     {
-        public InputButton Binding;
+        public InputButton? Binding;
         public bool Raw;
         public bool Held;
         public bool HeldBefore;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Input;
 
 /// <summary>
@@ -156,7 +157,7 @@ public static class KeyCode
     };
 
     /// <summary>Parses a key name ("w", "1", "space", "leftshift") or a key number of two or more digits ("304").</summary>
-    public static bool TryParse(string text, out int code)
+    public static bool TryParse(string? text, out int code)
     {
         code = None;
         if (string.IsNullOrEmpty(text))

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Input;
 
 public enum TouchPhase

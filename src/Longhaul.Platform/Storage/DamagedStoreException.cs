@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Storage;
 
 /// <summary>The store file is a database, but not one this build can use.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Storage;
 
 /// <summary>
@@ -36,7 +37,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         _values.TryGetValue(key, out var v) && v.Type == StoreValueType.Float ? (float)v.FloatValue : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Type == StoreValueType.String ? v.StringValue : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Type == StoreValueType.String && v.StringValue is { } text ? text : defaultValue;
 
     public void SetInt(string key, int value) => _values[key] = StoreValue.FromInt(value);
 

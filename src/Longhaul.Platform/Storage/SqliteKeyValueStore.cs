@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections.Immutable;
 using Longhaul.Platform.Core;
 using Microsoft.Data.Sqlite;
@@ -183,7 +184,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private static (Dictionary<string, StoreValue> Values, long Version, bool HasTable) ReadChecked(SqliteConnection connection)
     {
         CheckIntegrity(connection);
-        long version = (long)ExecuteScalar(connection, "PRAGMA user_version");
+        // SQLite always answers this pragma with a number.
+        long version = ExecuteScalar(connection, "PRAGMA user_version") as long? ?? 0;
         if (version != 0 && version != SchemaVersion)
             throw new DamagedStoreException($"schema version {version} is not one this build reads");
         if (version == 0)
@@ -202,7 +204,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _values.TryGetValue(key, out var v) && v.Type == StoreValueType.Float ? (float)v.FloatValue : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Type == StoreValueType.String ? v.StringValue : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Type == StoreValueType.String && v.StringValue is { } text ? text : defaultValue;
 
     public void SetInt(string key, int value) => Write(key, StoreValue.FromInt(value));
 
@@ -525,7 +527,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private static bool HoldsInteger(SqliteDataReader reader, int ordinal) =>
         !reader.IsDBNull(ordinal) && reader.GetFieldType(ordinal) == typeof(long);
 
-    private static object ExecuteScalar(SqliteConnection connection, string sql)
+    private static object? ExecuteScalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

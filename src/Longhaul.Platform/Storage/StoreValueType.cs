@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Storage;
 
 /// <summary>The three kinds of value the store holds.</summary>

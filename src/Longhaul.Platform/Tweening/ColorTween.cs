@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Rendering;
 using Longhaul.Platform.UI;
 

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.UI;
 
 /// <summary>What a button looks like this frame; the renderer tints its graphic by it.</summary>

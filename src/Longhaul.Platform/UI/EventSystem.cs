@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Input;
@@ -22,34 +23,36 @@ public sealed class EventSystem
     /// <summary>Fingers followed at once; more are ignored.</summary>
     public const int MaxPointers = 10;
 
-    private static readonly Action<PointerEventData> CallEnter = static p => p.Receiver.OnPointerEnter(p);
-    private static readonly Action<PointerEventData> CallExit = static p => p.Receiver.OnPointerExit(p);
-    private static readonly Action<PointerEventData> CallDown = static p => p.Receiver.OnPointerDown(p);
-    private static readonly Action<PointerEventData> CallUp = static p => p.Receiver.OnPointerUp(p);
-    private static readonly Action<PointerEventData> CallClick = static p => p.Receiver.OnPointerClick(p);
-    private static readonly Action<PointerEventData> CallBeginDrag = static p => p.Receiver.OnBeginDrag(p);
-    private static readonly Action<PointerEventData> CallDrag = static p => p.Receiver.OnDrag(p);
-    private static readonly Action<PointerEventData> CallEndDrag = static p => p.Receiver.OnEndDrag(p);
+    // Send sets the receiver before each call.
+    private static readonly Action<PointerEventData> CallEnter = static p => p.Receiver?.OnPointerEnter(p);
+    private static readonly Action<PointerEventData> CallExit = static p => p.Receiver?.OnPointerExit(p);
+    private static readonly Action<PointerEventData> CallDown = static p => p.Receiver?.OnPointerDown(p);
+    private static readonly Action<PointerEventData> CallUp = static p => p.Receiver?.OnPointerUp(p);
+    private static readonly Action<PointerEventData> CallClick = static p => p.Receiver?.OnPointerClick(p);
+    private static readonly Action<PointerEventData> CallBeginDrag = static p => p.Receiver?.OnBeginDrag(p);
+    private static readonly Action<PointerEventData> CallDrag = static p => p.Receiver?.OnDrag(p);
+    private static readonly Action<PointerEventData> CallEndDrag = static p => p.Receiver?.OnEndDrag(p);
     private static readonly Action<Dropdown> SelectHighlighted = static d => d.Value = d.HighlightedItem;
 
     private readonly Engine _engine;
     private readonly UiSystem _ui;
-    private readonly PointerSlot[] _slots = new PointerSlot[MaxPointers];
-    private Dropdown _expanded;
+    private readonly PointerSlot?[] _slots = new PointerSlot?[MaxPointers];
+    private readonly PointerSlot _mouse;
+    private Dropdown? _expanded;
 
     internal EventSystem(Engine engine, UiSystem ui)
     {
         _engine = engine;
         _ui = ui;
         // The mouse always has its slot, however many fingers are down.
-        _slots[0] = new PointerSlot(0);
+        _slots[0] = _mouse = new PointerSlot(0);
     }
 
     /// <summary>How far (reference pixels) a pressed pointer moves before it counts as a drag.</summary>
     public float DragThreshold { get; set; } = 8f;
 
     /// <summary>The drop-down list that is open, if any; it takes every press until it closes.</summary>
-    public Dropdown ExpandedDropdown => _expanded;
+    public Dropdown? ExpandedDropdown => _expanded;
 
     /// <summary>Routes this frame's touches and pointer to the widgets.</summary>
     public void Process()
@@ -58,10 +61,10 @@ public sealed class EventSystem
         var input = _engine.Input;
         for (int i = 0; i < _slots.Length; i++)
         {
-            if (_slots[i] != null)
+            if (_slots[i] is { } slot)
             {
-                _slots[i].Seen = false;
-                _slots[i].ReleasedThisFrame = false;
+                slot.Seen = false;
+                slot.ReleasedThisFrame = false;
             }
         }
         if (_expanded != null && (layout.IndexOf(_expanded.GameObject) < 0 || !_expanded.IsActiveAndEnabled))
@@ -77,7 +80,7 @@ public sealed class EventSystem
             HandleTouch(slot, touch, layout);
         }
 
-        var mouse = SlotFor(0);
+        var mouse = _mouse;
         if (!mouse.Seen && input.PointerPresent)
         {
             mouse.Seen = true;
@@ -87,7 +90,7 @@ public sealed class EventSystem
             int hit = layout.Raycast(layout.Scaling.PointerToCanvas(data.Position));
             mouse.OverWidget = hit >= 0;
             if (_expanded != null)
-                HighlightItem(data.Position, layout);
+                HighlightItem(_expanded, data.Position, layout);
             Hover(mouse, _expanded == null ? TargetOf(hit, layout) : null);
         }
 
@@ -124,7 +127,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The pointer of that finger as the widgets saw it this frame, or null.</summary>
-    public PointerEventData GetPointer(int fingerId)
+    public PointerEventData? GetPointer(int fingerId)
     {
         var slot = FindSlot(fingerId);
         return slot is { Seen: true } ? slot.Data : null;
@@ -134,7 +137,7 @@ public sealed class EventSystem
     /// Where a pointer position (reference pixels, origin top left) falls in a widget's own
     /// rectangle (origin bottom left, y up), as laid out this frame.
     /// </summary>
-    public bool TryGetLocalPoint(RectTransform rect, Vector2 pointerPosition, out Vector2 local, out float width, out float height)
+    public bool TryGetLocalPoint(RectTransform? rect, Vector2 pointerPosition, out Vector2 local, out float width, out float height)
     {
         var layout = _ui.Layout;
         int index = rect == null ? -1 : layout.IndexOf(rect.GameObject);
@@ -164,7 +167,7 @@ public sealed class EventSystem
     }
 
     /// <summary>Pointers as the immediate-mode GUI reads them: slot by slot, null where unused or unseen.</summary>
-    internal PointerEventData PointerInSlot(int slot, out bool releasedThisFrame)
+    internal PointerEventData? PointerInSlot(int slot, out bool releasedThisFrame)
     {
         var s = _slots[slot];
         releasedThisFrame = s is { Seen: true, ReleasedThisFrame: true };
@@ -233,7 +236,7 @@ public sealed class EventSystem
             Send(data.PressTarget, data, CallDrag, "OnDrag");
     }
 
-    private void Release(PointerSlot slot, GameObject targetUnderPointer, bool canceled)
+    private void Release(PointerSlot slot, GameObject? targetUnderPointer, bool canceled)
     {
         var data = slot.Data;
         var pressed = data.PressTarget;
@@ -259,7 +262,7 @@ public sealed class EventSystem
             data.PressPosition = data.Position;
         }
         if (_expanded != null)
-            HighlightItem(data.Position, layout);
+            HighlightItem(_expanded, data.Position, layout);
         if (phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
             if (slot.DropdownCapture && _expanded != null)
@@ -278,8 +281,8 @@ public sealed class EventSystem
         }
     }
 
-    private void HighlightItem(Vector2 position, UiLayout layout) =>
-        _expanded.HighlightedItem = ItemUnder(_expanded, position, layout);
+    private static void HighlightItem(Dropdown list, Vector2 position, UiLayout layout) =>
+        list.HighlightedItem = ItemUnder(list, position, layout);
 
     private static int ItemUnder(Dropdown list, Vector2 position, UiLayout layout)
     {
@@ -293,7 +296,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The object that takes a hit node's events: the first from it upwards with a pointer handler.</summary>
-    private static GameObject TargetOf(int hit, UiLayout layout)
+    private static GameObject? TargetOf(int hit, UiLayout layout)
     {
         for (int i = hit; i >= 0; i = layout.GetNode(i).Parent)
         {
@@ -318,7 +321,7 @@ public sealed class EventSystem
         return false;
     }
 
-    private void Hover(PointerSlot slot, GameObject target)
+    private void Hover(PointerSlot slot, GameObject? target)
     {
         var data = slot.Data;
         if (data.HoverTarget == target)
@@ -329,7 +332,7 @@ public sealed class EventSystem
         Send(target, data, CallEnter, "OnPointerEnter");
     }
 
-    private void Send(GameObject target, PointerEventData data, Action<PointerEventData> call, string callPoint)
+    private void Send(GameObject? target, PointerEventData data, Action<PointerEventData> call, string callPoint)
     {
         if (target == null || target.IsDestroyed)
             return;
@@ -346,7 +349,7 @@ public sealed class EventSystem
         data.Receiver = null;
     }
 
-    private PointerSlot SlotFor(int fingerId)
+    private PointerSlot? SlotFor(int fingerId)
     {
         var found = FindSlot(fingerId);
         if (found != null)
@@ -359,7 +362,9 @@ public sealed class EventSystem
         // Reuse an idle finger's slot: touch ids keep counting up on some devices.
         for (int i = 1; i < _slots.Length; i++)
         {
-            var idle = _slots[i];
+            // The loop above found every slot taken.
+            if (_slots[i] is not { } idle)
+                continue;
             if (!idle.Seen && !idle.Data.IsPressed && idle.Data.HoverTarget == null && !idle.DropdownCapture)
             {
                 idle.Reuse(fingerId);
@@ -369,12 +374,12 @@ public sealed class EventSystem
         return null;
     }
 
-    private PointerSlot FindSlot(int fingerId)
+    private PointerSlot? FindSlot(int fingerId)
     {
         for (int i = 0; i < _slots.Length; i++)
         {
-            if (_slots[i] != null && _slots[i].FingerId == fingerId)
-                return _slots[i];
+            if (_slots[i] is { } slot && slot.FingerId == fingerId)
+                return slot;
         }
         return null;
     }

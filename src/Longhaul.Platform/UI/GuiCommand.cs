@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Rendering;
 
@@ -8,7 +9,7 @@ public struct GuiCommand
 {
     public GuiCommandKind Kind;
     public UiRect Rect;
-    public string Text;
+    public string? Text;
     public Sprite Sprite;
     public Color Color;
     public float FontSize;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Platform.UI;
@@ -10,7 +11,7 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.None;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Rendering;
 
@@ -44,7 +45,7 @@ public sealed class ImmediateGui
     }
 
     /// <summary>A dark rounded panel, with <paramref name="title"/> at its top when given.</summary>
-    public void Box(UiRect rect, string title = null) =>
+    public void Box(UiRect rect, string? title = null) =>
         Add(new GuiCommand { Kind = GuiCommandKind.Box, Rect = rect, Text = title, Color = Color, FontSize = FontSize, Bold = true, Alignment = TextAlignment.Center });
 
     public void Label(UiRect rect, string text, TextAlignment alignment = TextAlignment.Left, bool bold = false) =>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
@@ -18,11 +19,12 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     /// <summary>How high the camera flies above the target, in metres.</summary>
     public const float CameraAltitude = 300f;
 
-    private Camera _camera;
-    private RawImage _view;
+    // Made on the first frame.
+    private Camera? _camera;
+    private RawImage? _view;
 
     /// <summary>The object the map centres on.</summary>
-    public GameObject Target { get; set; }
+    public GameObject? Target { get; set; }
 
     public bool FullScreen { get; set; }
 
@@ -36,11 +38,11 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     public Color Background { get; set; } = new(0.4f, 0.6f, 0.3f);
 
     /// <summary>The picture at the map's centre that stands for the target; null draws a plain square.</summary>
-    public Sprite MarkerSprite { get; set; }
+    public Sprite? MarkerSprite { get; set; }
 
     public Color MarkerColor { get; set; } = Color.White;
 
-    public Camera MapCamera => _camera;
+    public Camera? MapCamera => _camera;
 
     protected internal override void OnFirstFrame()
     {
@@ -75,11 +77,10 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     {
         if (_camera == null)
             return;
-        bool hasTarget = Target != null && !Target.IsDestroyed && Target.ActiveInHierarchy;
-        _camera.Enabled = hasTarget;
-        if (!hasTarget)
+        var target = Target is { IsDestroyed: false, ActiveInHierarchy: true } followed ? followed.Transform : null;
+        _camera.Enabled = target != null;
+        if (target == null)
             return;
-        var target = Target.Transform;
         float zoom = CameraHeight > 0f ? CameraHeight : 1f;
         _camera.OrthographicSize = BaseHalfSpan * zoom;
         var forward = target.Forward;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 
@@ -26,10 +27,10 @@ public sealed class PointerEventData
     public Vector2 PressPosition { get; internal set; }
 
     /// <summary>The object that took the press, while the pointer is down.</summary>
-    public GameObject PressTarget { get; internal set; }
+    public GameObject? PressTarget { get; internal set; }
 
     /// <summary>The object the pointer is over (the one that takes its events), or null.</summary>
-    public GameObject HoverTarget { get; internal set; }
+    public GameObject? HoverTarget { get; internal set; }
 
     public bool IsPressed { get; internal set; }
 
@@ -37,7 +38,8 @@ public sealed class PointerEventData
     public bool IsDragging { get; internal set; }
 
     /// <summary>The handler an event is being delivered to; lets the dispatch avoid a closure per call.</summary>
-    internal IPointerHandler Receiver { get; set; }
+    // Set by the event system for the length of each handler call.
+    internal IPointerHandler? Receiver { get; set; }
 
     public override string ToString() => $"finger {FingerId} at {Position}";
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Platform.UI;
@@ -10,7 +11,7 @@ public sealed class RawImage : Graphic
         RaycastTarget = false;
     }
 
-    public RenderTexture Texture { get; set; }
+    public RenderTexture? Texture { get; set; }
 
     /// <summary>Flip left and right, as a mirror shows the world.</summary>
     public bool Mirrored { get; set; }

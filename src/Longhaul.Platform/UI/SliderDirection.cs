@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.UI;
 
 /// <summary>Which way a slider's value grows across its rectangle.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Platform.UI;
@@ -23,10 +24,10 @@ public sealed class SpriteCatalog
         _painted.Remove(kind);
     }
 
-    public bool Contains(string kind) => kind != null && _painters.ContainsKey(kind);
+    public bool Contains(string? kind) => kind != null && _painters.ContainsKey(kind);
 
     /// <summary>The picture of a kind, painted on first use; null for a kind nobody registered.</summary>
-    public SpriteImage Get(string kind)
+    public SpriteImage? Get(string? kind)
     {
         if (kind == null)
             return null;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Platform.UI;
@@ -48,7 +49,7 @@ public sealed class UiEvent : ITemplateCopyable
             listener();
     }
 
-    public object CopyForTemplate(Func<object, object> remap)
+    public object CopyForTemplate(Func<object?, object?> remap)
     {
         var copy = new UiEvent();
         foreach (var listener in _listeners)

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Platform.UI;
@@ -42,7 +43,7 @@ public sealed class UiEvent<T> : ITemplateCopyable
             listener(value);
     }
 
-    public object CopyForTemplate(Func<object, object> remap)
+    public object CopyForTemplate(Func<object?, object?> remap)
     {
         var copy = new UiEvent<T>();
         foreach (var listener in _listeners)

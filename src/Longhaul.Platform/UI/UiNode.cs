@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 
@@ -13,7 +14,7 @@ public struct UiNode
     public GameObject Object;
 
     /// <summary>Null for an object without one: it fills its parent.</summary>
-    public RectTransform Rect;
+    public RectTransform? Rect;
 
     /// <summary>Index of the parent node, or -1 for a canvas root.</summary>
     public int Parent;

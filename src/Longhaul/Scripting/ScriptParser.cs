@@ -38,7 +38,7 @@ public static class ScriptParser
     public static bool TryReadFile(string path, [NotNullWhen(true)] out IReadOnlyList<JsonElement>? steps, [NotNullWhen(false)] out string? error)
     {
         steps = null;
-        if (!BoundedFile.TryReadAllText(path, out string text, out error))
+        if (!BoundedFile.TryReadAllText(path, out string? text, out error))
         {
             error = $"Cannot read the script {path}: {error}";
             return false;
