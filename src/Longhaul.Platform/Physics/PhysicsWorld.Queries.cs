@@ -25,6 +25,16 @@ public sealed partial class PhysicsWorld
         return CastRay(origin, direction, maxDistance, layerMask, triggers == QueryTriggerInteraction.Collide, null, out hit);
     }
 
+    /// <summary>
+    /// Casts a ray that sees no trigger and nothing attached to <paramref name="ignored"/>: what a
+    /// vehicle looking out from inside its own body needs.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, RigidBody ignored)
+    {
+        Sync();
+        return CastRay(origin, direction, maxDistance, layerMask, false, ignored, out hit);
+    }
+
     /// <summary>Casts a ray from <paramref name="start"/> to <paramref name="end"/>.</summary>
     public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Longhaul.Game.Vehicle;
+using Longhaul.Game.World;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Navigation;
+using Longhaul.Platform.Physics;
+using Longhaul.Platform.Rendering;
+
+namespace Longhaul.Game.Traffic;
+
+/// <summary>
+/// Puts traffic into the driving world: the navigation surface, the waypoint circuits along the
+/// lanes, brake zones before the circuits' turns and before the stations, and the traffic cars,
+/// spread along every circuit in the three traffic bodies and a range of paints.
+/// </summary>
+public static class TrafficBuilder
+{
+    public static readonly string[] TemplateFiles = { "traffic_sedan.json", "traffic_hatchback.json", "traffic_van.json" };
+
+    /// <summary>Paints traffic cars are sprayed in, beyond their templates' own.</summary>
+    public static readonly string[] Paints =
+    {
+        "#3A6EA5", "#D2462E", "#F2F2F2", "#2E2E33", "#F5C518", "#3CC46A", "#8A8F96", "#7A3B8F", "#1FB5A8", "#C96A2B",
+    };
+
+    /// <summary>Metres between waypoints: more than the 40 m at which a car counts one as passed.</summary>
+    public const float WaypointSpacing = 55f;
+
+    /// <summary>Waypoints keep this far from a lane's ends, so each lies plainly on its own lane.</summary>
+    public const float LaneEndMargin = 12f;
+
+    public const float JunctionZoneSpeed = 25f;
+
+    public const float StationZoneSpeed = 20f;
+
+    public const float ZoneLength = 22f;
+
+    /// <summary>Cars per highway circuit and per city loop: 7 highways and 12 loops give 38 cars.</summary>
+    public const int CarsPerHighway = 2;
+
+    public const int CarsPerLoop = 2;
+
+    public static TrafficWorld Build(SceneBuildContext context, WorldData world, RoadGraph graph, GameAssets assets = null)
+    {
+        var root = context.CreateObject("Traffic");
+        var mesh = WorldNavigation.Build(world, graph);
+        context.CreateObject("Navigation", root.Transform).AddComponent<NavigationSurface>().Mesh = mesh;
+
+        var circuits = TrafficCircuits.Build(world, graph);
+        var containers = new List<WaypointContainer>();
+        var circuitRoot = context.CreateObject("Circuits", root.Transform);
+        foreach (var circuit in circuits)
+            containers.Add(LayWaypoints(context, circuitRoot, circuit));
+
+        var zones = context.CreateObject("BrakeZones", root.Transform).AddComponent<BrakeZoneContainer>();
+        AddJunctionZones(context, zones, circuits);
+        AddStationZones(context, zones, world, mesh);
+
+        var templates = LoadTemplates(assets ?? GameAssets.Locate(), context.Engine.Log);
+        var cars = new List<TrafficCarAI>();
+        if (templates.Count > 0)
+        {
+            var carRoot = context.CreateObject("Traffic Cars", root.Transform);
+            for (int c = 0; c < circuits.Count; c++)
+            {
+                int count = circuits[c].Highway >= 0 ? CarsPerHighway : CarsPerLoop;
+                for (int k = 0; k < count; k++)
+                    cars.Add(AddCar(context, carRoot, templates, cars.Count, containers[c], (float)k / count));
+            }
+        }
+        WorldMovers.Build(context, root, world);
+        return new TrafficWorld(mesh, circuits, containers, zones, cars);
+    }
+
+    /// <summary>A car on the circuit at a fraction of the way round, facing along it, aiming at the waypoint ahead.</summary>
+    public static TrafficCarAI AddCar(SceneBuildContext context, GameObject parent, IReadOnlyList<VehicleTemplate> templates, int number,
+        WaypointContainer container, float fraction)
+    {
+        var template = templates[number % templates.Count];
+        string ownPaint = template.Color;
+        template.Color = Paints[(number * 7 + number / templates.Count) % Paints.Length];
+        var car = VehicleFactory.Build(context, template, parent.Transform);
+        template.Color = ownPaint;
+        car.Name = $"Traffic {number + 1} {template.Name}";
+
+        var waypoints = container.waypoints;
+        int start = Math.Clamp((int)(fraction * waypoints.Count), 0, Math.Max(0, waypoints.Count - 1));
+        var here = waypoints[start].LocalPosition;
+        var ahead = waypoints[(start + 1) % waypoints.Count].LocalPosition;
+        var heading = ahead - here;
+        heading.Y = 0f;
+        car.Transform.LocalPosition = here + new Vector3(0f, 0.05f, 0f);
+        car.Transform.LocalRotation = heading.LengthSquared() > 1e-4f ? Transform.LookRotation(heading, Vector3.UnitY) : Quaternion.Identity;
+
+        var ai = car.AddComponent<TrafficCarAI>();
+        ai.MywaypointsContainer = container;
+        ai.StartWaypoint = start + 1;
+        ai.limitSpeed = true;
+        ai.maximumSpeed = SpeedLimitOf(container);
+        return ai;
+    }
+
+    /// <summary>The three traffic bodies; one that does not read costs a log line and is left out.</summary>
+    public static List<VehicleTemplate> LoadTemplates(GameAssets assets, Log log)
+    {
+        var templates = new List<VehicleTemplate>();
+        foreach (string file in TemplateFiles)
+        {
+            if (VehicleTemplateFile.TryLoad(assets, file, out var template, out string error))
+                templates.Add(template);
+            else
+                log?.Error(error);
+        }
+        return templates;
+    }
+
+    /// <summary>Waypoints every <see cref="WaypointSpacing"/> metres along each lane of the circuit, clear of the lane's ends.</summary>
+    public static WaypointContainer LayWaypoints(SceneBuildContext context, GameObject parent, TrafficCircuit circuit)
+    {
+        var obj = context.CreateObject(circuit.Name, parent.Transform);
+        var container = obj.AddComponent<WaypointContainer>();
+        float fastest = 0f;
+        foreach (var lane in circuit.Lanes)
+        {
+            float usable = lane.Length - 2f * LaneEndMargin;
+            int count = usable > 0f ? Math.Max(1, (int)MathF.Round(usable / WaypointSpacing)) : 0;
+            if (count == 0 && lane.Length > 2f)
+            {
+                AddWaypoint(context, container, lane.PointAt(lane.Length / 2f));
+                continue;
+            }
+            for (int i = 0; i < count; i++)
+            {
+                float along = LaneEndMargin + usable * (i + 0.5f) / count;
+                AddWaypoint(context, container, lane.PointAt(along));
+                fastest = MathF.Max(fastest, lane.SpeedAt(along));
+            }
+        }
+        obj.AddComponent<CircuitSpeed>().Limit = fastest;
+        return container;
+    }
+
+    private static void AddWaypoint(SceneBuildContext context, WaypointContainer container, Vector3 point)
+    {
+        var waypoint = context.CreateObject($"Waypoint {container.waypoints.Count}", container.Transform);
+        waypoint.Transform.LocalPosition = point;
+        container.waypoints.Add(waypoint.Transform);
+    }
+
+    /// <summary>Shown km/h (m/s × 3) the cars of a circuit keep under: its fastest lane's limit.</summary>
+    private static float SpeedLimitOf(WaypointContainer container)
+    {
+        float limit = container.GetComponent<CircuitSpeed>()?.Limit ?? 0f;
+        return limit > 0f ? limit * 3f : 45f;
+    }
+
+    /// <summary>A zone on the last metres of every lane where the circuit turns into another road.</summary>
+    private static void AddJunctionZones(SceneBuildContext context, BrakeZoneContainer zones, List<TrafficCircuit> circuits)
+    {
+        var done = new HashSet<RoadLane>();
+        foreach (var circuit in circuits)
+        {
+            for (int i = 0; i < circuit.Lanes.Count; i++)
+            {
+                var lane = circuit.Lanes[i];
+                var next = circuit.Lanes[(i + 1) % circuit.Lanes.Count];
+                if (Vector3.Dot(lane.DirectionAt(lane.Length), next.DirectionAt(0f)) > 0.9f || !done.Add(lane))
+                    continue;
+                float start = MathF.Max(0f, lane.Length - ZoneLength - 4f);
+                AddZone(context, zones, lane.PointAt(start), lane.PointAt(lane.Length - 4f), JunctionZoneSpeed);
+            }
+        }
+    }
+
+    /// <summary>A zone on the lane that passes each station, before it.</summary>
+    private static void AddStationZones(SceneBuildContext context, BrakeZoneContainer zones, WorldData world, NavigationMesh mesh)
+    {
+        foreach (var city in world.Cities)
+        {
+            if (city.Station == null)
+                continue;
+            var lane = mesh.NearestLane(city.Station.Position, Vector3.Zero);
+            if (!lane.IsValid)
+                continue;
+            float end = lane.Distance;
+            float start = MathF.Max(0f, end - ZoneLength);
+            if (end - start > 2f)
+                AddZone(context, zones, lane.Lane.PointAt(start), lane.Lane.PointAt(end), StationZoneSpeed);
+        }
+    }
+
+    public static BrakeZone AddZone(SceneBuildContext context, BrakeZoneContainer zones, Vector3 from, Vector3 to, float targetSpeed)
+    {
+        var obj = context.CreateObject($"BrakeZone {zones.brakeZones.Count}", zones.Transform);
+        var along = to - from;
+        along.Y = 0f;
+        obj.Transform.LocalPosition = (from + to) / 2f + new Vector3(0f, 1.5f, 0f);
+        if (along.LengthSquared() > 1e-4f)
+            obj.Transform.LocalRotation = Transform.LookRotation(along, Vector3.UnitY);
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(5f, 3f, MathF.Max(1f, along.Length()));
+        var zone = obj.AddComponent<BrakeZone>();
+        zone.targetSpeed = targetSpeed;
+        zones.brakeZones.Add(obj.Transform);
+        return zone;
+    }
+}
