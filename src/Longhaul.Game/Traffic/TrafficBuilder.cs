@@ -15,7 +15,7 @@ namespace Longhaul.Game.Traffic;
 /// </summary>
 public static class TrafficBuilder
 {
-    public static readonly string[] TemplateFiles = { "traffic_sedan.json", "traffic_hatchback.json", "traffic_van.json" };
+    public static readonly string[] TemplateFiles = { "traffic_sedan", "traffic_hatchback", "traffic_van" };
 
     /// <summary>Paints traffic cars are sprayed in, beyond their templates' own.</summary>
     public static readonly string[] Paints =
