@@ -155,7 +155,7 @@ public static class TrafficBuilder
     }
 
     /// <summary>A zone on the last metres of every lane where the circuit turns into another road.</summary>
-    private static void AddJunctionZones(SceneBuildContext context, BrakeZoneContainer zones, List<TrafficCircuit> circuits)
+    public static void AddJunctionZones(SceneBuildContext context, BrakeZoneContainer zones, List<TrafficCircuit> circuits)
     {
         var done = new HashSet<RoadLane>();
         foreach (var circuit in circuits)
