@@ -1,0 +1,90 @@
+using System.Numerics;
+using Longhaul.Game.Traffic;
+using Longhaul.Game.World;
+using Longhaul.Platform.Navigation;
+
+namespace Longhaul.Game.Tests.Traffic;
+
+/// <summary>The circuits laid along the shipped world's lanes, and a car driving one of them.</summary>
+public sealed class TrafficCircuitTests
+{
+    private static readonly List<TrafficCircuit> Circuits = TrafficCircuits.Build(TrafficRig.World, TrafficRig.Graph);
+
+    [Fact]
+    public void Every_city_and_every_highway_has_traffic_and_there_are_at_least_30_cars()
+    {
+        var world = TrafficRig.World;
+        for (int city = 0; city < world.Cities.Count; city++)
+            Assert.Contains(Circuits, c => c.City == city);
+        foreach (var highway in world.Roads.Where(r => r.Kind == RoadKind.Highway))
+            Assert.Contains(Circuits, c => c.Highway == highway.Id);
+        int cars = Circuits.Sum(c => c.Highway >= 0 ? TrafficBuilder.CarsPerHighway : TrafficBuilder.CarsPerLoop);
+        Assert.True(cars >= 30, $"{cars} traffic cars");
+    }
+
+    [Fact]
+    public void Circuits_close_join_lane_to_lane_and_never_turn_back_onto_their_road()
+    {
+        foreach (var circuit in Circuits)
+        {
+            for (int i = 0; i < circuit.Lanes.Count; i++)
+            {
+                var lane = circuit.Lanes[i];
+                var next = circuit.Lanes[(i + 1) % circuit.Lanes.Count];
+                Assert.True(lane.To == next.From, $"{circuit.Name}: lane {lane.Id} ends at {lane.To}, lane {next.Id} starts at {next.From}");
+                Assert.False(lane.From == next.To && lane.To == next.From, $"{circuit.Name} turns back at lane {lane.Id}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Highway_circuits_keep_to_the_right_hand_lane()
+    {
+        foreach (var circuit in Circuits.Where(c => c.Highway >= 0))
+        {
+            var road = TrafficRig.World.Roads[circuit.Highway];
+            float outer = road.Lanes.Max(l => l.Offset);
+            var laneRight = WorldRoads.RightOf(road.Points[1] - road.Points[0]);
+            var lane = circuit.Lanes[0];
+            float offset = Vector3.Dot(lane.Points[0] - road.Points[0], laneRight);
+            Assert.InRange(offset, outer - 0.05f, outer + 0.05f);
+        }
+    }
+
+    /// <summary>A player's eye view of one city loop: the car sets off, slows at the turns, and comes round to where it began, on the asphalt all the way.</summary>
+    [Fact]
+    public void Traffic_car_drives_a_whole_city_circuit_headless_without_leaving_the_road()
+    {
+        TrafficCarAI car = null;
+        WaypointContainer container = null;
+        var circuit = Circuits.First(c => c.City == 0);
+        var rig = new TrafficRig((context, r) =>
+        {
+            container = TrafficBuilder.LayWaypoints(context, context.CreateObject("Circuits"), circuit);
+            TrafficBuilder.AddJunctionZones(context, r.Zones, new List<TrafficCircuit> { circuit });
+            car = TrafficBuilder.AddCar(context, context.CreateObject("Cars"), TrafficRig.Templates, 0, container, 0f);
+        });
+        int startWaypoint = car.currentWaypoint;
+        float worstGap = 0f, fastestInZone = 0f;
+        bool braked = false;
+        rig.Until("the car comes round the whole circuit", () =>
+        {
+            var p = car.Transform.Position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), "NaN position");
+            rig.Navigation.SamplePosition(p, out var hit, 50f, NavigationAreas.AllAreas);
+            worstGap = MathF.Max(worstGap, hit.Distance);
+            if (car.inBrakeZone)
+            {
+                braked |= car.brakeInput > 0f || car.motorInput < 1f;
+                fastestInZone = MathF.Max(fastestInZone, car.carController.speed);
+            }
+            return car.lap >= 1 && car.currentWaypoint > startWaypoint;
+        }, 180f);
+
+        Assert.True(worstGap < 0.5f, $"the car left the asphalt by {worstGap:F2} m");
+        Assert.True(car.totalWaypointPassed > container.waypoints.Count);
+        Assert.True(braked, "the car never eased off in a brake zone");
+        Assert.True(fastestInZone < 2f * TrafficBuilder.JunctionZoneSpeed, $"{fastestInZone:F0} km/h in a 25 km/h zone");
+        Assert.Equal(0, rig.Engine.ComponentErrorCount);
+    }
+}
