@@ -35,6 +35,12 @@ public static class TrafficBuilder
 
     public const float ZoneLength = 22f;
 
+    /// <summary>Shown km/h on a bend that turns 12 to 25 degrees within 60 m, and on a sharper one.</summary>
+    public const float BendZoneSpeed = 55f, SharpBendZoneSpeed = 35f;
+
+    /// <summary>Traffic keeps under this (shown km/h) even where the road allows more: an easy pace for the highway bends.</summary>
+    public const float TrafficTopSpeed = 75f;
+
     /// <summary>Cars per highway circuit and per city loop: 7 highways and 12 loops give 38 cars.</summary>
     public const int CarsPerHighway = 2;
 
@@ -54,6 +60,7 @@ public static class TrafficBuilder
 
         var zones = context.CreateObject("BrakeZones", root.Transform).AddComponent<BrakeZoneContainer>();
         AddJunctionZones(context, zones, circuits);
+        AddBendZones(context, zones, circuits);
         AddStationZones(context, zones, world, mesh);
 
         var templates = LoadTemplates(assets ?? GameAssets.Locate(), context.Engine.Log);
@@ -151,7 +158,7 @@ public static class TrafficBuilder
     private static float SpeedLimitOf(WaypointContainer container)
     {
         float limit = container.GetComponent<CircuitSpeed>()?.Limit ?? 0f;
-        return limit > 0f ? limit * 3f : 45f;
+        return limit > 0f ? MathF.Min(limit * 3f, TrafficTopSpeed) : 45f;
     }
 
     /// <summary>A zone on the last metres of every lane where the circuit turns into another road.</summary>
@@ -170,6 +177,49 @@ public static class TrafficBuilder
                 AddZone(context, zones, lane.PointAt(start), lane.PointAt(lane.Length - 4f), JunctionZoneSpeed);
             }
         }
+    }
+
+    /// <summary>
+    /// Zones on the bends of the circuits' lanes (the highways' curves): wherever the road turns
+    /// more than 12 degrees over the next 60 m, from 40 m before the turn to its middle.
+    /// </summary>
+    public static void AddBendZones(SceneBuildContext context, BrakeZoneContainer zones, IEnumerable<TrafficCircuit> circuits)
+    {
+        const float step = 10f, window = 60f, lead = 40f;
+        var done = new HashSet<RoadLane>();
+        foreach (var lane in circuits.SelectMany(c => c.Lanes))
+        {
+            if (!done.Add(lane) || lane.Length < window + step)
+                continue;
+            float rangeStart = -1f, rangeEnd = -1f, sharpest = 0f;
+            for (float s = 0f; s + window <= lane.Length; s += step)
+            {
+                float turn = MathF.Acos(Math.Clamp(Vector3.Dot(lane.DirectionAt(s), lane.DirectionAt(s + window)), -1f, 1f)) * (180f / MathF.PI);
+                if (turn > 12f)
+                {
+                    if (rangeStart < 0f)
+                        rangeStart = MathF.Max(0f, s - lead);
+                    rangeEnd = s + window / 2f;
+                    sharpest = MathF.Max(sharpest, turn);
+                }
+                else if (rangeStart >= 0f && s > rangeEnd)
+                {
+                    AddCurvedZone(context, zones, lane, rangeStart, rangeEnd, sharpest > 25f ? SharpBendZoneSpeed : BendZoneSpeed);
+                    rangeStart = -1f;
+                    sharpest = 0f;
+                }
+            }
+            if (rangeStart >= 0f)
+                AddCurvedZone(context, zones, lane, rangeStart, MathF.Min(rangeEnd, lane.Length), sharpest > 25f ? SharpBendZoneSpeed : BendZoneSpeed);
+        }
+    }
+
+    /// <summary>A stretch of a curved lane as a chain of short boxes that overlap a little, so each keeps to the lane.</summary>
+    private static void AddCurvedZone(SceneBuildContext context, BrakeZoneContainer zones, RoadLane lane, float start, float end, float speed)
+    {
+        const float piece = 15f;
+        for (float s = start; s < end - 0.5f; s += piece)
+            AddZone(context, zones, lane.PointAt(s), lane.PointAt(MathF.Min(end, s + piece + 1f)), speed);
     }
 
     /// <summary>A zone on the lane that passes each station, before it.</summary>

@@ -51,6 +51,20 @@ public sealed class TrafficCircuitTests
         }
     }
 
+    [Fact]
+    public void Bends_of_the_highways_get_brake_zones_that_lie_on_their_lanes()
+    {
+        var highways = Circuits.Where(c => c.Highway >= 0).ToList();
+        var rig = new TrafficRig((context, r) => TrafficBuilder.AddBendZones(context, r.Zones, highways));
+        Assert.NotEmpty(rig.Zones.brakeZones);
+        foreach (var zone in rig.Zones.brakeZones)
+        {
+            var lane = rig.Navigation.NearestLane(zone.Position, zone.Forward);
+            Assert.True(Vector3.Distance(lane.Point with { Y = 0f }, zone.Position with { Y = 0f }) < 1.5f, $"{zone.Name} at {zone.Position} is off its lane");
+            Assert.Contains(zone.GameObject.GetComponent<BrakeZone>().targetSpeed, new[] { TrafficBuilder.BendZoneSpeed, TrafficBuilder.SharpBendZoneSpeed });
+        }
+    }
+
     /// <summary>A player's eye view of one city loop: the car sets off, slows at the turns, and comes round to where it began, on the asphalt all the way.</summary>
     [Fact]
     public void Traffic_car_drives_a_whole_city_circuit_headless_without_leaving_the_road()
