@@ -33,6 +33,9 @@ public static class TrafficBuilder
 
     public const float StationZoneSpeed = 20f;
 
+    /// <summary>Where highways meet, crossing circuits share one point: traffic comes in slowly.</summary>
+    public const float InterchangeZoneSpeed = 40f;
+
     public const float ZoneLength = 22f;
 
     /// <summary>Shown km/h on a bend that turns 12 to 25 degrees within 60 m, and on a sharper one.</summary>
@@ -61,6 +64,7 @@ public static class TrafficBuilder
         var zones = context.CreateObject("BrakeZones", root.Transform).AddComponent<BrakeZoneContainer>();
         AddJunctionZones(context, zones, circuits);
         AddBendZones(context, zones, circuits);
+        AddInterchangeZones(context, zones, circuits, world);
         AddStationZones(context, zones, world, mesh);
 
         var templates = LoadTemplates(assets ?? GameAssets.Locate(), context.Engine.Log);
@@ -211,6 +215,18 @@ public static class TrafficBuilder
             }
             if (rangeStart >= 0f)
                 AddCurvedZone(context, zones, lane, rangeStart, MathF.Min(rangeEnd, lane.Length), sharpest > 25f ? SharpBendZoneSpeed : BendZoneSpeed);
+        }
+    }
+
+    /// <summary>A zone on the last 60 m of every lane into an interchange (a junction out on the open road), whatever way the circuit goes on.</summary>
+    public static void AddInterchangeZones(SceneBuildContext context, BrakeZoneContainer zones, IEnumerable<TrafficCircuit> circuits, WorldData world)
+    {
+        var done = new HashSet<RoadLane>();
+        foreach (var lane in circuits.SelectMany(c => c.Lanes))
+        {
+            bool interchange = (uint)lane.To < (uint)world.Junctions.Count && world.Junctions[lane.To].City < 0;
+            if (interchange && done.Add(lane))
+                AddCurvedZone(context, zones, lane, MathF.Max(0f, lane.Length - 64f), MathF.Max(0f, lane.Length - 4f), InterchangeZoneSpeed);
         }
     }
 

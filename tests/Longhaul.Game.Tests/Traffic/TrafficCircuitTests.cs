@@ -65,6 +65,21 @@ public sealed class TrafficCircuitTests
         }
     }
 
+    [Fact]
+    public void Every_circuit_lane_into_an_interchange_slows_the_traffic_before_it()
+    {
+        var world = TrafficRig.World;
+        var into = Circuits.SelectMany(c => c.Lanes).Where(l => world.Junctions[l.To].City < 0).Distinct().ToList();
+        Assert.NotEmpty(into);
+        var rig = new TrafficRig((context, r) => TrafficBuilder.AddInterchangeZones(context, r.Zones, Circuits, world));
+        foreach (var lane in into)
+        {
+            var before = lane.PointAt(lane.Length - 20f);
+            Assert.Contains(rig.Zones.brakeZones, z => Vector3.Distance(z.Position with { Y = 0f }, before with { Y = 0f }) < 10f);
+        }
+        Assert.All(rig.Zones.brakeZones, z => Assert.Equal(TrafficBuilder.InterchangeZoneSpeed, z.GameObject.GetComponent<BrakeZone>().targetSpeed));
+    }
+
     /// <summary>A player's eye view of one city loop: the car sets off, slows at the turns, and comes round to where it began, on the asphalt all the way.</summary>
     [Fact]
     public void Traffic_car_drives_a_whole_city_circuit_headless_without_leaving_the_road()
