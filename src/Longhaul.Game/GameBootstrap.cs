@@ -24,11 +24,15 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// Reads the vehicle templates once on the thread pool and lets the result go. Every scene
+    /// Reads the vehicle templates (and the world) once on the thread pool and lets the result go. Every scene
     /// reads them again when it is built; by then the runtime has compiled the JSON reading,
     /// which is about a tenth of a second of the first scene's build, done here off the main
     /// thread while the store opens. Call it as early as possible; nothing waits for it.
     /// </summary>
-    public static void WarmUpInBackground(GameAssets assets) =>
+    public static void WarmUpInBackground(GameAssets assets)
+    {
         ThreadPool.UnsafeQueueUserWorkItem(static a => VehicleCatalog.LoadAll(a, log: null), assets, preferLocal: false);
+        // The world file likewise: its first read is about a tenth of a second of the driving scene's build.
+        ThreadPool.UnsafeQueueUserWorkItem(static a => World.WorldFile.TryLoad(a, out _, out _), assets, preferLocal: false);
+    }
 }

@@ -30,9 +30,11 @@ public static class DrivingSceneBuilder
         if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error))
             context.Engine.Log.Error($"{error} The drive starts on the flat test ground instead.");
 
+        // The meshes are plain data: they are made on the thread pool while the core objects are built.
+        var meshes = world != null ? Task.Run(() => WorldGeometry.Build(world)) : null;
         var content = new SceneContent(context);
         content.BuildCore(world?.SpawnPoints);
-        var scene = world != null ? WorldSceneBuilder.Build(context, world) : null;
+        var scene = world != null ? WorldSceneBuilder.Build(context, world, meshes.Result) : null;
         if (scene == null)
             TestGround.Build(context, Vector3.Zero);
         Vehicle.TouchControlsBuilder.Build(context, content.Ui, content.Manager.PlayPanel.Transform, content.Manager.shache,

@@ -26,16 +26,17 @@ public static class WorldSceneBuilder
 
     public const float FarClip = 700f;
 
-    public static WorldScene Build(SceneBuildContext context, WorldData world)
+    /// <param name="meshes">The world's meshes when they were made beforehand (<see cref="WorldGeometry.Build"/>), else null.</param>
+    public static WorldScene Build(SceneBuildContext context, WorldData world, IReadOnlyList<Mesh> meshes = null)
     {
         var root = context.CreateObject("World");
         AddDaylight(context, root);
 
         var material = new Material("World", Color.White);
-        var meshes = context.CreateObject("World Meshes", root.Transform);
-        foreach (var mesh in WorldGeometry.Build(world))
+        var meshRoot = context.CreateObject("World Meshes", root.Transform);
+        foreach (var mesh in meshes ?? WorldGeometry.Build(world))
         {
-            var part = context.CreateObject(mesh.Name, meshes.Transform);
+            var part = context.CreateObject(mesh.Name, meshRoot.Transform);
             var renderer = part.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Material = material;
