@@ -27,6 +27,7 @@ public sealed unsafe class RaylibSceneRenderer
     private readonly List<MeshRenderer> _visible = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly FarthestFirst _farthestFirst = new();
+    private readonly NearestFirst _nearestFirst = new();
     private readonly Light[] _lights = new Light[Light.MaxLocalLights];
     private readonly Texture2D _softDisc = Texture2D.SoftDisc(32);
     private RL.Material _material;
@@ -195,6 +196,9 @@ public sealed unsafe class RaylibSceneRenderer
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullGlFrontFaces);
         _transparent.Clear();
+        // Nearest first: under a software rasteriser the depth test is what saves the shading.
+        _nearestFirst.Eye = eye;
+        _visible.Sort(_nearestFirst);
         foreach (var renderer in _visible)
         {
             if (renderer.Material.Transparent)
@@ -365,6 +369,20 @@ public sealed unsafe class RaylibSceneRenderer
     internal static RL.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float v) => float.IsFinite(v) ? (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f) : (byte)0;
+
+    private sealed class NearestFirst : IComparer<MeshRenderer>
+    {
+        public Vector3 Eye;
+
+        /// <summary>By the distance to the nearest point of each box, so a big mesh around the eye comes first.</summary>
+        public int Compare(MeshRenderer a, MeshRenderer b) => Gap(a).CompareTo(Gap(b));
+
+        private float Gap(MeshRenderer r)
+        {
+            var box = r.WorldBounds;
+            return Vector3.DistanceSquared(Vector3.Clamp(Eye, box.Min, box.Max), Eye);
+        }
+    }
 
     private sealed class FarthestFirst : IComparer<MeshRenderer>
     {

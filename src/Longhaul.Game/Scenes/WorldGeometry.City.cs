@@ -31,22 +31,23 @@ public sealed partial class WorldGeometry
 
     private void AddCity(CityData city)
     {
-        var c = city.Center;
-        float h = city.HalfSize;
-        Patch(_cells.At(c), c.X - h, c.Z - h, c.X + h, c.Z + h, CityLift.Y, Asphalt);
-        foreach (var block in city.Blocks)
-            AddBlock(block);
+        // Front to back, roughly: what stands on the ground before the ground itself.
         foreach (var building in city.Buildings)
             AddBuilding(building);
+        AddLandmark(city.Landmark);
         foreach (var lamp in city.Lamps)
             AddLamp(city, lamp);
         foreach (var tree in city.Trees)
             AddTree(tree + new Vector3(0f, KerbHeight, 0f), pine: false);
-        AddLandmark(city.Landmark);
         AddStationMarker(city.Station);
         AddBay(city.Pickup, new Vector2(5f, 20f), PickupOrange);
         foreach (var drop in city.DropPoints)
             AddBay(drop, new Vector2(3.6f, 16f), DropRed);
+        foreach (var block in city.Blocks)
+            AddBlock(block);
+        var c = city.Center;
+        float h = city.HalfSize;
+        Patch(_cells.At(c), c.X - h, c.Z - h, c.X + h, c.Z + h, CityLift.Y, Asphalt);
     }
 
     private void AddBlock(BlockData block)
@@ -75,7 +76,6 @@ public sealed partial class WorldGeometry
         var wall = Color.FromHex(b.Color);
         builder.Transform = Matrix4x4.CreateRotationY(b.Yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(b.Position + new Vector3(0f, KerbHeight, 0f));
         var s = b.Size;
-        builder.AddBox(new Vector3(0f, s.Y / 2f, 0f), s, wall);
         float floorHeight = (s.Y - 1f) / Math.Max(1, b.Floors);
         (Vector3 Normal, float Width, float Half)[] sides =
         {
@@ -94,6 +94,8 @@ public sealed partial class WorldGeometry
                 builder.AddFace(normal * (half + 0.05f) + new Vector3(0f, y, 0f), normal, Vector3.UnitY, new Vector2(width - 2.4f, band), shop ? ShopWindow : Window);
             }
         }
+        // The walls after the windows in front of them, so the bands hide the wall behind for free.
+        builder.AddBox(new Vector3(0f, s.Y / 2f, 0f), s, wall);
         if (b.Roof == RoofKind.Gabled)
             GabledRoof(builder, s, ((int)(b.Position.X + b.Position.Z) & 1) == 0 ? TileRoof : SlateRoof);
         else

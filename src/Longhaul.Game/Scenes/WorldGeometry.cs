@@ -31,17 +31,20 @@ public sealed partial class WorldGeometry
     /// <summary>Every static mesh of the world, one or more per ground cell.</summary>
     public static List<Mesh> Build(WorldData world)
     {
+        // Within a cell's mesh triangles are drawn in the order they were added, so what stands
+        // in front comes first: the depth test then skips the ground behind it without shading
+        // it, which is most of a software rasteriser's work.
         var geometry = new WorldGeometry(world);
-        geometry.AddTerrain();
-        geometry.AddWater();
-        foreach (var road in world.Roads)
-            geometry.AddRoad(road);
-        foreach (var bridge in world.Bridges)
-            geometry.AddBridge(bridge);
         foreach (var city in world.Cities)
             geometry.AddCity(city);
         foreach (var tree in world.CountryTrees)
             geometry.AddTree(tree, pine: ((int)tree.X + (int)tree.Z) % 3 == 0);
+        foreach (var bridge in world.Bridges)
+            geometry.AddBridge(bridge);
+        foreach (var road in world.Roads)
+            geometry.AddRoad(road);
+        geometry.AddWater();
+        geometry.AddTerrain();
         return geometry._cells.ToMeshes("World").ToList();
     }
 
