@@ -149,9 +149,6 @@ public sealed partial class GameManager
         // Bus mode goes with the vehicle: a truck has a trailer hitch, a coach carries passengers.
         if (playerIns != null)
             CoachBusActive = playerIns.GetComponent<TrailerHitch>() == null;
-        // The showroom offers the trailer choice beside a truck; a coach has none.
-        if (SceneName == GameBootstrap.ShowroomScene && IsActive(TruckPanel))
-            TrailerPanel?.SetActive(!CoachBusActive);
         if (!CoachBusActive)
             playerIns?.GetComponent<TrailerHitch>()?.GetTrailer(CurrentTrailer);
         if (TruckStatsPanel.instance != null && !TruckStatsPanel.instance.IsDestroyed)

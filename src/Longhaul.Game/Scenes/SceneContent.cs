@@ -196,7 +196,7 @@ public sealed class SceneContent
         var canvas = Canvas.Transform;
 
         // Profile bars.
-        gm.ProfileTopPanel = _ui.Panel(canvas, "ProfileTopPanel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(184f, -40f), new Vector2(336f, 56f));
+        gm.ProfileTopPanel = _ui.Panel(canvas, "ProfileTopPanel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(184f, -40f), new Vector2(336f, 56f), Palette.Ink);
         gm.PlayerNameText = _ui.Label(gm.ProfileTopPanel.Transform, "PlayerNameText", "Guest", new Vector2(-56f, 0f), new Vector2(200f, 40f), 18f, bold: true, alignment: TextAlignment.Left);
         gm.GoldText = _ui.Label(gm.ProfileTopPanel.Transform, "GoldText", "0", new Vector2(68f, 0f), new Vector2(112f, 40f), 24f, bold: true, color: Palette.Gold, alignment: TextAlignment.Right);
         _ui.Picture(gm.ProfileTopPanel.Transform, "GoldIcon", new Sprite(GameIcons.Coin), new Vector2(144f, 0f), new Vector2(30f, 30f), Palette.Gold);
@@ -324,7 +324,7 @@ public sealed class SceneContent
         _ui.Button(map, "CityMapBackButton", "Back", new Vector2(-120f, -236f), new Vector2(200f, 48f), menu.CityMapToGarage, Palette.Secondary);
         _ui.Button(map, "CityMapDriveButton", "Drive", new Vector2(120f, -236f), new Vector2(200f, 48f), gm.SceneTwo);
         // Showroom vehicle panel and the gold prompt.
-        gm.TruckPanel = _ui.Panel(canvas, "TruckPanel", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(352f, 520f));
+        gm.TruckPanel = _ui.Panel(canvas, "TruckPanel", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(352f, 520f), Palette.Ink);
         var truck = gm.TruckPanel.Transform;
         gm.NameText = _ui.Label(truck, "NameText", "", new Vector2(0f, 200f), new Vector2(320f, 48f), 32f, bold: true);
         gm.PriceText = _ui.Label(truck, "PriceText", "", new Vector2(0f, 152f), new Vector2(320f, 40f), 24f, bold: true, color: Palette.Gold);
@@ -333,7 +333,8 @@ public sealed class SceneContent
         gm.BuyInGarage = _ui.Button(truck, "BuyButton", "Buy", new Vector2(0f, -120f), new Vector2(272f, 56f), gm.BuyTruck).GameObject;
         gm.PriceTextButton = _ui.Label(truck, "PriceTextButton", "Not owned yet", new Vector2(0f, -168f), new Vector2(272f, 32f), 14f, color: Palette.MutedText).GameObject;
         gm.DriveButton = _ui.Button(truck, "TruckDriveButton", "Drive", new Vector2(0f, -216f), new Vector2(272f, 56f), gm.SceneTwo, Palette.Success);
-        gm.TrailerPanel = _ui.Panel(canvas, "TrailerPanel", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(184f, -120f), new Vector2(320f, 160f));
+        gm.TrailerPanel = _ui.Panel(canvas, "TrailerPanel", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(184f, -120f), new Vector2(320f, 120f), Palette.Ink);
+        _ui.Label(gm.TrailerPanel.Transform, "TrailerLabel", "Trailer", Vector2.Zero, new Vector2(120f, 40f), 18f, bold: true);
         _ui.Button(gm.TrailerPanel.Transform, "TrailerPrevButton", "<", new Vector2(-100f, 0f), new Vector2(64f, 64f), gm.TrailerPre, Palette.Secondary);
         _ui.Button(gm.TrailerPanel.Transform, "TrailerNextButton", ">", new Vector2(100f, 0f), new Vector2(64f, 64f), gm.TrailerNext, Palette.Secondary);
         gm.NoCoinPromptPanel = _ui.Panel(canvas, "NoCoinPromptPanel", Center, Center, Vector2.Zero, new Vector2(480f, 240f));
@@ -356,11 +357,12 @@ public sealed class SceneContent
         gm.bottomUI_topParent = _ui.Group(play, "TopStripParent", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(720f, 80f)).Transform;
         var strip = _ui.Panel(gm.bottomUI_bottomParent, "BottomStrip", Center, Center, Vector2.Zero, new Vector2(720f, 80f), HudBar);
         gm.bottomUI = strip.Transform;
-        _ui.Button(strip.Transform, "GearButton", "D/R", new Vector2(-280f, 0f), new Vector2(64f, 64f), gm.GearChange, Palette.Secondary);
-        gm.GFI = _ui.Label(strip.Transform, "GFI", "D", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Success).GameObject;
-        gm.GBI = _ui.Label(strip.Transform, "GBI", "R", new Vector2(-280f, 44f), new Vector2(32f, 24f), 14f, bold: true, color: Palette.Danger).GameObject;
+        // The selector shows its state in itself: a green D or a red R.
+        var gear = _ui.Button(strip.Transform, "GearButton", "", new Vector2(-280f, 0f), new Vector2(64f, 64f), gm.GearChange, Palette.Field);
+        gm.GFI = _ui.Label(gear.Transform, "GFI", "D", Vector2.Zero, new Vector2(56f, 48f), 32f, bold: true, color: Palette.Success).GameObject;
+        gm.GBI = _ui.Label(gear.Transform, "GBI", "R", Vector2.Zero, new Vector2(56f, 48f), 32f, bold: true, color: Palette.Danger).GameObject;
         gm.GBI.SetActive(false);
-        gm.HeadLight_On_UI = StripToggle(strip.Transform, "HeadLightButton", "HeadLight_On_UI", GameIcons.Headlight, -200f, gm.HeadLightClickON, Palette.HeadLamp);
+        gm.HeadLight_On_UI = StripToggle(strip.Transform, "HeadLightButton", "HeadLight_On_UI", GameIcons.Headlight, -200f, gm.HeadLightClickON, Palette.Gold);
         gm.LeftIn = StripToggle(strip.Transform, "TurnLeftButton", "LeftIn", GameIcons.ArrowLeft, -120f, gm.TurnLeft, Palette.Success);
         gm.turnBothLightOn = StripToggle(strip.Transform, "HazardButton", "turnBothLightOn", GameIcons.Hazard, -40f, gm.TurnBothOn, Palette.Danger);
         gm.RightIn = StripToggle(strip.Transform, "TurnRightButton", "RightIn", GameIcons.ArrowRight, 40f, gm.TurnRight, Palette.Success);
@@ -584,10 +586,10 @@ public sealed class SceneContent
     private void BuildDrivingAids(Transform play)
     {
         var readout = play.GameObject.AddComponent<DrivingAidsReadout>();
-        var cruise = _ui.Button(play, "CruiseButton", "", new Vector2(-572f, 24f), new Vector2(120f, 48f), Manager.CruiseClick, Palette.Field);
+        var cruise = _ui.Button(play, "CruiseButton", "", new Vector2(-572f, -30f), new Vector2(120f, 48f), Manager.CruiseClick, Palette.Field);
         readout.CruiseBack = cruise.GetComponent<Image>();
         readout.CruiseText = _ui.Label(cruise.Transform, "CruiseText", "Cruise off", Vector2.Zero, new Vector2(112f, 40f), 16f, bold: true);
-        var limiter = _ui.Button(play, "LimiterButton", "", new Vector2(-572f, -36f), new Vector2(120f, 48f), Manager.LimiterClick, Palette.Field);
+        var limiter = _ui.Button(play, "LimiterButton", "", new Vector2(-572f, -90f), new Vector2(120f, 48f), Manager.LimiterClick, Palette.Field);
         readout.LimiterBack = limiter.GetComponent<Image>();
         readout.LimiterText = _ui.Label(limiter.Transform, "LimiterText", "Limit off", Vector2.Zero, new Vector2(112f, 40f), 16f, bold: true);
         if (Driving)

@@ -23,7 +23,7 @@ public static class ShowroomSceneBuilder
         for (int i = 0; i < 3; i++)
         {
             float y = 20f - 36f * i;
-            ui.Label(truck, names[i] + " Label", names[i], new Vector2(-80f, y), new Vector2(140f, 28f), 14f, color: Palette.MutedText, alignment: Platform.UI.TextAlignment.Left);
+            ui.Label(truck, names[i] + " Label", names[i], new Vector2(-80f, y), new Vector2(140f, 28f), 16f, color: Palette.Text, alignment: Platform.UI.TextAlignment.Left);
             ui.Picture(truck, names[i] + " Track", null, new Vector2(70f, y), new Vector2(150f, 10f), Palette.MutedText.WithAlpha(0.35f));
             bars[i] = ui.Picture(truck, names[i] + " Bar", null, new Vector2(70f, y), new Vector2(150f, 10f), Palette.Accent);
             bars[i].FillMethod = Platform.UI.ImageFillMethod.Horizontal;
@@ -32,7 +32,7 @@ public static class ShowroomSceneBuilder
         stats.pickup_img = bars[1];
         stats.handle_img = bars[2];
         // The showroom's heading ("Select  Bus"), set by the game manager when the scene starts.
-        var heading = ui.Panel(content.Canvas.Transform, "ShowroomHeading", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(360f, 56f));
+        var heading = ui.Panel(content.Canvas.Transform, "ShowroomHeading", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(360f, 56f), Palette.Ink);
         content.Manager.city_bus_text = ui.Label(heading.Transform, "city_bus_text", "", Vector2.Zero, new Vector2(340f, 48f), 32f, bold: true);
         ui.Button(content.Canvas.Transform, "ShowroomHomeButton", "Home", new Vector2(-560f, -300f), new Vector2(120f, 48f), content.Manager.HomeCall, Palette.Secondary);
 
@@ -46,5 +46,7 @@ public static class ShowroomSceneBuilder
         Backdrop.Build(context, new Vector3(75f, 0f, 0f));
         Plaza.Build(context, Vector3.Zero, 40f);
         content.BuildCamera(new Vector3(-8.5f, 2.8f, 9f), new Vector3(1.8f, 1.3f, 0.5f));
+        // Each vehicle framed in the free space beside the panel, a coach as well as a cab.
+        content.CameraObject.AddComponent<Frontend.ShowroomFraming>();
     }
 }

@@ -31,7 +31,7 @@ public static class TouchControlsBuilder
         controls.handbrakeButton = Pedal(ui, hub.Transform, "HandbrakePedal", GameIcons.Handbrake, new Vector2(548f, -88f), new Vector2(72f, 72f)).GameObject;
         controls.LightPass = Pedal(ui, hub.Transform, "LightPassButton", GameIcons.Headlight, new Vector2(448f, -88f), new Vector2(72f, 72f)).GameObject;
         // The camera key's twin for the mouse and the finger.
-        ui.Button(hub.Transform, "CameraButton", "CAM", new Vector2(-600f, 110f), new Vector2(64f, 64f), controls.ChangeCamera, Palette.Text.WithAlpha(0.35f));
+        ui.Button(hub.Transform, "CameraButton", "CAM", new Vector2(-600f, 40f), new Vector2(64f, 64f), controls.ChangeCamera, Palette.Text.WithAlpha(0.35f));
         var flasher = controls.LightPass.GetComponent<PedalButton>();
         foreach (var player in players)
         {

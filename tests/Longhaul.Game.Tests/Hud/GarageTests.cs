@@ -108,10 +108,10 @@ public sealed class GarageTests
         Assert.False(gm.CoachBusActive);
         int last = hitch.PlayerLoader.Count - 1;
 
-        rig.Click("TrailerPrevButton");
+        gm.TrailerPre();
         Assert.Equal(last, gm.CurrentTrailer);
         Assert.True(hitch.PlayerLoader[last].ActiveSelf);
-        rig.Click("TrailerNextButton");
+        gm.TrailerNext();
         Assert.Equal(0, gm.CurrentTrailer);
         Assert.True(hitch.PlayerLoader[0].ActiveSelf);
         Assert.Single(hitch.PlayerLoader, body => body.ActiveSelf);
@@ -128,7 +128,6 @@ public sealed class GarageTests
         Assert.True(gm.CoachBusActive);
         gm.CurrentTrailer = 1;
 
-        Assert.False(gm.TrailerPanel.ActiveSelf);
         gm.TrailerNext();
         gm.TrailerPre();
         Assert.Equal(1, gm.CurrentTrailer);

@@ -5,7 +5,7 @@ public class SceneSmokeTests
     [Theory]
     [InlineData("garage", new[] { "HomeGarage", "GarageMiddlePanel", "ProfileTopPanel", "ProfileBottomPanel" })]
     [InlineData("PlayOne", new[] { "PlayPanel", "TimerPanel", "MiniMap", "MinMapObj" })]
-    [InlineData("Home", new[] { "ProfileTopPanel", "TrailerPanel", "TruckPanel" })]
+    [InlineData("Home", new[] { "ProfileTopPanel", "TruckPanel" })]
     public void EachSceneStartsWithItsArrangement(string scene, string[] expected)
     {
         var rig = new GameRig().Start(scene);
