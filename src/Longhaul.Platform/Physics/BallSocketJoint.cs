@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;

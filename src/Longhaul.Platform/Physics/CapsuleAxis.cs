@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Physics;
 
 /// <summary>The local axis a capsule's length runs along.</summary>

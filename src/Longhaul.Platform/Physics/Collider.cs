@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Longhaul.Platform.Core;
@@ -15,8 +16,8 @@ public abstract class Collider : Component
 {
     private bool _isTrigger;
     private Vector3 _center;
-    private PhysicMaterial _sharedMaterial;
-    private PhysicMaterial _material;
+    private PhysicMaterial? _sharedMaterial;
+    private PhysicMaterial? _material;
 
     /// <summary>A trigger volume reports overlaps and pushes nothing.</summary>
     public bool IsTrigger
@@ -45,7 +46,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The material as given by the scene (shared between colliders).</summary>
-    public PhysicMaterial SharedMaterial
+    public PhysicMaterial? SharedMaterial
     {
         get => _sharedMaterial;
         set
@@ -63,10 +64,10 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
-    public RigidBody AttachedRigidBody { get; internal set; }
+    public RigidBody? AttachedRigidBody { get; internal set; }
 
     // Runtime links, set by the world when the collider comes alive (never carried by a template copy).
-    internal PhysicsWorld World { get; set; }
+    internal PhysicsWorld? World { get; set; }
 
     internal int Id { get; set; }
 
@@ -74,9 +75,12 @@ public abstract class Collider : Component
 
     internal bool Attached { get; set; }
 
-    internal JBody JitterBody { get; set; }
+    internal JBody? JitterBody { get; set; }
 
-    internal List<RigidBodyShape> Shapes { get; set; }
+    /// <summary>The world's body; asked for only while this one is in the world, which is when it has one.</summary>
+    internal JBody LiveBody => JitterBody ?? throw new InvalidOperationException($"'{Name}' has no body in the physics world.");
+
+    internal List<RigidBodyShape> Shapes { get; set; } = new();
 
     /// <summary>Where a static collider's body was put, so a moved trigger volume can follow.</summary>
     internal Vector3 StaticPosition { get; set; }
@@ -112,7 +116,7 @@ public abstract class Collider : Component
         Pending = false;
         Attached = false;
         JitterBody = null;
-        Shapes = null;
+        Shapes = new List<RigidBodyShape>();
         AttachedRigidBody = null;
         ResetRuntime();
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 
@@ -16,16 +17,16 @@ public sealed class Collision
     private readonly ContactPoint[] _contacts = new ContactPoint[MaximumContacts];
 
     /// <summary>The receiving side's collider.</summary>
-    public Collider ThisCollider { get; internal set; }
+    public Collider? ThisCollider { get; internal set; }
 
     /// <summary>The other side's collider.</summary>
-    public Collider Collider { get; internal set; }
+    public Collider? Collider { get; internal set; }
 
-    public RigidBody RigidBody => Collider?.AttachedRigidBody;
+    public RigidBody? RigidBody => Collider?.AttachedRigidBody;
 
-    public GameObject GameObject => Collider?.GameObject;
+    public GameObject? GameObject => Collider?.GameObject;
 
-    public Transform Transform => Collider?.Transform;
+    public Transform? Transform => Collider?.Transform;
 
     /// <summary>Velocity of the other body minus this body's, before the impact for an enter notification.</summary>
     public Vector3 RelativeVelocity { get; internal set; }

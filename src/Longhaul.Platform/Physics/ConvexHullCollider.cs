@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Physics;
 
 /// <summary>How a force given to a rigid body acts.</summary>

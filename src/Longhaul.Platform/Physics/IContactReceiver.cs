@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Physics;
 
 /// <summary>Contact notifications, delivered by the physics world after each step.</summary>

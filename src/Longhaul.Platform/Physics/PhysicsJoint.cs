@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
@@ -13,10 +14,10 @@ namespace Longhaul.Platform.Physics;
 /// </summary>
 public abstract class PhysicsJoint : Component
 {
-    private RigidBody _connectedBody;
+    private RigidBody? _connectedBody;
     private Vector3 _anchor;
 
-    public RigidBody ConnectedBody
+    public RigidBody? ConnectedBody
     {
         get => _connectedBody;
         set
@@ -42,7 +43,7 @@ public abstract class PhysicsJoint : Component
     }
 
     /// <summary>The body this joint belongs to, once the world has joined it.</summary>
-    public RigidBody Body { get; internal set; }
+    public RigidBody? Body { get; internal set; }
 
     /// <summary>A copy made from a live template starts without the template's links into the world.</summary>
     protected internal override void OnCreated()
@@ -60,13 +61,13 @@ public abstract class PhysicsJoint : Component
     protected internal override void OnDisabled() => World?.Remove(this);
 
     // Runtime links, set by the world.
-    internal PhysicsWorld World { get; set; }
+    internal PhysicsWorld? World { get; set; }
 
     internal bool Pending { get; set; }
 
     internal bool Joined { get; set; }
 
-    internal RigidBody Other { get; set; }
+    internal RigidBody? Other { get; set; }
 
     internal List<Constraint> JitterConstraints { get; private set; } = new();
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
@@ -28,7 +29,7 @@ public sealed partial class PhysicsWorld
         ContactExit,
     }
 
-    private readonly record struct PhysicsEvent(EventKind Kind, Collider A, Collider B, ContactPair Pair);
+    private readonly record struct PhysicsEvent(EventKind Kind, Collider A, Collider B, ContactPair? Pair);
 
     private struct Overlap
     {
@@ -42,8 +43,9 @@ public sealed partial class PhysicsWorld
     {
         public readonly Collision ViewA = new();
         public readonly Collision ViewB = new();
-        public Collider A;
-        public Collider B;
+        // Set when the pair is first seen in a step; cleared when it goes back to the pool.
+        public Collider A = null!;
+        public Collider B = null!;
         public long SeenStep;
         public bool Reported;
         public bool Ending;
@@ -70,7 +72,7 @@ public sealed partial class PhysicsWorld
             var trigger = _triggers[i];
             if (!trigger.Attached)
                 continue;
-            var triggerBody = trigger.JitterBody;
+            var triggerBody = trigger.LiveBody;
             foreach (var shape in trigger.Shapes)
             {
                 var box = shape.WorldBoundingBox;
@@ -122,7 +124,7 @@ public sealed partial class PhysicsWorld
     {
         if (_wheels.Count == 0)
             return;
-        var triggerBody = trigger.JitterBody;
+        var triggerBody = trigger.LiveBody;
         ref var a = ref triggerBody.Data;
         for (int w = 0; w < _wheels.Count; w++)
         {
@@ -166,7 +168,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var jb = body.JitterBody;
+            var jb = body.LiveBody;
             foreach (var arbiter in jb.Contacts)
             {
                 // Visited once: from body 1 when that is one of ours, else from body 2.
@@ -351,8 +353,12 @@ public sealed partial class PhysicsWorld
                     DeliverTrigger(e.Kind, e.B, e.A);
                     break;
                 default:
-                    DeliverContact(e.Kind, e.A, e.Pair.ViewA);
-                    DeliverContact(e.Kind, e.B, e.Pair.ViewB);
+                    // Contact events always carry their pair.
+                    if (e.Pair is { } pair)
+                    {
+                        DeliverContact(e.Kind, e.A, pair.ViewA);
+                        DeliverContact(e.Kind, e.B, pair.ViewB);
+                    }
                     break;
             }
         }
@@ -362,7 +368,7 @@ public sealed partial class PhysicsWorld
             if (pair != null && pair.Ending)
             {
                 pair.Ending = false;
-                pair.A = pair.B = null;
+                pair.A = pair.B = null!;
                 pair.ViewA.ThisCollider = pair.ViewA.Collider = null;
                 pair.ViewB.ThisCollider = pair.ViewB.Collider = null;
                 _contactPairPool.Push(pair);

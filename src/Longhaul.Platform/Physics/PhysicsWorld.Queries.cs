@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
@@ -6,13 +8,13 @@ namespace Longhaul.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private DynamicTree.RayCastFilterPre _rayPre;
-    private DynamicTree.RayCastFilterPost _rayPost;
-    private DynamicTree.SweepCastFilterPre _sweepPre;
-    private DynamicTree.SweepCastFilterPost _sweepPost;
+    private DynamicTree.RayCastFilterPre? _rayPre;
+    private DynamicTree.RayCastFilterPost? _rayPost;
+    private DynamicTree.SweepCastFilterPre? _sweepPre;
+    private DynamicTree.SweepCastFilterPost? _sweepPost;
     private int _queryMask;
     private bool _queryTriggers;
-    private RigidBody _queryIgnoredBody;
+    private RigidBody? _queryIgnoredBody;
 
     /// <summary>
     /// Casts a ray; the first collider it meets within <paramref name="maxDistance"/> on a layer
@@ -81,7 +83,7 @@ public sealed partial class PhysicsWorld
     internal bool CastWheelRay(Vector3 origin, Vector3 direction, float length, RigidBody vehicle, out RaycastHit hit) =>
         CastRay(origin, direction, length, AllLayers, false, vehicle, out hit);
 
-    private bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, RigidBody ignored, out RaycastHit hit)
+    private bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, RigidBody? ignored, out RaycastHit hit)
     {
         hit = default;
         float length = direction.Length();
@@ -107,6 +109,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    [MemberNotNull(nameof(_rayPre), nameof(_rayPost), nameof(_sweepPre), nameof(_sweepPost))]
     private void EnsureQueryFilters()
     {
         // Made once: a delegate per cast would be garbage on every wheel every step.

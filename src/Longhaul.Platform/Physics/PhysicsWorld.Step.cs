@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -25,7 +26,7 @@ public sealed partial class PhysicsWorld
             UpdateMassProperties(body);
             body.PreviousPosition = body.PhysicsPosition;
             body.PreviousRotation = body.PhysicsRotation;
-            var jb = body.JitterBody;
+            var jb = body.LiveBody;
             body.StepStartVelocity = jb.Velocity.ToNumerics();
             if (body.HasPendingForces && !jb.IsActive && !body.IsKinematic)
                 jb.SetActivationState(true);
@@ -86,7 +87,7 @@ public sealed partial class PhysicsWorld
         var t = body.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
-        var jb = body.JitterBody;
+        var jb = body.LiveBody;
         jb.Position = (position + Vector3.Transform(body.CenterOfMass, rotation)).ToJitter();
         jb.Orientation = rotation.ToJitter();
         if (!body.IsKinematic)
@@ -179,7 +180,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var jb = body.JitterBody;
+            var jb = body.LiveBody;
             body.ClearPendingForces();
             if (body.IsKinematic)
                 continue;
@@ -220,7 +221,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var jb = body.JitterBody;
+            var jb = body.LiveBody;
             if (body.IsKinematic || !jb.IsActive)
                 continue;
             ref var data = ref jb.Data;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -80,7 +81,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     }
 
     /// <summary>The engine's physics world, or null when it has none.</summary>
-    public static PhysicsWorld Of(Engine engine) => engine?.Physics as PhysicsWorld;
+    public static PhysicsWorld? Of(Engine? engine) => engine?.Physics as PhysicsWorld;
 
     public Engine Engine { get; }
 
@@ -294,7 +295,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
 
     private void DestroyBody(RigidBody body)
     {
-        var jb = body.JitterBody;
+        var jb = body.LiveBody;
         body.StoreVelocities(jb.Velocity.ToNumerics(), jb.AngularVelocity.ToNumerics());
         for (int i = body.Colliders.Count - 1; i >= 0; i--)
         {
@@ -371,7 +372,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     /// <summary>Vehicles never sleep: the wheel solver holds them, and a sleeping island would ignore their inputs.</summary>
     private static void UpdateSleep(RigidBody body)
     {
-        var jb = body.JitterBody;
+        var jb = body.LiveBody;
         bool vehicle = body.Wheels.Count > 0;
         jb.DeactivationTime = vehicle ? TimeSpan.MaxValue : TimeSpan.FromSeconds(1);
         if (vehicle)
@@ -384,7 +385,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         if (!body.MassDirty)
             return;
         body.MassDirty = false;
-        var jb = body.JitterBody;
+        var jb = body.LiveBody;
         float volume = 0f;
         var weighted = Vector3.Zero;
         foreach (var collider in body.Colliders)
@@ -429,7 +430,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
 
     // ------------------------------------------------------------------ colliders
 
-    private RigidBody FindBody(Collider collider)
+    private RigidBody? FindBody(Collider collider)
     {
         for (var t = collider.Transform; t != null; t = t.Parent)
         {
@@ -474,7 +475,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             _builder.Begin(collider, collider.Transform.LocalToWorldMatrix * worldToBody, collider.Shapes);
             collider.BuildShapes(_builder);
             MeasureMass(collider);
-            var jb = body.JitterBody;
+            var jb = body.LiveBody;
             var jcom = body.CenterOfMass.ToJitter();
             foreach (var shape in collider.Shapes)
             {
@@ -545,7 +546,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         if (body != null)
         {
             foreach (var shape in collider.Shapes)
-                body.JitterBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                body.LiveBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             body.Colliders.Remove(collider);
             body.MassDirty = true;
             UpdateMassProperties(body);
@@ -588,7 +589,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
 
     // ------------------------------------------------------------------ joints
 
-    private RigidBody FindJointBody(PhysicsJoint joint)
+    private RigidBody? FindJointBody(PhysicsJoint joint)
     {
         for (var t = joint.Transform; t != null; t = t.Parent)
         {
@@ -650,10 +651,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
                 _world.Remove(constraint);
         }
         joint.JitterConstraints.Clear();
-        if (joint.Other != null)
+        if (joint.Other != null && joint.Body != null)
         {
-            joint.Body?.NoCollisionWith?.Remove(joint.Other);
-            joint.Other.NoCollisionWith?.Remove(joint.Body);
+            joint.Body.NoCollisionWith.Remove(joint.Other);
+            joint.Other.NoCollisionWith.Remove(joint.Body);
         }
         if (joint is BallSocketJoint socket)
             _solver.RemoveCoupling(socket);

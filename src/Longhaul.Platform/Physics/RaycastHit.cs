@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 
@@ -15,12 +16,12 @@ public struct RaycastHit
     /// <summary>Distance the ray or sphere travelled from its origin.</summary>
     public float Distance;
 
-    public Collider Collider;
+    public Collider? Collider;
 
-    public readonly RigidBody RigidBody => Collider?.AttachedRigidBody;
+    public readonly RigidBody? RigidBody => Collider?.AttachedRigidBody;
 
-    public readonly Transform Transform => Collider?.Transform;
+    public readonly Transform? Transform => Collider?.Transform;
 
     /// <summary>The hit collider's own material instance.</summary>
-    public readonly PhysicMaterial Material => Collider?.Material;
+    public readonly PhysicMaterial? Material => Collider?.Material;
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -248,9 +249,9 @@ public sealed class RigidBody : Component
         World = null;
         JitterBody = null;
         Pending = false;
-        Colliders = null;
-        Wheels = null;
-        NoCollisionWith = null;
+        Colliders = new List<Collider>();
+        Wheels = new List<WheelCollider>();
+        NoCollisionWith = new List<RigidBody>();
         ClearPendingForces();
     }
 
@@ -262,19 +263,22 @@ public sealed class RigidBody : Component
 
     // ------------------------------------------------------------ runtime state, owned by the world
 
-    internal PhysicsWorld World { get; set; }
+    internal PhysicsWorld? World { get; set; }
 
-    internal JBody JitterBody { get; set; }
+    internal JBody? JitterBody { get; set; }
+
+    /// <summary>The world's body; asked for only while this one is in the world, which is when it has one.</summary>
+    internal JBody LiveBody => JitterBody ?? throw new InvalidOperationException($"'{Name}' has no body in the physics world.");
 
     internal bool Pending { get; set; }
 
     internal int Depth { get; set; }
 
-    internal List<Collider> Colliders { get; set; }
+    internal List<Collider> Colliders { get; set; } = new();
 
-    internal List<WheelCollider> Wheels { get; set; }
+    internal List<WheelCollider> Wheels { get; set; } = new();
 
-    internal List<RigidBody> NoCollisionWith { get; set; }
+    internal List<RigidBody> NoCollisionWith { get; set; } = new();
 
     internal bool MassDirty { get; set; }
 

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Platform.Physics;
 
 /// <summary>What the transform of a moving body shows between two physics steps.</summary>

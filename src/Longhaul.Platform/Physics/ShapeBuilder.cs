@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -13,9 +14,10 @@ internal sealed class ShapeBuilder
 {
     private Matrix4x4 _localToFrame;
 
-    public Collider Owner { get; private set; }
+    // Both set by Begin before each collider builds its shapes.
+    public Collider Owner { get; private set; } = null!;
 
-    public List<RigidBodyShape> Shapes { get; private set; }
+    public List<RigidBodyShape> Shapes { get; private set; } = null!;
 
     public void Begin(Collider owner, in Matrix4x4 localToFrame, List<RigidBodyShape> into)
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -64,7 +65,7 @@ internal sealed class VehicleSolver
         for (int v = 0; v < vehicles.Count; v++)
         {
             var body = vehicles[v];
-            var jb = body.JitterBody;
+            var jb = body.LiveBody;
             var wheels = body.Wheels;
             var com = body.CenterOfMass;
             var bodyScale = body.Transform.LossyScale;
@@ -87,7 +88,7 @@ internal sealed class VehicleSolver
                     s.GroundPoint = hit.Point;
                     s.GroundNormal = hit.Normal;
                     s.Ground = hit.Collider;
-                    var groundBody = hit.Collider.AttachedRigidBody?.JitterBody;
+                    var groundBody = hit.Collider?.AttachedRigidBody?.JitterBody;
                     s.GroundBody = groundBody != null && groundBody.MotionType != MotionType.Static ? groundBody : null;
                 }
                 else
@@ -105,7 +106,7 @@ internal sealed class VehicleSolver
     {
         for (int v = 0; v < vehicles.Count; v++)
         {
-            var jb = vehicles[v].JitterBody;
+            var jb = vehicles[v].LiveBody;
             var position = jb.Position.ToNumerics();
             var orientation = jb.Orientation.ToNumerics();
             var wheels = vehicles[v].Wheels;
@@ -186,7 +187,7 @@ internal sealed class VehicleSolver
             }
             if (_state[b].Dynamic)
             {
-                ref var data = ref body.JitterBody.Data;
+                ref var data = ref body.LiveBody.Data;
                 data.Velocity = _state[b].Velocity.ToJitter();
                 data.AngularVelocity = _state[b].AngularVelocity.ToJitter();
             }
@@ -210,9 +211,9 @@ internal sealed class VehicleSolver
         {
             var body = _bodies[b];
             body.SolverIndex = b;
-            ref var data = ref body.JitterBody.Data;
+            ref var data = ref body.LiveBody.Data;
             ref var s = ref _state[b];
-            s.Dynamic = data.MotionType == MotionType.Dynamic && body.JitterBody.IsActive;
+            s.Dynamic = data.MotionType == MotionType.Dynamic && body.LiveBody.IsActive;
             s.Velocity = data.Velocity.ToNumerics();
             s.AngularVelocity = data.AngularVelocity.ToNumerics();
             s.InverseMass = data.InverseMassVector.ToNumerics();
@@ -221,7 +222,7 @@ internal sealed class VehicleSolver
         }
     }
 
-    private void AddBody(RigidBody body)
+    private void AddBody(RigidBody? body)
     {
         if (body?.JitterBody == null || body.SolverStamp == _world.SubstepStamp)
             return;
@@ -234,7 +235,7 @@ internal sealed class VehicleSolver
     private void PrepareWheel(WheelCollider wheel, ref SolverBody body, float h, Vector3 gravity)
     {
         ref var s = ref wheel.State;
-        var jb = wheel.AttachedRigidBody.JitterBody;
+        var jb = wheel.LiveBody;
         var orientation = jb.Orientation.ToNumerics();
         var wheelRotation = orientation * s.RotationLocal;
         var up = Vector3.Transform(Vector3.UnitY, wheelRotation);
@@ -488,9 +489,9 @@ internal sealed class VehicleSolver
             var p1 = _state[b1].Position + r1;
             SymmetricMatrix3 mobility = _state[b1].PointMobility(r1);
             Vector3 r2, p2;
-            if (b2 >= 0)
+            if (b2 >= 0 && joint.Other?.JitterBody is { } otherBody)
             {
-                r2 = Vector3.Transform(joint.LocalAnchor2, joint.Other.JitterBody.Orientation.ToNumerics());
+                r2 = Vector3.Transform(joint.LocalAnchor2, otherBody.Orientation.ToNumerics());
                 p2 = _state[b2].Position + r2;
                 mobility = mobility + _state[b2].PointMobility(r2);
             }
@@ -544,12 +545,13 @@ internal sealed class VehicleSolver
     private void PrepareRollLock(int i, PhysicsJoint joint, int b1, int b2, float h)
     {
         _rollMass[i] = 0f;
-        if (joint is not BallSocketJoint { LockRoll: true })
+        // Called for joined couplings only, whose first body is in the world.
+        if (joint is not BallSocketJoint { LockRoll: true } || joint.Body?.JitterBody is not { } body1)
             return;
-        var q1 = joint.Body.JitterBody.Orientation.ToNumerics();
+        var q1 = body1.Orientation.ToNumerics();
         var axis = Vector3.Normalize(Vector3.Transform(joint.LocalRollAxis1, q1));
         var across1 = Vector3.Transform(joint.LocalAcross1, q1);
-        var across2 = b2 >= 0 ? Vector3.Transform(joint.LocalAcross2, joint.Other.JitterBody.Orientation.ToNumerics()) : joint.LocalAcross2;
+        var across2 = b2 >= 0 && joint.Other?.JitterBody is { } body2 ? Vector3.Transform(joint.LocalAcross2, body2.Orientation.ToNumerics()) : joint.LocalAcross2;
         across2 -= axis * Vector3.Dot(across2, axis);
         // How far body 1 has rolled past body 2 about the axis.
         float twist = MathF.Atan2(Vector3.Dot(axis, Vector3.Cross(across2, across1)), Vector3.Dot(across2, across1));

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Longhaul.Platform.Physics;
@@ -27,5 +28,5 @@ public struct WheelHit
     public float SidewaysSlip;
 
     /// <summary>The collider under the wheel.</summary>
-    public Collider Collider;
+    public Collider? Collider;
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -19,8 +20,8 @@ internal struct WheelState
     public bool RayHit;
     public Vector3 GroundPoint;
     public Vector3 GroundNormal;
-    public Collider Ground;
-    public JBody GroundBody;
+    public Collider? Ground;
+    public JBody? GroundBody;
     public Vector3 MountLocal;
     public Quaternion RotationLocal;
     public float Scale;
