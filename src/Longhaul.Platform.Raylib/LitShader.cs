@@ -42,7 +42,7 @@ internal sealed class LitShader
         return true;
     }
 
-    public void SetScene(RenderSettings settings, bool fog, Light sun, Vector3 viewPosition, Light[] lights, int lightCount)
+    public void SetScene(RenderSettings settings, bool fog, Light? sun, Vector3 viewPosition, Light[] lights, int lightCount)
     {
         var shader = Shader;
         if (sun != null)

@@ -201,7 +201,8 @@ public sealed unsafe class RaylibSceneRenderer
         _visible.Sort(_nearestFirst);
         foreach (var renderer in _visible)
         {
-            if (renderer.Material.Transparent)
+            // Culling keeps only renderers with a mesh and a material.
+            if (renderer.Material is { Transparent: true })
                 _transparent.Add(renderer);
             else
                 DrawRenderer(renderer);
@@ -269,11 +270,12 @@ public sealed unsafe class RaylibSceneRenderer
 
     private void DrawRenderer(MeshRenderer renderer)
     {
-        var mesh = renderer.Mesh;
+        // Culling keeps only renderers with a mesh and a material.
+        if (renderer.Mesh is not { } mesh || renderer.Material is not { } material)
+            return;
         if (mesh.VertexCount == 0 || mesh.TriangleCount == 0)
             return;
         var gpu = _meshes.Get(mesh, _frame);
-        var material = renderer.Material;
         _material.Maps[0].Texture = material.MainTexture != null ? _textures.Get(material.MainTexture, _frame) : _white;
         _material.Maps[0].Color = ToRaylib(material.Color);
         _lit.SetMaterial(material);

@@ -33,7 +33,7 @@ public sealed class AudioMixer
         bool placed = listener != null;
         var listenerPosition = Vector3.Zero;
         var listenerRight = Vector3.UnitX;
-        if (placed)
+        if (listener != null)
         {
             listenerPosition = listener.Transform.Position;
             listenerRight = listener.Transform.Right;
@@ -89,8 +89,8 @@ public sealed class AudioMixer
             clip.LoadInBackground();
             return;
         }
-        float[] samples = clip?.Samples;
-        if (samples == null || samples.Length == 0 || clip.SampleRate <= 0)
+        float[]? samples = clip?.Samples;
+        if (clip == null || samples == null || samples.Length == 0 || clip.SampleRate <= 0)
         {
             source.MarkFinished();
             return;

@@ -17,7 +17,7 @@ public sealed class AudioRegistry
     public IReadOnlyList<AudioListener> Listeners => _listeners;
 
     /// <summary>The listener the world is heard through: the one enabled last, or null.</summary>
-    public AudioListener ActiveListener => _listeners.Count == 0 ? null : _listeners[^1];
+    public AudioListener? ActiveListener => _listeners.Count == 0 ? null : _listeners[^1];
 
     /// <summary>The sources as a list, so the mixer walks them without an interface call per item.</summary>
     internal List<AudioSource> SourceList => _sources;

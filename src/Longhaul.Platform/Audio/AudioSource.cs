@@ -13,7 +13,7 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private double _playbackSeconds;
 
-    public AudioClip Clip { get; set; }
+    public AudioClip? Clip { get; set; }
 
     public float Volume
     {

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>The moves between life stages the engine may make; anything else is an engine fault.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 // The frame: its passes in order, each stage timed into Timings.

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 // Life cycle: every move of a component between its stages happens here, through

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 // Objects: creating, copying, finding and destroying them.

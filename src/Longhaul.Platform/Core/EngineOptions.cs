@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Platform.Input;
 using Longhaul.Platform.Services;
 using Longhaul.Platform.Storage;

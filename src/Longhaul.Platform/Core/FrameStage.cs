@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>The parts of a frame that <see cref="FrameTimings"/> times, in the order they run.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>Drawing notifications; delivered by the backend that draws the scene.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>Called in the immediate-mode GUI pass of every frame.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>The physics world the engine steps after every component's physics-step call.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>Called every fixed physics step (0.02 s of game time).</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>The small interpolations game code is written in; every factor is clamped to 0..1.</summary>

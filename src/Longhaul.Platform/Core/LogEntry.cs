@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>One line of the platform log as kept in memory for the state dump.</summary>

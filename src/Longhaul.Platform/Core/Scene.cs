@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>A loaded (or loading) scene: the objects a scene builder made.</summary>

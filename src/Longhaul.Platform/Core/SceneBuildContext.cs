@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Core;
 
 /// <summary>What a scene builder is given: the engine and the scene being built.</summary>

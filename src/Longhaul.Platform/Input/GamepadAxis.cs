@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Input;
 
 /// <summary>A gamepad's analogue inputs. Sticks read -1..1 with up and right positive; triggers 0..1.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Input;
 
 /// <summary>A gamepad's buttons, named by the common layout (A at the bottom of the face buttons).</summary>

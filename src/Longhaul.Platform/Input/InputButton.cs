@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Input;
 
 /// <summary>A named button ("Fire2", "VhcShiftUp"): held while any of its keys or gamepad buttons is.</summary>

@@ -56,7 +56,7 @@ public sealed class RoadGraph
     /// <summary>The lane point nearest <paramref name="position"/> on the ground plane, or an invalid position in an empty graph.</summary>
     public LanePosition NearestLane(Vector3 position)
     {
-        RoadLane best = null;
+        RoadLane? best = null;
         float bestDistance = float.MaxValue, bestAlong = 0f;
         var bestPoint = Vector3.Zero;
         foreach (var lane in _lanes)
@@ -74,7 +74,7 @@ public sealed class RoadGraph
     }
 
     /// <summary>The quickest lanes from one junction to another; empty when they are the same, null when there is no way.</summary>
-    public IReadOnlyList<RoadLane> FindPath(int from, int to)
+    public IReadOnlyList<RoadLane>? FindPath(int from, int to)
     {
         if ((uint)from >= (uint)_junctions.Count || (uint)to >= (uint)_junctions.Count)
             return null;
@@ -102,7 +102,7 @@ public sealed class RoadGraph
     /// along its lane, through the graph, and along the lane nearest <paramref name="to"/> up to
     /// its point. Null when the graph is empty or no way joins them.
     /// </summary>
-    public RoadRoute FindRoute(Vector3 from, Vector3 to)
+    public RoadRoute? FindRoute(Vector3 from, Vector3 to)
     {
         var start = NearestLane(from);
         var end = NearestLane(to);

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Physics;
 
 /// <summary>The local axis a capsule's length runs along.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Physics;
 
 /// <summary>Contact notifications, delivered by the physics world after each step.</summary>

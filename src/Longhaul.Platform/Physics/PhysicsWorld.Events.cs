@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Physics;
 
 /// <summary>Whether a ray or sphere cast sees trigger volumes.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Physics;
 
 /// <summary>Axes a rigid body may not move or turn along.</summary>

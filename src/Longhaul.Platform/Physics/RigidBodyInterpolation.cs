@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Physics;
 
 /// <summary>What the transform of a moving body shows between two physics steps.</summary>

@@ -39,7 +39,7 @@ public sealed class Camera : Component, IRenderSlot
     public float Depth { get; set; }
 
     /// <summary>Where the camera draws instead of the screen (mirrors, minimap); null for the screen.</summary>
-    public RenderTexture TargetTexture { get; set; }
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The part of the screen or target it draws into.</summary>
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
@@ -119,7 +119,7 @@ public sealed class Camera : Component, IRenderSlot
     }
 
     /// <summary>The active main camera of the running scenes, or null.</summary>
-    public static Camera FindMain(Engine engine) => engine.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+    public static Camera? FindMain(Engine engine) => engine.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
 
     /// <summary>World to OpenGL camera space for a camera at <paramref name="position"/> turned by <paramref name="rotation"/>.</summary>
     public static Matrix4x4 ViewMatrix(Vector3 position, Quaternion rotation) =>

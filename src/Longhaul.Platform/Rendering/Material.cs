@@ -18,7 +18,7 @@ public sealed class Material
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
 
-    public Material(string name, Color color, Texture2D mainTexture = null)
+    public Material(string name, Color color, Texture2D? mainTexture = null)
     {
         Name = name;
         Color = color;
@@ -61,7 +61,7 @@ public sealed class Material
     public Color Color { get; set; }
 
     /// <summary>"_MainTex"; null for none (white).</summary>
-    public Texture2D MainTexture { get; set; }
+    public Texture2D? MainTexture { get; set; }
 
     /// <summary>"_EmissionColor": added after lighting while <see cref="IsEmissive"/>.</summary>
     public Color EmissionColor { get; set; }
@@ -117,7 +117,7 @@ public sealed class Material
             _textures[name] = texture;
     }
 
-    public Texture2D GetTexture(string name) =>
+    public Texture2D? GetTexture(string name) =>
         name == MainTextureProperty ? MainTexture : _textures.TryGetValue(name, out var texture) ? texture : null;
 
     public bool HasProperty(string name) =>

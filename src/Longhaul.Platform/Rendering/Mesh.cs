@@ -49,7 +49,7 @@ public sealed class Mesh
     public int Version { get; private set; }
 
     /// <summary>Replaces all data. Missing normals are worked out from the faces, missing colours are white.</summary>
-    public void SetData(Vector3[] vertices, int[] triangles, Vector3[] normals = null, Vector2[] uvs = null, Color32[] colors = null)
+    public void SetData(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Vector2[]? uvs = null, Color32[]? colors = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(triangles);
@@ -107,7 +107,7 @@ public sealed class Mesh
         }
     }
 
-    private static void CheckLength<T>(T[] array, int expected, string name)
+    private static void CheckLength<T>(T[]? array, int expected, string name)
     {
         if (array != null && array.Length != expected)
             throw new ArgumentException($"{name} has {array.Length} entries for {expected} vertices.", name);

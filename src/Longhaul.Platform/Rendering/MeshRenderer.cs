@@ -8,11 +8,11 @@ public sealed class MeshRenderer : Component, IRenderSlot
 {
     private Bounds _worldBounds;
     private int _boundsMeshVersion = -1;
-    private Mesh _boundsMesh;
+    private Mesh? _boundsMesh;
 
-    public Mesh Mesh { get; set; }
+    public Mesh? Mesh { get; set; }
 
-    public Material Material { get; set; }
+    public Material? Material { get; set; }
 
     /// <summary>
     /// Never moves after the scene is built: <see cref="StaticMeshMerger"/> may merge it with its

@@ -68,7 +68,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, IRenderSlot
     public ParticleBlendMode BlendMode { get; set; } = ParticleBlendMode.Alpha;
 
     /// <summary>The picture on each billboard; null for a soft disc.</summary>
-    public Texture2D Texture { get; set; }
+    public Texture2D? Texture { get; set; }
 
     /// <summary>Seeds the emitter's own random source, so particles never disturb the game's.</summary>
     public int Seed { get; set; } = 1;

@@ -38,7 +38,7 @@ public sealed class RenderSettings : Component, IRenderSlot
     public const string FogColorProperty = "_FogColor";
 
     /// <summary>The sky material last applied, or null.</summary>
-    public Material Sky { get; private set; }
+    public Material? Sky { get; private set; }
 
     /// <summary>
     /// Takes the sky from a sky material: its top and horizon colours, and its ambient and fog

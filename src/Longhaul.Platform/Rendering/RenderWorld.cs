@@ -40,11 +40,11 @@ public sealed class RenderWorld
     public RenderSettings Settings => _settings.Count > 0 ? _settings[^1] : _defaults;
 
     /// <summary>The brightest enabled directional light, or null.</summary>
-    public Light Sun
+    public Light? Sun
     {
         get
         {
-            Light best = null;
+            Light? best = null;
             foreach (var light in _lights)
             {
                 if (light.Type == LightType.Directional && (best == null || light.Intensity > best.Intensity))

@@ -7,7 +7,7 @@ namespace Longhaul.Platform.Rendering;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, string kind = null, Color? tint = null)
+    public Sprite(string name, string? kind = null, Color? tint = null)
     {
         Name = name;
         Kind = kind ?? name;

@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Longhaul.Platform.Services;
 
 /// <summary>Which links the game may hand to the system browser.</summary>
 public static class LinkPolicy
 {
     /// <summary>True for an absolute http or https URL with a host and no control characters.</summary>
-    public static bool IsAllowed(string url, out Uri uri)
+    public static bool IsAllowed(string url, [NotNullWhen(true)] out Uri? uri)
     {
         uri = null;
         if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl))

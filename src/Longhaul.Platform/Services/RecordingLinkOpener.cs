@@ -7,9 +7,9 @@ namespace Longhaul.Platform.Services;
 public sealed class RecordingLinkOpener : ILinkOpener
 {
     private readonly List<string> _opened = new();
-    private readonly Core.Log _log;
+    private readonly Core.Log? _log;
 
-    public RecordingLinkOpener(Core.Log log = null)
+    public RecordingLinkOpener(Core.Log? log = null)
     {
         _log = log;
     }

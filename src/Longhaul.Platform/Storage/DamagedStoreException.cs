@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Storage;
 
 /// <summary>The store file is a database, but not one this build can use.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Storage;
 
 /// <summary>A typed value as held by the store.</summary>

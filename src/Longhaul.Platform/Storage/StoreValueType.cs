@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Storage;
 
 /// <summary>The three kinds of value the store holds.</summary>

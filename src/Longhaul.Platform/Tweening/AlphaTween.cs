@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Tweening;
 
 /// <summary>Fades the object's canvas group (or, without one, its graphic) between two alphas.</summary>

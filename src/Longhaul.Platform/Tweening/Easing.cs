@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.Tweening;
 
 /// <summary>The easing curves: progress 0..1 in, eased progress out.</summary>

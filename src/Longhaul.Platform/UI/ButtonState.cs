@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.UI;
 
 /// <summary>What a button looks like this frame; the renderer tints its graphic by it.</summary>

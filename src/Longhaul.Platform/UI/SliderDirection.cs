@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.UI;
 
 /// <summary>Which way a slider's value grows across its rectangle.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Platform.UI;
 
 /// <summary>A text label, centred vertically in its rectangle; it lets the pointer through unless told otherwise.</summary>
