@@ -377,7 +377,13 @@ public sealed unsafe class RaylibSceneRenderer
         public Vector3 Eye;
 
         /// <summary>By the distance to the nearest point of each box, so a big mesh around the eye comes first.</summary>
-        public int Compare(MeshRenderer a, MeshRenderer b) => Gap(a).CompareTo(Gap(b));
+        public int Compare(MeshRenderer? a, MeshRenderer? b)
+        {
+            // The draw list holds no nulls; the comparer contract still allows them, first.
+            if (a == null || b == null)
+                return a == b ? 0 : a == null ? -1 : 1;
+            return Gap(a).CompareTo(Gap(b));
+        }
 
         private float Gap(MeshRenderer r)
         {

@@ -33,7 +33,7 @@ public sealed class NavMeshAgent : Component, IFrameUpdate
     public bool UpdatePosition = true;
 
     /// <summary>The mesh to walk on; the scene's <see cref="NavigationSurface"/> when not set.</summary>
-    public NavigationMesh Mesh;
+    public NavigationMesh? Mesh;
 
     private readonly List<Vector3> _corners = new(64);
     private int _next;

@@ -23,7 +23,7 @@ public sealed class NavigationMesh
 
     private readonly List<Polygon> _polygons = new();
     private readonly Dictionary<long, List<int>> _grid = new();
-    private readonly Dictionary<long, RoadLane[]> _routes = new();
+    private readonly Dictionary<long, RoadLane[]?> _routes = new();
     private readonly List<Vector3> _scratch = new();
     private readonly float _cellSize;
 
@@ -155,7 +155,7 @@ public sealed class NavigationMesh
         float headingLength = flatHeading.Length();
         if (headingLength > 1e-4f)
             flatHeading /= headingLength;
-        RoadLane best = null;
+        RoadLane? best = null;
         float bestScore = float.MaxValue, bestAlong = 0f;
         var bestPoint = Vector3.Zero;
         foreach (var lane in Roads.Lanes)
@@ -184,7 +184,7 @@ public sealed class NavigationMesh
         return best == null ? default : new LanePosition(best, bestAlong, bestPoint, best.DirectionAt(bestAlong));
     }
 
-    private RoadLane[] RouteBetween(RoadLane start, RoadLane end)
+    private RoadLane[]? RouteBetween(RoadLane start, RoadLane end)
     {
         long key = ((long)start.Id << 32) | (uint)end.Id;
         if (_routes.TryGetValue(key, out var cached))

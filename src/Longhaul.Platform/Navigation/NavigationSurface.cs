@@ -5,8 +5,8 @@ namespace Longhaul.Platform.Navigation;
 /// <summary>The scene's navigation mesh, where the agents of the scene find it.</summary>
 public sealed class NavigationSurface : Component
 {
-    public NavigationMesh Mesh;
+    public NavigationMesh? Mesh;
 
     /// <summary>The surface of the engine's running scene, or null when the scene has none.</summary>
-    public static NavigationMesh MeshIn(Engine engine) => engine.FindObjectOfType<NavigationSurface>()?.Mesh;
+    public static NavigationMesh? MeshIn(Engine engine) => engine.FindObjectOfType<NavigationSurface>()?.Mesh;
 }
