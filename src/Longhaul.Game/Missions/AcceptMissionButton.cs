@@ -7,6 +7,9 @@ namespace Longhaul.Game.Missions;
 /// <summary>Takes the job of the board row it sits on, if that row's job is open.</summary>
 public sealed class AcceptMissionButton : Component
 {
+    /// <summary>Job markers per city in <c>GameManager.Mission</c>: job p of city c has marker p + 6c.</summary>
+    public const int MarkersPerCity = 6;
+
 #pragma warning disable IDE1006
     public static AcceptMissionButton instance;
 
@@ -77,8 +80,9 @@ public sealed class AcceptMissionButton : Component
         foreach (var marker in manager.Mission)
             marker?.SetActive(false);
         manager.MissionSelectActive(false);
-        int markerIndex = position + 6 * city;
-        if (markerIndex >= 0 && markerIndex < manager.Mission.Count)
+        int markerIndex = position + MarkersPerCity * city;
+        // Six markers per city: a job further down the list has none, rather than the next city's.
+        if (position >= 0 && position < MarkersPerCity && markerIndex < manager.Mission.Count)
             manager.Mission[markerIndex]?.SetActive(true);
         manager.PickPointActive(city, 0);
         manager.MissionNum = markerIndex;

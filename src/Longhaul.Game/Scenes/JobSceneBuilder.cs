@@ -22,7 +22,7 @@ public sealed class JobSceneBuilder
     public const int BoardRows = 6;
 
     /// <summary>Job markers per city.</summary>
-    public const int MarkersPerCity = 6;
+    public const int MarkersPerCity = AcceptMissionButton.MarkersPerCity;
 
     /// <summary>Trailer bodies: box, tank, flatbed.</summary>
     public const int TrailerBodies = 3;

@@ -256,4 +256,21 @@ public sealed class JobRulesTests
         Assert.Equal(4, jobs.Manager.MissionNum);
         Assert.True(jobs.Manager.Mission[4].ActiveSelf);
     }
+
+    [Fact]
+    public void AJobPastTheSixthHasNoMarkerAndShowsNoOtherCitysMarker()
+    {
+        var jobs = new JobRig();
+        jobs.Rig.Store.SetInt("17", 1);
+        jobs.OpenBoard(0);
+        jobs.Rig.Click("MoreJobs");
+        jobs.Rig.Frames(1);
+
+        jobs.Rig.Click("MoreJobRow6");
+        jobs.Rig.Click("MoreJobAccept6");
+
+        Assert.True(jobs.Manager.MissionActive);
+        Assert.Equal(6, jobs.Database._currMissionIndex);
+        Assert.All(jobs.Manager.Mission, marker => Assert.False(marker.ActiveSelf));
+    }
 }
