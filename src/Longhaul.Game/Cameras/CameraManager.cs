@@ -443,11 +443,14 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
             component.Enabled = enabled;
     }
 
+    /// <summary>The player's view angle setting, added to every fixed view angle.</summary>
+    public float fieldOfViewOffset;
+
     private void SetFieldOfView(float degrees)
     {
         var camera = GetComponent<Camera>();
         if (camera != null)
-            camera.FieldOfView = degrees;
+            camera.FieldOfView = degrees + fieldOfViewOffset;
     }
 
     private void PlaceAt(Transform point)

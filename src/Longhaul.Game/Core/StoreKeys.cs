@@ -21,6 +21,12 @@ public static class StoreKeys
     public const string IsAds = "isads";
     public const string FirstTime = "FirstTime";
 
+    /// <summary>The driving cameras' view angle, degrees at rest (float).</summary>
+    public const string FieldOfView = "FieldOfView";
+
+    /// <summary>When the on-screen driving controls show: 0 automatic, 1 always, 2 never (int).</summary>
+    public const string TouchControls = "TouchControls";
+
     /// <summary>The jobs open from the first run.</summary>
     public static readonly IReadOnlyList<string> StartingMissionKeys = new[] { "11", "21", "31", "41", "12", "22", "32", "42" };
 

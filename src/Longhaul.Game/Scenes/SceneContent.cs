@@ -226,12 +226,18 @@ public sealed class SceneContent
 
         // Information page: modal, so it darkens the hub behind its card.
         gm.InfoPanel = _ui.FullPanel(canvas, "InfoPanel", Palette.Dim);
-        var info = _ui.Panel(gm.InfoPanel.Transform, "InfoCard", Center, Center, Vector2.Zero, new Vector2(560f, 320f)).Transform;
-        _ui.Label(info, "InfoTitle", "How to play", new Vector2(0f, 120f), new Vector2(500f, 40f), 24f, bold: true);
+        var info = _ui.Panel(gm.InfoPanel.Transform, "InfoCard", Center, Center, Vector2.Zero, new Vector2(960f, 480f), Palette.Ink).Transform;
+        _ui.Label(info, "InfoTitle", "How to play", new Vector2(-250f, 196f), new Vector2(400f, 40f), 24f, bold: true);
         _ui.Label(info, "InfoText",
             "Pick a city on the map and drive to its station.\nTake a job from the board, hitch the trailer\nor board the passengers, and deliver before\nthe clock runs out. Mind the speed limit.",
-            new Vector2(0f, 0f), new Vector2(500f, 160f), 18f, color: Palette.Text);
-        _ui.Button(info, "InfoCloseButton", "Close", new Vector2(0f, -120f), new Vector2(160f, 48f), () => gm.PanelSettings(PanelCode.HubInformation), Palette.Secondary);
+            new Vector2(-250f, 100f), new Vector2(420f, 160f), 16f, color: Palette.Text);
+        // The controls, keyboard and gamepad; the on-screen ones explain themselves.
+        var help = gm.InfoPanel.AddComponent<ControlsHelp>();
+        _ui.Label(info, "KeyboardTitle", "Keyboard", new Vector2(110f, 196f), new Vector2(260f, 40f), 20f, bold: true, alignment: TextAlignment.Left);
+        help.KeyboardText = _ui.Label(info, "KeyboardText", "", new Vector2(110f, 20f), new Vector2(260f, 300f), 14f, color: Palette.Text, alignment: TextAlignment.Left);
+        _ui.Label(info, "GamepadTitle", "Gamepad", new Vector2(350f, 196f), new Vector2(200f, 40f), 20f, bold: true, alignment: TextAlignment.Left);
+        help.GamepadText = _ui.Label(info, "GamepadText", "", new Vector2(350f, 96f), new Vector2(200f, 150f), 14f, color: Palette.Text, alignment: TextAlignment.Left);
+        _ui.Button(info, "InfoCloseButton", "Close", new Vector2(0f, -196f), new Vector2(160f, 48f), () => gm.PanelSettings(PanelCode.HubInformation), Palette.Secondary);
 
         // The dimming layer lies under the store, settings and exit menu, so it is made before them.
         var dim = _ui.FullPanel(canvas, "FadeSettingPanel", Palette.Dim);
@@ -275,7 +281,7 @@ public sealed class SceneContent
         _ui.Button(store, "StoreBackButton", "Back", new Vector2(0f, -196f), new Vector2(200f, 48f), menu.StoreToGarage, Palette.Secondary);
 
         // Settings (also the pause menu's body while driving).
-        gm.SettingPanel = _ui.Panel(canvas, "SettingPanel", Center, Center, Vector2.Zero, new Vector2(640f, 480f));
+        gm.SettingPanel = _ui.Panel(canvas, "SettingPanel", Center, Center, Vector2.Zero, new Vector2(640f, 480f), Palette.Ink);
         var settings = gm.SettingPanel.Transform;
         _ui.Label(settings, "SettingsTitle", "Settings", new Vector2(0f, 196f), new Vector2(560f, 48f), 32f, bold: true);
         _ui.Label(settings, "SteeringLabel", "Steering", new Vector2(-220f, 136f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
@@ -287,16 +293,31 @@ public sealed class SceneContent
         gm.SteerOn = _ui.Picture(settings, "SteerOn", null, new Vector2(16f, 56f), new Vector2(64f, 6f), Palette.Accent).GameObject;
         gm.AccelerometerOn = _ui.Picture(settings, "AccelerometerOn", null, new Vector2(184f, 56f), new Vector2(64f, 6f), Palette.Accent).GameObject;
         Canvas.AddComponent<SteeringChoiceMarker>();
-        _ui.Label(settings, "EffectsLabel", "Effects", new Vector2(-220f, 8f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
-        gm.EffectSlider = _ui.Slider(settings, "EffectSlider", 0f, 1f, 1f, new Vector2(60f, 8f), new Vector2(360f, 16f));
-        _ui.Label(settings, "MusicLabel", "Music", new Vector2(-220f, -40f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
-        gm.MusicSlider = _ui.Slider(settings, "MusicSlider", 0f, 1f, 1f, new Vector2(60f, -40f), new Vector2(360f, 16f));
-        _ui.Label(settings, "SkyLabel", "Sky", new Vector2(-220f, -92f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
-        var skyList = _ui.Panel(settings, "SkyDropdown", Center, Center, new Vector2(60f, -92f), new Vector2(360f, 44f), Palette.Field);
+        _ui.Label(settings, "EffectsLabel", "Effects", new Vector2(-220f, 16f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        gm.EffectSlider = _ui.Slider(settings, "EffectSlider", 0f, 1f, 1f, new Vector2(60f, 16f), new Vector2(360f, 16f));
+        _ui.Label(settings, "MusicLabel", "Music", new Vector2(-220f, -24f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        gm.MusicSlider = _ui.Slider(settings, "MusicSlider", 0f, 1f, 1f, new Vector2(60f, -24f), new Vector2(360f, 16f));
+        _ui.Label(settings, "SkyLabel", "Sky", new Vector2(-220f, -66f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        var skyList = _ui.Panel(settings, "SkyDropdown", Center, Center, new Vector2(60f, -66f), new Vector2(360f, 44f), Palette.Field);
         var dropdown = skyList.AddComponent<Dropdown>();
         dropdown.Options.AddRange(Skies.Names);
         skyList.AddComponent<SkyboxChanger>().Skyboxes = Skies.Create();
-        _ui.Button(settings, "ResetDataButton", "Reset progress", new Vector2(-120f, -180f), new Vector2(220f, 48f), gm.ResetSaveData, Palette.Danger);
+        _ui.Label(settings, "ViewAngleLabel", "View angle", new Vector2(-220f, -108f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        Canvas.AddComponent<ViewAngleSlider>().slider =
+            _ui.Slider(settings, "ViewAngleSlider", ViewAngleSlider.Narrowest, ViewAngleSlider.Widest, ViewAngleSlider.Default, new Vector2(60f, -108f), new Vector2(360f, 16f));
+        _ui.Label(settings, "TouchControlsLabel", "On-screen controls", new Vector2(-212f, -148f), new Vector2(176f, 32f), 16f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        var touchList = _ui.Panel(settings, "TouchControlsDropdown", Center, Center, new Vector2(60f, -148f), new Vector2(360f, 40f), Palette.Field);
+        var touchChoice = touchList.AddComponent<Dropdown>();
+        touchChoice.Options.AddRange(TouchControlsVisibility.ModeNames);
+        var engine = _context.Engine;
+        int storedChoice = engine.Store.GetInt(StoreKeys.TouchControls, 0);
+        touchChoice.Value = storedChoice is >= 0 and <= 2 ? storedChoice : 0;
+        touchChoice.OnValueChanged.Add(choice =>
+        {
+            engine.Store.SetInt(StoreKeys.TouchControls, choice);
+            engine.FindObjectOfType<TouchControlsVisibility>()?.SetMode(choice);
+        });
+        _ui.Button(settings, "ResetDataButton", "Reset progress", new Vector2(-120f, -204f), new Vector2(220f, 48f), gm.ResetSaveData, Palette.Danger);
         var settingsSlide = AddSlideTween(gm.SettingPanel, new Vector3(0f, -760f, 0f));
         menu.SettingsPage.Add(settingsSlide);
         // The page slides out, then leaves the arrangement back in place, so every other way of
@@ -306,7 +327,7 @@ public sealed class SceneContent
             gm.SettingPanel.SetActive(false);
             settingsSlide.Complete();
         });
-        _ui.Button(settings, "SettingsBackButton", Driving ? "Resume" : "Back", new Vector2(150f, -180f), new Vector2(180f, 48f),
+        _ui.Button(settings, "SettingsBackButton", Driving ? "Resume" : "Back", new Vector2(150f, -204f), new Vector2(180f, 48f),
             Driving ? () => ResumeDriving(gm, menu) : menu.SettingsToGarage, Driving ? Palette.Success : Palette.Secondary);
 
         // City map: a small map of the four cities and the motorways between them, on a modal

@@ -38,6 +38,10 @@ public static class TouchControlsBuilder
             if (player != null)
                 player.lightPassUI = flasher;
         }
+        // Shown, faded or hidden as the player set it; the brake pedal fades with the rest.
+        var visibility = hub.AddComponent<TouchControlsVisibility>();
+        visibility.groups.Add(hub.AddComponent<CanvasGroup>());
+        visibility.groups.Add(brakeButton.GetComponent<CanvasGroup>() ?? brakeButton.AddComponent<CanvasGroup>());
         return controls;
     }
 
