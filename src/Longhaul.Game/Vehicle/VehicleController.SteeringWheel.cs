@@ -126,6 +126,7 @@ public sealed partial class VehicleController
         }
         if (!drawn && _wheelCanvas != null && _wheelCanvas.ActiveSelf)
             _wheelCanvas.SetActive(false);
+        DebugPanel();
     }
 
     private void SetControlsActive(bool? gas, bool arrows, bool? handbrake)

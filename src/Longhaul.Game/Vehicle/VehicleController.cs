@@ -16,8 +16,9 @@ namespace Longhaul.Game.Vehicle;
 /// <remarks>
 /// The drivetrain is in VehicleController.Drivetrain.cs, its rules in <see cref="EngineModel"/>,
 /// <see cref="ClutchRule"/> and <see cref="GearboxRule"/>; the player's input in .Inputs.cs and
-/// .SteeringWheel.cs, the visual wheels in .Wheels.cs. Ground material, sounds, damage, body
-/// lean, smoke and the dashboard are not simulated yet; their fields are kept for them.
+/// .SteeringWheel.cs, the visual wheels in .Wheels.cs; dents, sparks and the crash sound in
+/// .Damage.cs, the sounds and the ground under the wheels in .Sounds.cs, tyre smoke and exhaust
+/// in .Smoke.cs, the body's lean, the lamps' glow and the debug panel in .Body.cs.
 /// </remarks>
 public sealed partial class VehicleController : Component, IFrameUpdate, IPhysicsStep, IGuiPass
 {
@@ -257,6 +258,10 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
             FindButtons();
         MobileGUI();
         SteeringWheelInit();
+        SoundsInitialize();
+        SmokeInit();
+        if (useDamage)
+            DamageInit();
 
         if (runEngineAtAwake)
         {
@@ -300,12 +305,20 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
             boostInput = 1f;
         }
 
+        GroundPhysicsMaterial();
+        Sounds();
+        if (useDamage)
+            Damage();
+        LampGlow();
         GearBox();
         WheelAlign();
         foreach (var wheel in allWheelColliders)
             WheelCamber(wheel);
         if (chassis != null)
+        {
             Chassis();
+            ChassisLean();
+        }
         if (dashBoard && canControl)
             Dashboard();
     }
@@ -318,6 +331,7 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
         Braking();
         Differential();
         AntiRollBars();
+        SmokeWeedEveryday(_groundMaterial);
     }
 
     /// <summary>Brake and reverse lamps follow the pedals; the headlight key flips the headlights.</summary>

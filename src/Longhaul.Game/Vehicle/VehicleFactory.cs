@@ -135,6 +135,7 @@ public static class VehicleFactory
         controller.headLights.Add(beams);
         controller.brakeLights.Add(tail);
         controller.reverseLights.Add(reverse);
+        VehicleEffectsBuilder.Build(create, root, controller, t);
         VehicleTemplateFile.ApplyControllerOverrides(t, controller);
         return root;
     }
