@@ -99,6 +99,13 @@ public static class Palette
     public static readonly Color ExhaustStart = Color.FromHex("#4A4E5499");
     public static readonly Color ExhaustEnd = Color.FromHex("#9AA0A800");
 
+    // ---------------------------------------------------------------- the driver on foot
+    public static readonly Color DriverVest = Color.FromHex("#FF8A1F");
+    public static readonly Color DriverTrousers = Color.FromHex("#2F3A4A");
+    public static readonly Color DriverBoots = Color.FromHex("#3A2A20");
+    public static readonly Color DriverSkin = Color.FromHex("#D9A57E");
+    public static readonly Color DriverHair = Color.FromHex("#3B2B22");
+
     // ---------------------------------------------------------------- vehicles
     public static readonly Color Tyre = Color.FromHex("#1E1F22");
     public static readonly Color Rim = Color.FromHex("#C9CDD2");

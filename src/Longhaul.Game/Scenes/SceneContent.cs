@@ -5,6 +5,7 @@ using Longhaul.Game.Cameras;
 using Longhaul.Game.Core;
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Missions;
+using Longhaul.Game.OnFoot;
 using Longhaul.Game.Services;
 using Longhaul.Game.Traffic;
 using Longhaul.Game.Vehicle;
@@ -161,6 +162,9 @@ public sealed class SceneContent
             controller.maximumRPMNeedleAngle = 135f;
             controller.minimumKMHNeedleAngle = -135f;
             controller.maximumKMHNeedleAngle = 135f;
+            vehicle.AddComponent<DriverAnimator>();
+            if (Driving)
+                vehicle.AddComponent<VehicleEntry>().startInside = true;
             var sounds = vehicle.AddComponent<SoundManager>();
             sounds.Horn = _context.CreateObject("Horn", vehicle.Transform).AddComponent<AudioSource>();
             sounds.Horn.Clip = GameSounds.Shared.Horn;
