@@ -27,14 +27,16 @@ public static class GameStateReport
         return active;
     }
 
-    /// <summary>The player's vehicle: position, Euler rotation, and speed once it has a vehicle controller.</summary>
+    /// <summary>The player's vehicle: position, Euler rotation, speed once it has a vehicle controller, and whether the driver is out on foot.</summary>
     public static PlayerReport Player(Engine engine)
     {
         var player = Core.Player.ObjectIn(engine);
         if (player == null)
             return null;
         var vehicle = player.GetComponent<VehicleController>();
-        return new PlayerReport(player.Transform.Position, player.Transform.EulerAngles, vehicle?.speed);
+        var entry = player.GetComponent<OnFoot.VehicleEntry>();
+        bool onFoot = entry != null && entry.IsActiveAndEnabled && !entry.opened;
+        return new PlayerReport(player.Transform.Position, player.Transform.EulerAngles, vehicle?.speed, onFoot);
     }
 
     /// <summary>The screen the menus have open (0 home, 1 store, 2 settings, 3 city map, 4 job board, 5 job complete).</summary>
@@ -62,4 +64,5 @@ public static class GameStateReport
 }
 
 /// <summary>The player's vehicle as the state dump reports it.</summary>
-public sealed record PlayerReport(Vector3 Position, Vector3 EulerAngles, float? Speed);
+/// <param name="OnFoot">The driver has got out and walks.</param>
+public sealed record PlayerReport(Vector3 Position, Vector3 EulerAngles, float? Speed, bool OnFoot = false);

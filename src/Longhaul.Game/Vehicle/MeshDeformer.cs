@@ -54,7 +54,7 @@ public static class MeshDeformer
                 if (offset.LengthSquared() > maximumDamage * maximumDamage)
                     v = original[i] + SafeNormalize(offset) * maximumDamage;
             }
-            if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
+            if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z) || v == vertices[i])
                 continue;
             vertices[i] = v;
             moved = true;

@@ -33,6 +33,9 @@ public sealed partial class VehicleController
 
     private void SoundsInitialize()
     {
+        // Ground by name needs both materials; they are the game's own and always load.
+        grassPhysicMaterial ??= PhysicMaterials.Load(PhysicMaterials.Grass);
+        sandPhysicMaterial ??= PhysicMaterials.Load(PhysicMaterials.Sand);
         engineSoundOn = Loop("Engine Sound On AudioSource", engineClipOn);
         engineSoundOff = Loop("Engine Sound Off AudioSource", engineClipOff);
         skidSound = Loop("Skid Sound AudioSource", asphaltSkidClip);

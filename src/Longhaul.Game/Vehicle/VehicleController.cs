@@ -348,31 +348,28 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
     }
 
     /// <summary>A vehicle lying on its side or end for 3 s at a crawl is set upright, 3 m up.</summary>
+    /// <remarks>
+    /// A frame counts once however it is tipped: a truck on its side can read as rolled and
+    /// pitched at once, and counting both would set it up after 1.5 s.
+    /// </remarks>
     private void ResetCar()
     {
         if (speed >= 5f || rigid == null || rigid.IsKinematic)
             return;
         var euler = Transform.EulerAngles;
-        if (Tipped(euler.Z) && BumpResetTime())
+        if (!Tipped(euler.Z) && !Tipped(euler.X))
             return;
-        if (Tipped(euler.X))
-            BumpResetTime();
+        resetTime += Engine.Clock.DeltaTime;
+        if (resetTime <= 3f)
+            return;
+        VehiclePlacement.Place(GameObject, Transform.Position + new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        resetTime = 0f;
     }
 
     private static bool Tipped(float degrees)
     {
         float angle = ((degrees % 360f) + 360f) % 360f;
         return angle > 60f && angle < 300f;
-    }
-
-    private bool BumpResetTime()
-    {
-        resetTime += Engine.Clock.DeltaTime;
-        if (resetTime <= 3f)
-            return false;
-        VehiclePlacement.Place(GameObject, Transform.Position + new Vector3(0f, 3f, 0f), Quaternion.Identity);
-        resetTime = 0f;
-        return true;
     }
 
     private string TemplateFault()

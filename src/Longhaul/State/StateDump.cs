@@ -139,6 +139,7 @@ public sealed class StateDump
             writer.WritePropertyName("speed");
             StateJson.WriteNumber(writer, speed);
         }
+        writer.WriteBoolean("onFoot", player.OnFoot);
         writer.WriteEndObject();
     }
 

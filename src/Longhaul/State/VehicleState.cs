@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Longhaul.Game.Core;
+using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
 
 namespace Longhaul.State;
@@ -28,6 +29,20 @@ public static class VehicleState
         Number(writer, "brakeInput", controller.brakeInput);
         Number(writer, "steerInput", controller.steerInput);
         Number(writer, "handbrakeInput", controller.handbrakeInput);
+        Number(writer, "damage", controller.LargestDamage());
+        writer.WriteBoolean("sleep", controller.sleep);
+        writer.WriteBoolean("headLightsOn", controller.headLightsOn);
+        writer.WriteBoolean("brakeLightsOn", AnyLit(controller.brakeLights));
+        Number(writer, "brakeLightInput", controller.brakeLightInput);
+        writer.WriteBoolean("reverseLightsOn", AnyLit(controller.reverseLights));
+        writer.WriteString("groundMaterial", controller._groundMaterial.ToString());
+        writer.WriteStartObject("sounds");
+        Source(writer, "engineOn", controller.engineSoundOn);
+        Source(writer, "engineOff", controller.engineSoundOff);
+        Source(writer, "wind", controller.windSound);
+        Source(writer, "brake", controller.brakeSound);
+        Source(writer, "skid", controller.skidSound);
+        writer.WriteEndObject();
         writer.WriteStartArray("wheels");
         foreach (var wheel in controller.allWheelColliders)
         {
@@ -46,6 +61,32 @@ public static class VehicleState
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
+        writer.WriteEndObject();
+    }
+
+    private static bool AnyLit(List<GameObject> lamps)
+    {
+        foreach (var lamp in lamps)
+        {
+            if (lamp != null && !lamp.IsDestroyed && lamp.ActiveInHierarchy)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A sound source's level, or null when the vehicle has none of that kind.</summary>
+    private static void Source(Utf8JsonWriter writer, string name, AudioSource source)
+    {
+        if (source == null || source.IsDestroyed)
+        {
+            writer.WriteNull(name);
+            return;
+        }
+        writer.WriteStartObject(name);
+        Number(writer, "volume", source.Volume);
+        Number(writer, "pitch", source.Pitch);
+        writer.WriteBoolean("playing", source.IsPlaying);
+        writer.WriteString("clip", source.Clip?.Name);
         writer.WriteEndObject();
     }
 
