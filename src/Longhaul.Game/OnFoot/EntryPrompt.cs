@@ -22,7 +22,7 @@ public sealed class EntryPrompt : Component, IFrameUpdate, IGuiPass
     public void OnFrame()
     {
         var world = PhysicsWorld.Of(Engine);
-        var origin = Transform.Position + Vector3.UnitY * OnFootCharacter.ChestHeight;
+        var origin = Transform.Position + Vector3.UnitY * OnFootCharacter.LookHeight;
         if (world == null || !world.Raycast(origin, Transform.Forward, out var hit, maxRayDistance) || hit.Collider.IsTrigger)
         {
             showGui = false;

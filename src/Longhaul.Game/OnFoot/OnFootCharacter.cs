@@ -19,8 +19,8 @@ public sealed class OnFootCharacter : Component, IFrameUpdate
     /// <summary>How close a wall may come before the character stops, metres.</summary>
     private const float Reach = 0.35f;
 
-    /// <summary>Height of the ray that looks for walls and vehicles: about the chest.</summary>
-    public const float ChestHeight = 1.2f;
+    /// <summary>Height of the look for something to get into: the hips, below a truck's frame rail.</summary>
+    public const float LookHeight = 0.9f;
 
 #pragma warning disable IDE1006
     public Transform leftLeg;

@@ -116,7 +116,7 @@ public sealed class SkidmarkMesh : Component, IAfterFrameUpdate
         for (int i = 0; i < sections; i++)
         {
             var current = skidmarks[i];
-            if (current.lastIndex == -1 || current.lastIndex <= numMarks - maxMarks)
+            if (!HasLivePredecessor(current))
                 continue;
             var previous = skidmarks[current.lastIndex % maxMarks];
             int v = segment * 4;
@@ -154,12 +154,20 @@ public sealed class SkidmarkMesh : Component, IAfterFrameUpdate
             for (int i = 0; i < sections; i++)
             {
                 var current = skidmarks[i];
-                if (current.lastIndex != -1 && current.lastIndex > numMarks - maxMarks)
+                if (HasLivePredecessor(current))
                     count++;
             }
             return count;
         }
     }
+
+    /// <summary>
+    /// Whether the section continues a track whose previous section is still in the ring: the
+    /// oldest one kept is number <c>numMarks - maxMarks</c>, so only the quad to an overwritten
+    /// section goes.
+    /// </summary>
+    private bool HasLivePredecessor(markSection section) =>
+        section.lastIndex != -1 && section.lastIndex >= numMarks - maxMarks;
 
     private static Color32 Shade(float intensity) => new(0, 0, 0, (byte)Math.Clamp((int)MathF.Round(intensity * 255f), 0, 255));
 }

@@ -70,7 +70,10 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
         if ((wheelSlipAmountForward > 0.5f || wheelSlipAmountSideways > startSlipValue) && velocity.Length() > 1f)
         {
             float dt = Engine.Clock.DeltaTime;
-            lastSkidmark = skidmarks.AddSkidMark(hit.Point + velocity * 2f * dt, hit.Normal,
+            // The mark leads the wheel along the ground only: a body pitching under the brakes
+            // would otherwise sink its marks below the road's surface, where nobody sees them.
+            var lead = velocity - hit.Normal * Vector3.Dot(velocity, hit.Normal);
+            lastSkidmark = skidmarks.AddSkidMark(hit.Point + lead * 2f * dt, hit.Normal,
                 wheelSlipAmountSideways * 0.5f + wheelSlipAmountForward / 2.5f, lastSkidmark);
         }
         else
