@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longhaul.Game.Art;
+using Longhaul.Game.Audio;
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
