@@ -20,7 +20,14 @@ public static class AudioSourceFactory
         if (playNow)
             source.Play();
         if (destroyAfterFinished)
-            go.Engine.Destroy(holder, audioClip?.Length ?? 0f);
+        {
+            if (audioClip == null)
+                go.Engine.Destroy(holder);
+            else if (audioClip.IsLoaded)
+                go.Engine.Destroy(holder, audioClip.Length);
+            else
+                holder.AddComponent<OneShotLifetime>().source = source;
+        }
         return source;
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class VehicleController : IContactReceiver
 #pragma warning restore IDE1006
 
     /// <summary>Sparks thrown per contact from one pooled emitter.</summary>
-    private const int SparksPerContact = 24;
+    private const int SparksPerContact = 40;
 
     // A mesh is copied before its first dent: vehicles built from one model never share a dent.
     private bool[] _ownsMesh = Array.Empty<bool>();

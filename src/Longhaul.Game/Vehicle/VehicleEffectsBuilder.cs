@@ -17,7 +17,7 @@ public static class VehicleEffectsBuilder
     /// <summary>Particles in one wheel's smoke: enough for a long burnout, small enough for fifty cars.</summary>
     private const int WheelSmokeParticles = 48;
 
-    private const int SparkParticles = 32;
+    private const int SparkParticles = 40;
 
     public static void Build(Func<string, Transform, GameObject> create, GameObject root, VehicleController controller, VehicleTemplate t)
     {
@@ -40,6 +40,9 @@ public static class VehicleEffectsBuilder
         {
             ParticlePresets.Sparks(e);
             e.MaxParticles = SparkParticles;
+            // A crash's burst hangs a little longer than a scrape's.
+            e.Lifetime = 0.8f;
+            e.StartSize = 0.12f;
             e.Emitting = false;
         });
         controller.wheelSlipAsphalt = Emitter(create, templates, "Wheel Slip Asphalt", e =>

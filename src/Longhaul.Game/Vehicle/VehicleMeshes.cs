@@ -340,7 +340,20 @@ public sealed class VehicleMeshes
         return rears[0].Z - rears[^1].Z;
     }
 
-    private static void Box(MeshBuilder builder, Vector3 center, Vector3 size, Color color) => builder.AddBox(center, size, color);
+    /// <summary>
+    /// Body panels of trucks and coaches are laid out as cells of this size, so a crash has
+    /// vertices to dent; small parts and the traffic cars keep plain boxes.
+    /// </summary>
+    private const float DentCell = 0.3f;
+
+    private void Box(MeshBuilder builder, Vector3 center, Vector3 size, Color color)
+    {
+        bool panel = builder == _body && _t.Kind != VehicleTemplate.VehicleKind.Car && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > 1f;
+        if (panel)
+            builder.AddBox(center, size, color, DentCell);
+        else
+            builder.AddBox(center, size, color);
+    }
 
     /// <summary>A lit indicator lens on the left (side −1, the driver's side) or the right.</summary>
     private void IndicatorLamp(float side, Vector3 center, Vector3 size) =>

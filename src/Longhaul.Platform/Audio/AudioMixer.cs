@@ -19,6 +19,15 @@ public sealed class AudioMixer
     /// <summary>Pitches above this are played at this; resampling further mostly aliases.</summary>
     public const float MaximumPitch = 3f;
 
+    /// <summary>
+    /// Frames (about 6 ms) over which a restarted or re-clipped source fades its old sound out
+    /// and its new one in: short enough to keep a horn's attack, long enough to make no click.
+    /// </summary>
+    public const int FadeFrames = 256;
+
+    /// <summary>The master bus passes sums below this unchanged and bends louder ones smoothly under 1.</summary>
+    public const float LimiterKnee = 0.6f;
+
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, ...) with the next frames of the engine's sound.</summary>
     public void Mix(Engine engine, Span<float> stereo) => Mix(engine.Audio, stereo);
 
@@ -48,15 +57,24 @@ public sealed class AudioMixer
         }
 
         for (int i = 0; i < frames * 2; i++)
-        {
-            float v = stereo[i];
-            if (v > 1f)
-                stereo[i] = 1f;
-            else if (v < -1f)
-                stereo[i] = -1f;
-            else if (float.IsNaN(v))
-                stereo[i] = 0f;
-        }
+            stereo[i] = Limit(stereo[i]);
+    }
+
+    /// <summary>
+    /// The master bus's soft limiter: linear up to <see cref="LimiterKnee"/>, then a tanh curve
+    /// that meets the line with the same slope and never reaches ±1, so a loud sum bends
+    /// instead of being cut flat. NaN becomes silence.
+    /// </summary>
+    public static float Limit(float v)
+    {
+        if (float.IsNaN(v))
+            return 0f;
+        float magnitude = MathF.Abs(v);
+        if (magnitude <= LimiterKnee)
+            return v;
+        const float room = 1f - LimiterKnee;
+        float bent = LimiterKnee + room * MathF.Tanh((magnitude - LimiterKnee) / room);
+        return v < 0f ? -bent : bent;
     }
 
     /// <summary>
@@ -124,14 +142,42 @@ public sealed class AudioMixer
         Gains(source, placed, listenerPosition, listenerRight, out float left, out float right);
         float startLeft = left;
         float startRight = right;
-        if (source.MixedPlayCount == source.PlayCount)
+        int rampFrames = frames;
+        bool restarted = source.MixedPlayCount != -1 && (source.MixedPlayCount != source.PlayCount || source.MixedClip != clip);
+        bool wasAudible = source.MixedLeftGain > 0f || source.MixedRightGain > 0f;
+        if (restarted && wasAudible)
+        {
+            // The old sound goes on under the new one for a moment, fading out; the new one fades in.
+            // A start from silence needs neither: its own attack is in the clip.
+            if (!stereo.IsEmpty && source.MixedClip?.IsLoaded == true)
+            {
+                source.TailClip = source.MixedClip;
+                source.TailPosition = source.MixedPosition;
+                source.TailLoops = loop;
+                source.TailLeftGain = source.MixedLeftGain;
+                source.TailRightGain = source.MixedRightGain;
+                source.TailFramesLeft = FadeFrames;
+            }
+            startLeft = 0f;
+            startRight = 0f;
+            rampFrames = Math.Min(frames, FadeFrames);
+        }
+        else if (source.MixedPlayCount == source.PlayCount)
         {
             startLeft = source.MixedLeftGain;
             startRight = source.MixedRightGain;
         }
         source.MixedPlayCount = source.PlayCount;
+        source.MixedClip = clip;
         source.MixedLeftGain = left;
         source.MixedRightGain = right;
+        if (source.TailFramesLeft > 0)
+        {
+            if (stereo.IsEmpty)
+                source.TailFramesLeft = 0;
+            else
+                MixTail(source, stereo, frames, step);
+        }
 
         bool finished = false;
         if (stereo.IsEmpty || (startLeft == 0f && startRight == 0f && left == 0f && right == 0f))
@@ -148,8 +194,8 @@ public sealed class AudioMixer
         }
         else
         {
-            float leftStep = (left - startLeft) / frames;
-            float rightStep = (right - startRight) / frames;
+            float leftStep = (left - startLeft) / rampFrames;
+            float rightStep = (right - startRight) / rampFrames;
             float gainLeft = startLeft;
             float gainRight = startRight;
             int lastInner = Math.Max(0, length - 3);
@@ -163,8 +209,16 @@ public sealed class AudioMixer
                     : SampleNearEnds(samples, i, t, loop);
                 stereo[2 * f] += sample * gainLeft;
                 stereo[2 * f + 1] += sample * gainRight;
-                gainLeft += leftStep;
-                gainRight += rightStep;
+                if (f + 1 < rampFrames)
+                {
+                    gainLeft += leftStep;
+                    gainRight += rightStep;
+                }
+                else
+                {
+                    gainLeft = left;
+                    gainRight = right;
+                }
                 position += step;
                 if (position >= length)
                 {
@@ -179,10 +233,40 @@ public sealed class AudioMixer
             }
         }
 
+        source.MixedPosition = finished ? 0d : position;
         if (finished)
             Finish(source);
         else
             source.PlaybackSeconds = position / clip.SampleRate;
+    }
+
+    /// <summary>The old sound of a restarted source, fading to nothing over its remaining tail frames.</summary>
+    private static void MixTail(AudioSource source, Span<float> stereo, int frames, double step)
+    {
+        var samples = source.TailClip.Samples;
+        int length = samples.Length;
+        double position = source.TailPosition;
+        int left = source.TailFramesLeft;
+        int count = Math.Min(frames, left);
+        for (int f = 0; f < count && length > 0; f++)
+        {
+            if (position >= length)
+            {
+                if (!source.TailLoops)
+                    break;
+                position %= length;
+            }
+            int i = (int)position;
+            float fade = (float)(left - f) / FadeFrames;
+            float sample = SampleNearEnds(samples, i, (float)(position - i), source.TailLoops);
+            stereo[2 * f] += sample * source.TailLeftGain * fade;
+            stereo[2 * f + 1] += sample * source.TailRightGain * fade;
+            position += step;
+        }
+        source.TailPosition = position;
+        source.TailFramesLeft = left - count;
+        if (source.TailFramesLeft == 0)
+            source.TailClip = null;
     }
 
     private static void Finish(AudioSource source)

@@ -65,6 +65,25 @@ public sealed class AudioSource : Component
     /// <summary>The start (<see cref="PlayCount"/>) the mixed gains belong to.</summary>
     internal int MixedPlayCount { get; set; } = -1;
 
+    /// <summary>The clip the last buffer played, and where it had got to (in the clip's samples).</summary>
+    internal AudioClip MixedClip { get; set; }
+
+    internal double MixedPosition { get; set; }
+
+    // What was sounding when the source restarted or changed clip: it fades out over a few
+    // milliseconds under the new sound instead of stopping dead.
+    internal AudioClip TailClip { get; set; }
+
+    internal double TailPosition { get; set; }
+
+    internal bool TailLoops { get; set; }
+
+    internal float TailLeftGain { get; set; }
+
+    internal float TailRightGain { get; set; }
+
+    internal int TailFramesLeft { get; set; }
+
     public void Play()
     {
         IsPlaying = Clip != null;

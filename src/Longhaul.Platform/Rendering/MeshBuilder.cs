@@ -108,6 +108,43 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// An axis-aligned box whose faces are grids of cells at most <paramref name="maxCell"/> on a
+    /// side, so that a dent has vertices to move. Faces meeting at an edge split it alike, so the
+    /// box stays closed however its vertices are pushed.
+    /// </summary>
+    public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, float maxCell)
+    {
+        if (!(maxCell > 0f))
+            return AddBox(center, size, color);
+        int nx = Cells(size.X, maxCell), ny = Cells(size.Y, maxCell), nz = Cells(size.Z, maxCell);
+        var h = size * 0.5f;
+        AddGrid(center + new Vector3(h.X, 0f, 0f), Vector3.UnitX, Vector3.UnitY, new Vector2(size.Z, size.Y), nz, ny, color);
+        AddGrid(center - new Vector3(h.X, 0f, 0f), -Vector3.UnitX, Vector3.UnitY, new Vector2(size.Z, size.Y), nz, ny, color);
+        AddGrid(center + new Vector3(0f, 0f, h.Z), Vector3.UnitZ, Vector3.UnitY, new Vector2(size.X, size.Y), nx, ny, color);
+        AddGrid(center - new Vector3(0f, 0f, h.Z), -Vector3.UnitZ, Vector3.UnitY, new Vector2(size.X, size.Y), nx, ny, color);
+        AddGrid(center + new Vector3(0f, h.Y, 0f), Vector3.UnitY, Vector3.UnitZ, new Vector2(size.X, size.Z), nx, nz, color);
+        AddGrid(center - new Vector3(0f, h.Y, 0f), -Vector3.UnitY, -Vector3.UnitZ, new Vector2(size.X, size.Z), nx, nz, color);
+        return this;
+    }
+
+    private static int Cells(float length, float maxCell) => Math.Clamp((int)MathF.Ceiling(MathF.Abs(length) / maxCell), 1, 256);
+
+    /// <summary>A face as <paramref name="across"/> × <paramref name="high"/> cells of one rectangle each.</summary>
+    private void AddGrid(Vector3 center, Vector3 normal, Vector3 up, Vector2 size, int across, int high, Color color)
+    {
+        normal = SafeNormalize(normal);
+        up = SafeNormalize(up - normal * Vector3.Dot(up, normal));
+        var right = Vector3.Cross(normal, up);
+        var cell = new Vector2(size.X / across, size.Y / high);
+        var corner = center - right * (size.X * 0.5f) - up * (size.Y * 0.5f);
+        for (int j = 0; j < high; j++)
+        {
+            for (int i = 0; i < across; i++)
+                AddFace(corner + right * (cell.X * (i + 0.5f)) + up * (cell.Y * (j + 0.5f)), normal, up, cell, color);
+        }
+    }
+
     /// <summary>An axis-aligned box around <paramref name="center"/>; 24 vertices, 36 indices.</summary>
     public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color)
     {

@@ -129,6 +129,33 @@ public sealed class ImpactTests
         Assert.NotSame(body.Mesh, twinController.deformableMeshFilters[0].Mesh);
     }
 
+    [Theory]
+    [MemberData(nameof(DrivingTests.PlayerVehicles), MemberType = typeof(DrivingTests))]
+    public void EveryPlayerVehicleHasPanelsFineEnoughToDentAndFitsOneMesh(string file)
+    {
+        Assert.True(VehicleTemplateFile.TryLoad(GameAssets.Locate(), file, out var template, out string error), error);
+        var body = VehicleMeshes.Build(template).Body;
+
+        Assert.InRange(body.VertexCount, 2000, Mesh.MaxVertices);
+        // Nearly all of the body's surface is in cells smaller than a dent's reach or in thin strips; the roof
+        // fairing, which no side hit reaches, may stay one piece.
+        float fine = 0f, total = 0f;
+        for (int t = 0; t < body.Triangles.Length; t += 3)
+        {
+            var a = body.Vertices[body.Triangles[t]];
+            var b = body.Vertices[body.Triangles[t + 1]];
+            var c = body.Vertices[body.Triangles[t + 2]];
+            float area = Vector3.Cross(b - a, c - a).Length() / 2f;
+            float longest = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+            float shortest = MathF.Min(Vector3.Distance(a, b), MathF.Min(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+            total += area;
+            // A rail or trim strip is thin enough as it is.
+            if (longest < 1.1f || shortest < 0.35f)
+                fine += area;
+        }
+        Assert.True(fine / total > 0.85f, $"{file}: only {fine / total:P0} of the body in fine cells");
+    }
+
     [Fact]
     public void TheSparkPoolHasItsSizeAndNoWheelIsDented()
     {
