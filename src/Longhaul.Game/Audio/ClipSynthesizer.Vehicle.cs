@@ -49,8 +49,9 @@ public static partial class ClipSynthesizer
     /// <summary>A truck air horn: three brassy trumpets in a major chord, with the blare's pitch sag at the start.</summary>
     public static AudioClip Horn()
     {
-        int length = Signal.Samples(1.3);
+        // Seven time constants of release after the note: the clip ends in silence, not mid-fade.
         const double releaseAt = 1.08;
+        int length = Signal.Samples(releaseAt + 7 * 0.07);
         double[] notes = { 277.18, 349.23, 415.30 };
         float[] weights = { 1f, 0.85f, 0.75f };
         var random = new SynthRandom(400);
@@ -90,6 +91,8 @@ public static partial class ClipSynthesizer
         Signal.Mix(samples, air, 0.05f);
 
         Signal.Saturate(samples, 1.6f);
+        // The saturation bends the waveform unevenly and leaves an offset; take it out after.
+        Signal.Filter(samples, Biquad.HighPass(40), loop: false);
         Signal.FadeEnds(samples, 0.002, 0.02);
         return Finish(SoundNames.Horn, samples, 0.9f, loop: false);
     }

@@ -179,7 +179,7 @@ public static partial class ClipSynthesizer
             });
         }
         var samples = EngineVoice(length, firings, tone, loop: true, seed: seed + 100);
-        return FinishSamples(samples, 0.9f, loop: true);
+        return FinishSamples(samples, 0.9f, loop: true, EngineLoudness);
     }
 
     /// <summary>
@@ -240,14 +240,38 @@ public static partial class ClipSynthesizer
     }
 
     /// <summary>Centres, levels and wraps up a clip.</summary>
-    private static AudioClip Finish(string name, float[] samples, float peak, bool loop) =>
-        new(name, FinishSamples(samples, peak, loop), SampleRate, loop);
+    /// <summary>
+    /// The loudness (RMS, in dB below full scale) that the sounds of one kind are brought to,
+    /// so that one volume sounds as loud on every ground and under load or not. Each is the
+    /// quietest of its kind at its peak level: the louder ones are turned down, never pushed up
+    /// into clipping.
+    /// </summary>
+    public const float SkidLoudness = -19.1f;
 
-    private static float[] FinishSamples(float[] samples, float peak, bool loop)
+    public const float EngineLoudness = -15.2f;
+
+    private static float? LoudnessOf(string name) => name switch
+    {
+        SoundNames.SkidAsphalt or SoundNames.SkidGrass or SoundNames.SkidSand => SkidLoudness,
+        SoundNames.EngineOnLoad or SoundNames.EngineOffLoad => EngineLoudness,
+        _ => null,
+    };
+
+    private static AudioClip Finish(string name, float[] samples, float peak, bool loop) =>
+        new(name, FinishSamples(samples, peak, loop, LoudnessOf(name)), SampleRate, loop);
+
+    private static float[] FinishSamples(float[] samples, float peak, bool loop, float? loudness)
     {
         if (loop)
             Signal.RemoveMean(samples);
         Signal.Normalize(samples, peak);
+        float rms = Signal.Rms(samples);
+        if (loudness is float target && rms > 0f)
+        {
+            float gain = MathF.Min(Signal.Decibels(target) / rms, peak / Signal.Peak(samples));
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] *= gain;
+        }
         return samples;
     }
 
