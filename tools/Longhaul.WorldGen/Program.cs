@@ -3,7 +3,7 @@ using Longhaul.WorldGen;
 
 // Writes the world layout: dotnet run --project tools/Longhaul.WorldGen -- [--seed N] [--out FILE]
 int seed = WorldGenerator.DefaultSeed;
-string output = null;
+string? output = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--seed" && i + 1 < args.Length && int.TryParse(args[i + 1], out int value))
@@ -30,13 +30,15 @@ if (fault != null)
     Console.Error.WriteLine($"The generated world is not valid: {fault}");
     return 1;
 }
-Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output)));
+// A root path has no folder to make.
+if (Path.GetDirectoryName(Path.GetFullPath(output)) is { } folder)
+    Directory.CreateDirectory(folder);
 File.WriteAllText(output, WorldFile.Serialize(world));
 int buildings = world.Cities.Sum(c => c.Buildings.Count);
 Console.WriteLine($"Wrote {output}: seed {seed}, {world.Cities.Count} cities, {buildings} buildings, {world.Roads.Count} roads, {world.Junctions.Count} junctions.");
 return 0;
 
-static string FindRepository()
+static string? FindRepository()
 {
     for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
     {

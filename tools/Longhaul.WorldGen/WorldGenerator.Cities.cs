@@ -150,7 +150,7 @@ public sealed partial class WorldGenerator
         }
     }
 
-    private void AddBuilding(CityData city, Vector3 position, Vector3 size, int floors, string color = null, RoofKind? roof = null)
+    private void AddBuilding(CityData city, Vector3 position, Vector3 size, int floors, string? color = null, RoofKind? roof = null)
     {
         city.Buildings.Add(new BuildingData
         {

@@ -18,7 +18,8 @@ public class AudioMixerBenchmarks
 
     private readonly float[] _stereo = new float[FramesPerPush * 2];
     private readonly AudioMixer _mixer = new();
-    private Engine _engine;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private Engine _engine = null!;
 
     /// <summary>8: one truck's loops and music; 32: the truck and the traffic around it.</summary>
     [Params(8, 32)]

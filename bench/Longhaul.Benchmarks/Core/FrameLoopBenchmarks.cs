@@ -19,7 +19,8 @@ public class FrameLoopBenchmarks
     // settled and the hot paths to be fully jitted before measuring.
     private const int WarmUpFrames = 600;
 
-    private Engine _engine;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private Engine _engine = null!;
 
     [Params(FrameWorkload.Empty, FrameWorkload.FrameUpdate, FrameWorkload.Mixed)]
     public FrameWorkload Workload { get; set; }

@@ -17,10 +17,11 @@ public class SceneFrameBenchmarks
     // Long enough for the start-up routines, the opening fades and the first settling of the vehicle.
     private const int WarmUpFrames = 600;
 
-    private Engine _engine;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private Engine _engine = null!;
 
     [Params("garage", "PlayOne", "Home")]
-    public string Scene { get; set; }
+    public string Scene { get; set; } = null!; // Set by BenchmarkDotNet from the [Params] before set-up.
 
     [GlobalSetup]
     public void Setup()

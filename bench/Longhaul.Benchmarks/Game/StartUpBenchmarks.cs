@@ -14,10 +14,11 @@ namespace Longhaul.Benchmarks.Game;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15)]
 public class StartUpBenchmarks
 {
-    private string _executable;
-    private string _dataRoot;
-    private Process _xServer;
-    private string _display;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private string _executable = null!;
+    private string _dataRoot = null!;
+    private Process? _xServer;
+    private string _display = null!;
     private int _run;
 
     [GlobalSetup]

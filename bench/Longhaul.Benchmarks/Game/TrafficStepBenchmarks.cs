@@ -22,8 +22,9 @@ public class TrafficStepBenchmarks
 {
     public const int Cars = 30;
 
-    private Engine _engine;
-    private HeadlessFrameLoop _loop;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private Engine _engine = null!;
+    private HeadlessFrameLoop _loop = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -43,7 +44,7 @@ public class TrafficStepBenchmarks
     [Benchmark]
     public void Frame() => _loop.Step();
 
-    private static IEnumerable Build(SceneBuildContext context, WorldData world, RoadGraph graph)
+    private static IEnumerable? Build(SceneBuildContext context, WorldData world, RoadGraph graph)
     {
         var mesh = WorldNavigation.Build(world, graph);
         context.CreateObject("Navigation").AddComponent<NavigationSurface>().Mesh = mesh;

@@ -15,7 +15,8 @@ namespace Longhaul.Benchmarks.Navigation;
 [MemoryDiagnoser]
 public class NavigationPathBenchmarks
 {
-    private NavigationMesh _mesh;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private NavigationMesh _mesh = null!;
     private Vector3 _from;
     private Vector3 _to;
     private Vector3 _heading;

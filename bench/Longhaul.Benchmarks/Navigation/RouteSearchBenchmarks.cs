@@ -14,7 +14,8 @@ namespace Longhaul.Benchmarks.Navigation;
 [ShortRunJob]
 public class RouteSearchBenchmarks
 {
-    private RoadGraph _graph;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private RoadGraph _graph = null!;
     private Vector3 _frankfurtStation;
     private Vector3 _budapestDrop;
     private Vector3 _viennaStation;
@@ -33,10 +34,10 @@ public class RouteSearchBenchmarks
     }
 
     [Benchmark]
-    public RoadRoute AcrossTheMap() => _graph.FindRoute(_frankfurtStation, _budapestDrop);
+    public RoadRoute? AcrossTheMap() => _graph.FindRoute(_frankfurtStation, _budapestDrop);
 
     [Benchmark]
-    public RoadRoute InsideACity() => _graph.FindRoute(_viennaStation, _viennaDrop);
+    public RoadRoute? InsideACity() => _graph.FindRoute(_viennaStation, _viennaDrop);
 
     [Benchmark]
     public LanePosition NearestLane() => _graph.NearestLane(_budapestDrop);

@@ -15,10 +15,11 @@ namespace Longhaul.Benchmarks.Physics;
 [ShortRunJob]
 public class VehiclePhysicsBenchmarks
 {
-    private Engine _truckEngine;
-    private PhysicsWorld _truckWorld;
-    private Engine _carsEngine;
-    private PhysicsWorld _carsWorld;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private Engine _truckEngine = null!;
+    private PhysicsWorld _truckWorld = null!;
+    private Engine _carsEngine = null!;
+    private PhysicsWorld _carsWorld = null!;
 
     [GlobalSetup]
     public void Setup()

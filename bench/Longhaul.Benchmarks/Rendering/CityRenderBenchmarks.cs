@@ -15,8 +15,9 @@ public class CityRenderBenchmarks
 {
     public const int Buildings = 500;
 
-    private Engine _engine;
-    private Camera _camera;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private Engine _engine = null!;
+    private Camera _camera = null!;
     private readonly List<MeshRenderer> _visible = new();
 
     [Params(CityMergeMode.None, CityMergeMode.PerMaterial, CityMergeMode.Cells)]
@@ -49,7 +50,7 @@ public class CityRenderBenchmarks
     public static (Engine Engine, Camera Camera) LoadCity(CityMergeMode merge)
     {
         var engine = new Engine(new EngineOptions());
-        Camera camera = null;
+        Camera? camera = null;
         engine.Scenes.Register(new SceneDefinition(0, "city", context =>
         {
             camera = SyntheticCity.Build(context, Buildings, merge);
@@ -57,6 +58,6 @@ public class CityRenderBenchmarks
         }));
         engine.Scenes.LoadScene(0);
         engine.RunFrame(1f / 60f);
-        return (engine, camera);
+        return (engine, camera ?? throw new InvalidOperationException("The city scene made no camera."));
     }
 }

@@ -8,7 +8,8 @@ namespace Longhaul.Benchmarks.Rendering;
 [ShortRunJob]
 public class ParticleEmitterBenchmarks
 {
-    private ParticleEmitter _emitter;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private ParticleEmitter _emitter = null!;
 
     [GlobalSetup]
     public void Setup()

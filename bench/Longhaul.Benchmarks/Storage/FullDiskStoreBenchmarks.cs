@@ -12,8 +12,9 @@ namespace Longhaul.Benchmarks.Storage;
 [ShortRunJob]
 public class FullDiskStoreBenchmarks
 {
-    private string _directory;
-    private SqliteKeyValueStore _store;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private string _directory = null!;
+    private SqliteKeyValueStore _store = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -25,13 +26,14 @@ public class FullDiskStoreBenchmarks
         _store.SetInt("MyMoney", 200);
         _store.Flush();
         // The connection is the store's own; the benchmark reaches it only to make the disk look full.
-        var connection = (Microsoft.Data.Sqlite.SqliteConnection)typeof(SqliteKeyValueStore)
-            .GetProperty("Connection", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .GetValue(_store);
+        var connection = typeof(SqliteKeyValueStore)
+            .GetProperty("Connection", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?
+            .GetValue(_store) as Microsoft.Data.Sqlite.SqliteConnection
+            ?? throw new InvalidOperationException("The store has no SQLite connection to reach.");
         using (var command = connection.CreateCommand())
         {
             command.CommandText = "PRAGMA page_count";
-            long pages = (long)command.ExecuteScalar();
+            long pages = command.ExecuteScalar() as long? ?? throw new InvalidOperationException("PRAGMA page_count gave no number.");
             command.CommandText = $"PRAGMA max_page_count = {pages}";
             command.ExecuteScalar();
         }

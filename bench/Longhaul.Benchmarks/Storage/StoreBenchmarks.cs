@@ -17,8 +17,9 @@ public class StoreBenchmarks
     private const int UnchangedValue = 42;
 
     private readonly string[] _frameKeys = new string[10];
-    private string _directory;
-    private IKeyValueStore _store;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private string _directory = null!;
+    private IKeyValueStore _store = null!;
     private int _nextValue;
 
     [GlobalSetup]

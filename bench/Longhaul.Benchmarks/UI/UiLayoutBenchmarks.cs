@@ -19,8 +19,9 @@ public class UiLayoutBenchmarks
     private const int Panels = 30;
     private const int PointsPerOperation = 64;
 
-    private Engine _engine;
-    private Vector2[] _points;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private Engine _engine = null!;
+    private Vector2[] _points = null!;
     private int _frame;
 
     [GlobalSetup]

@@ -13,7 +13,8 @@ namespace Longhaul.Benchmarks.World;
 [ShortRunJob]
 public class WorldBuildBenchmarks
 {
-    private WorldData _world;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private WorldData _world = null!;
 
     [GlobalSetup]
     public void Setup()
