@@ -38,7 +38,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Destroys the object and its children at the end of the current pass.</summary>
-    public void Destroy(GameObject target)
+    public void Destroy(GameObject? target)
     {
         if (target == null || target.IsDestroyed || target.DestroyQueued)
             return;
@@ -47,7 +47,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Destroys the object after <paramref name="delaySeconds"/> of game time.</summary>
-    public void Destroy(GameObject target, float delaySeconds)
+    public void Destroy(GameObject? target, float delaySeconds)
     {
         if (target == null || target.IsDestroyed)
             return;
@@ -58,7 +58,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Destroys one component at the end of the current pass.</summary>
-    public void Destroy(Component component)
+    public void Destroy(Component? component)
     {
         if (component == null || component.Stage >= ComponentStage.Destroying || _componentDestroyQueue.Contains(component))
             return;
@@ -66,7 +66,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Destroys the object and its children now.</summary>
-    public void DestroyImmediate(GameObject target)
+    public void DestroyImmediate(GameObject? target)
     {
         if (target == null || target.IsDestroyed)
             return;
@@ -94,7 +94,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Keeps the object (moved to the root) alive when another scene loads.</summary>
-    public void KeepAcrossSceneLoads(GameObject target)
+    public void KeepAcrossSceneLoads(GameObject? target)
     {
         if (target == null || target.IsDestroyed)
             return;

@@ -8,14 +8,14 @@ namespace Longhaul.Platform.UI;
 /// </summary>
 public sealed class SpriteCatalog
 {
-    private readonly Dictionary<string, Func<SpriteImage>> _painters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<SpriteImage?>> _painters = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteImage> _painted = new(StringComparer.Ordinal);
 
     /// <summary>The kinds registered, in no particular order.</summary>
     public IReadOnlyCollection<string> Kinds => _painters.Keys;
 
     /// <summary>Registers (or replaces) the painter of a kind.</summary>
-    public void Register(string kind, Func<SpriteImage> paint)
+    public void Register(string kind, Func<SpriteImage?> paint)
     {
         ArgumentException.ThrowIfNullOrEmpty(kind);
         ArgumentNullException.ThrowIfNull(paint);

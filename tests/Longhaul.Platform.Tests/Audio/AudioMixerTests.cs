@@ -75,6 +75,7 @@ public sealed class AudioMixerTests
     public void PanFollowsTheListenersRightAxis(float listenerYaw, float x, float z, Side expected)
     {
         var rig = new MixerRig();
+        Assert.NotNull(rig.Listener);
         rig.Listener.Transform.Position = new Vector3(10, 0, 10);
         rig.Listener.Transform.EulerAngles = new Vector3(0, listenerYaw, 0);
         rig.AddSource(MixerRig.Constant(Rate), new Vector3(10 + x, 0, 10 + z), spatialBlend: 1f, minDistance: 5f, loop: true);

@@ -10,7 +10,7 @@ internal sealed class MixerRig
 {
     public readonly Engine Engine = EngineHarness.NewEngine();
     public readonly AudioMixer Mixer = new();
-    public readonly AudioListener Listener;
+    public readonly AudioListener? Listener;
 
     public MixerRig(bool withListener = true)
     {

@@ -26,7 +26,7 @@ public sealed class FrameTimingsTests
         var engine = new Engine(new EngineOptions { Store = store, RethrowComponentExceptions = true });
         var probe = engine.CreateObject("Busy").AddProbe(new List<string>());
         var ticker = probe.GameObject.AddComponent<Ticker>();
-        Action draw = null;
+        Action? draw = null;
         switch (busyIn)
         {
             case "routine":

@@ -28,7 +28,7 @@ public sealed class LifeStageTests
     {
         var engine = EngineHarness.NewEngine();
         var obj = engine.CreateObject("Truck");
-        Probe probe = null;
+        Probe? probe = null;
         foreach (string step in steps)
         {
             var parts = step.Split('>');
@@ -172,6 +172,7 @@ public sealed class LifeStageTests
 
         var copy = engine.Instantiate(template);
         var copied = copy.GetComponent<Probe>();
+        Assert.NotNull(copied);
         Assert.Equal(ComponentStage.Enabled, copied.Stage);
         engine.RunFrame(0.02f);
         Assert.Equal(ComponentStage.Started, copied.Stage);

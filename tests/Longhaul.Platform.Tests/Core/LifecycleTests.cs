@@ -200,7 +200,7 @@ public sealed class LifecycleTests
         var truck = engine.CreateObject("Truck");
         var engineBay = truck.AddProbe(calls);
         var trailerHitch = truck.AddProbe(calls);
-        Ticker lateAddition = null;
+        Ticker? lateAddition = null;
         engineBay.During = point =>
         {
             if (point == "OnDisabled")
@@ -215,6 +215,7 @@ public sealed class LifecycleTests
 
         Assert.True(truck.IsDestroyed);
         Assert.Equal(2, calls.Count(c => c == "Truck.OnDestroyed"));
+        Assert.NotNull(lateAddition);
         Assert.True(lateAddition.IsDestroyed);
     }
 

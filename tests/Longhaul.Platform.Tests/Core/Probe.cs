@@ -17,7 +17,7 @@ internal sealed class Probe : Component, IPhysicsStep, IFrameUpdate, IAfterFrame
     }
 
     /// <summary>Runs after the call point is written down, with its name.</summary>
-    public Action<string> During { get; set; }
+    public Action<string>? During { get; set; }
 
     protected internal override void OnCreated() => Note("OnCreated");
 

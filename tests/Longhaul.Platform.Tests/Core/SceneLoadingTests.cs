@@ -52,8 +52,9 @@ public sealed class SceneLoadingTests
     {
         LoadNow("garage");
         _engine.KeepAcrossSceneLoads(_engine.Find("Speaker"));
-        var dock = _engine.Find("Dock").GetComponent<Probe>();
-        SceneLoadOperation load = null;
+        var dock = _engine.Find("Dock")?.GetComponent<Probe>();
+        Assert.NotNull(dock);
+        SceneLoadOperation? load = null;
         dock.During = point =>
         {
             if (point == "OnFrame" && load == null)
@@ -68,9 +69,10 @@ public sealed class SceneLoadingTests
         Assert.Equal(new[] { "OnDisabled", "OnDestroyed" }, _calls.CallsOf("Crane").TakeLast(2));
         Assert.Equal(new[] { "OnFirstFrame", "OnPhysicsStep", "OnFrame", "OnAfterFrame", "OnGui" }, _calls.CallsOf("Speaker"));
         Assert.True(_calls.IndexOf("Crane.OnDestroyed") < _calls.IndexOf("Cab.OnCreated"));
+        Assert.NotNull(load);
         Assert.True(load.IsDone);
         Assert.Equal(1f, load.Progress);
-        Assert.Equal("PlayOne", _engine.Scenes.ActiveScene.Name);
+        Assert.Equal("PlayOne", _engine.Scenes.ActiveScene?.Name);
         Assert.Null(_engine.Find("Dock"));
         Assert.NotNull(_engine.Find("Radio"));
 
@@ -88,6 +90,8 @@ public sealed class SceneLoadingTests
         var radio = _engine.Find("Radio");
         _engine.KeepAcrossSceneLoads(radio);
         var antenna = _engine.Find("Crane");
+        Assert.NotNull(radio);
+        Assert.NotNull(antenna);
         antenna.Transform.SetParent(radio.Transform);
 
         LoadNow("PlayOne");
@@ -107,6 +111,7 @@ public sealed class SceneLoadingTests
     {
         LoadNow("PlayOne");
         var load = _engine.Scenes.LoadSceneInBackground(scene);
+        Assert.NotNull(load);
         var progress = new List<float> { load.Progress };
         int frames = 0;
 
@@ -131,7 +136,7 @@ public sealed class SceneLoadingTests
         Assert.True(progress.Distinct().Count() >= 4);
         Assert.Equal(new[] { "Shed1.OnCreated", "Shed1.OnEnabled", "Shed2.OnCreated", "Shed2.OnEnabled", "Shed3.OnCreated", "Shed3.OnEnabled" },
             _calls.Where(c => c.StartsWith("Shed", StringComparison.Ordinal)));
-        Assert.Equal(scene, _engine.Scenes.ActiveScene.Name);
+        Assert.Equal(scene, _engine.Scenes.ActiveScene?.Name);
         Assert.Contains("Cab.OnDestroyed", _calls);
     }
 
@@ -146,9 +151,11 @@ public sealed class SceneLoadingTests
         var garage = _engine.Scenes.LoadScene("garage");
         _engine.RunFrames(3, 0.02f);
 
+        Assert.NotNull(yard);
+        Assert.NotNull(garage);
         Assert.True(garage.IsDone);
         Assert.False(yard.IsDone);
-        Assert.Equal("garage", _engine.Scenes.ActiveScene.Name);
+        Assert.Equal("garage", _engine.Scenes.ActiveScene?.Name);
         Assert.Equal(1, _yardChunksBuilt);
         Assert.DoesNotContain(_calls, c => c.StartsWith("Shed", StringComparison.Ordinal));
         Assert.Null(_engine.FindIncludingInactive("Shed1"));
@@ -158,6 +165,7 @@ public sealed class SceneLoadingTests
     {
         var load = _engine.Scenes.LoadScene(scene);
         _engine.RunFrame(0.02f);
+        Assert.NotNull(load);
         Assert.True(load.IsDone);
     }
 

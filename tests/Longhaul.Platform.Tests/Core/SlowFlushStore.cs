@@ -7,7 +7,7 @@ internal sealed class SlowFlushStore : IKeyValueStore
 {
     private readonly MemoryKeyValueStore _inner = new();
 
-    public Action OnFlush { get; set; }
+    public Action? OnFlush { get; set; }
 
     public bool HasKey(string key) => _inner.HasKey(key);
 

@@ -45,13 +45,16 @@ public sealed class TemplateCopyTests
         Assert.Equal(90f, copy.Transform.EulerAngles.Y, 1e-3f);
         AssertClose(new Vector3(2, 2, 2), copy.Transform.LossyScale);
         Assert.Equal(new[] { "Cab", "Trailer" }, copy.Transform.Children.Select(c => c.Name));
-        var cabCopy = copy.Transform.Find("Cab").GameObject;
-        var trailerCopy = copy.Transform.Find("Trailer").GameObject;
+        var cabCopy = copy.Transform.Find("Cab")?.GameObject;
+        var trailerCopy = copy.Transform.Find("Trailer")?.GameObject;
+        Assert.NotNull(cabCopy);
+        Assert.NotNull(trailerCopy);
         AssertClose(new Vector3(0, 1, 0), cabCopy.Transform.LocalPosition);
         Assert.True(copy.ActiveSelf);
         Assert.False(trailerCopy.ActiveSelf);
 
         var wiringCopy = copy.GetComponent<Wiring>();
+        Assert.NotNull(wiringCopy);
         Assert.NotSame(wiring, wiringCopy);
         Assert.Same(cabCopy, wiringCopy.Target);
         Assert.Same(cabCopy, wiringCopy.TargetWhenCreated);
@@ -66,8 +69,8 @@ public sealed class TemplateCopyTests
         Assert.Same(cab, wiring.Target);
         Assert.Equal(new[] { cab, trailer, depot }, wiring.Items);
 
-        Assert.True(copy.GetComponent<Button>().Click());
-        Assert.Equal((0, 1, 1), (cabHorn.Honks, cabCopy.GetComponent<Horn>().Honks, depotHorn.Honks));
+        Assert.True(copy.GetComponent<Button>()?.Click());
+        Assert.Equal((0, 1, 1), (cabHorn.Honks, cabCopy.GetComponent<Horn>()?.Honks, depotHorn.Honks));
     }
 
     [Theory]

@@ -13,7 +13,7 @@ internal sealed class Ticker : Component
     public int Blinks { get; private set; }
 
     /// <summary>Runs inside every <c>Tick</c>.</summary>
-    public Action<Ticker> OnTick { get; set; }
+    public Action<Ticker>? OnTick { get; set; }
 
     private void Tick()
     {

@@ -148,7 +148,7 @@ public sealed class TimeAndRoutineTests
             resumedOnFrame = engine.Clock.FrameCount;
         }
 
-        IEnumerator TwoFrames(object first = null)
+        IEnumerator TwoFrames(object? first = null)
         {
             yield return first;
             yield return null;
@@ -188,6 +188,7 @@ public sealed class TimeAndRoutineTests
         engine.RunFrames(5, 0.1f);
 
         Assert.Equal(new[] { "outer start", "inner start", "inner after a frame" }, steps);
+        Assert.NotNull(routine);
         Assert.True(routine.IsFinished);
         Assert.Equal(1, engine.ComponentErrorCount);
 

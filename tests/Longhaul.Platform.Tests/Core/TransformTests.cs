@@ -91,6 +91,7 @@ public sealed class TransformTests
 
         crate.Transform.SetParent(trailer, keepWorldPose: true);
 
+        Assert.NotNull(witness.PositionWhenCreated);
         AssertClose(new Vector3(4, 0, 0), witness.PositionWhenCreated.Value);
     }
 

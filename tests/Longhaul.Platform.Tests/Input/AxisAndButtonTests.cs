@@ -33,7 +33,9 @@ public sealed class AxisAndButtonTests
     public void PressingTheOppositeKeySnapsThroughZeroUnlessToldNotTo(bool snap, float expected)
     {
         var input = new InputState();
-        input.FindAxis("Horizontal").Snap = snap;
+        var horizontal = input.FindAxis("Horizontal");
+        Assert.NotNull(horizontal);
+        horizontal.Snap = snap;
 
         input.SetKey(KeyCode.RightArrow, true);
         Sample(input, 10);
@@ -132,7 +134,9 @@ public sealed class AxisAndButtonTests
     {
         var input = new InputState();
         input.DefineButton("Horn").AddKey('h').AddGamepadButton(GamepadButton.B);
-        input.FindButton("ResetObject").Keys.Clear();
+        var reset = input.FindButton("ResetObject");
+        Assert.NotNull(reset);
+        reset.Keys.Clear();
 
         input.SetKey('h', true);
         input.SetKey('r', true);

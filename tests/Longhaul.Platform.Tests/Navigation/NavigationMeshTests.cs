@@ -114,7 +114,9 @@ public sealed class NavigationMeshTests
         Assert.True(v.X > 0.99f, $"desired velocity {v}");
 
         Assert.False(agent.SetDestination(new Vector3(float.NaN, 0f, 0f)));
-        holder.GetComponent<NavigationSurface>().Mesh = null;
+        var surface = holder.GetComponent<NavigationSurface>();
+        Assert.NotNull(surface);
+        surface.Mesh = null;
         var lost = engine.CreateObject("Lost").AddComponent<NavMeshAgent>();
         engine.Destroy(holder);
         engine.RunFrame(1f / 60f);

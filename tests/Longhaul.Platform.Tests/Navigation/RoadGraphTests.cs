@@ -39,6 +39,7 @@ public sealed class RoadGraphTests
     {
         var g = Square(ringSpeed, diagonalSpeed, out int a, out _, out int c, out _);
         var path = g.FindPath(a, c);
+        Assert.NotNull(path);
         Assert.Equal(lanes, path.Count);
         Assert.Equal(a, path[0].From);
         Assert.Equal(c, path[^1].To);
@@ -51,11 +52,15 @@ public sealed class RoadGraphTests
     {
         var g = Square(10f, 10f, out int a, out _, out int c, out _);
         // Back from C there is no diagonal: the way round, 200 m.
-        Assert.Equal(20f, Time(g.FindPath(c, a)), 3);
+        var back = g.FindPath(c, a);
+        Assert.NotNull(back);
+        Assert.Equal(20f, Time(back), 3);
         int island = g.AddJunction(new Vector3(500f, 0f, 500f));
         Assert.Null(g.FindPath(a, island));
         Assert.Null(g.FindPath(island, a));
-        Assert.Empty(g.FindPath(c, c));
+        var stay = g.FindPath(c, c);
+        Assert.NotNull(stay);
+        Assert.Empty(stay);
         Assert.Null(g.FindPath(a, 99));
         Assert.Null(g.FindPath(-1, a));
     }
@@ -95,7 +100,10 @@ public sealed class RoadGraphTests
             if (float.IsPositiveInfinity(best[target]))
                 Assert.Null(path);
             else
+            {
+                Assert.NotNull(path);
                 Assert.Equal(best[target], Time(path), 2);
+            }
         }
     }
 
@@ -105,6 +113,7 @@ public sealed class RoadGraphTests
         var g = Square(10f, 1f, out _, out _, out _, out _);
         // Both places beside the lane from A to B (its way back lies on the same line and comes second).
         var ahead = g.FindRoute(new Vector3(20f, 0f, -2f), new Vector3(80f, 0f, -2f));
+        Assert.NotNull(ahead);
         Assert.Single(ahead.Lanes);
         Assert.Equal(60f, ahead.Length, 3);
         Assert.Equal(new Vector3(20f, 0f, 0f), ahead.Points[0]);

@@ -19,7 +19,7 @@ public sealed class CastTests
         return scene;
     }
 
-    public static TheoryData<string, Vector3, Vector3, float, int, QueryTriggerInteraction, string, float, Vector3> Rays => new()
+    public static TheoryData<string, Vector3, Vector3, float, int, QueryTriggerInteraction, string?, float, Vector3> Rays => new()
     {
         // name, origin, direction, length, mask, triggers, expected collider (null: miss), distance, normal
         { "down to the ground", new Vector3(0, 5, 0), -Vector3.UnitY, 100f, PhysicsWorld.AllLayers, QueryTriggerInteraction.Ignore, "Ground", 5f, Vector3.UnitY },
@@ -35,7 +35,7 @@ public sealed class CastTests
 
     [Theory]
     [MemberData(nameof(Rays))]
-    public void Raycast(string name, Vector3 origin, Vector3 direction, float length, int mask, QueryTriggerInteraction triggers, string expected, float distance, Vector3 normal)
+    public void Raycast(string name, Vector3 origin, Vector3 direction, float length, int mask, QueryTriggerInteraction triggers, string? expected, float distance, Vector3 normal)
     {
         var scene = Scene();
 
@@ -44,13 +44,13 @@ public sealed class CastTests
         Assert.True(hit == (expected != null), name);
         if (!hit)
             return;
-        Assert.Equal(expected, result.Collider.Name);
+        Assert.Equal(expected, result.Collider?.Name);
         Assert.Equal(distance, result.Distance, 2);
         Assert.True(Vector3.Distance(origin + Vector3.Normalize(direction) * distance, result.Point) < 0.01f);
         Assert.True(Vector3.Dot(result.Normal, normal) > 0.999f, $"{name}: normal {result.Normal}");
     }
 
-    public static TheoryData<string, Vector3, float, Vector3, QueryTriggerInteraction, string, float, Vector3> Spheres => new()
+    public static TheoryData<string, Vector3, float, Vector3, QueryTriggerInteraction, string?, float, Vector3> Spheres => new()
     {
         // name, origin, radius, direction, triggers, expected collider, distance travelled, normal
         { "drops onto the ground", new Vector3(0, 5, 0), 0.5f, -Vector3.UnitY, QueryTriggerInteraction.Ignore, "Ground", 4.5f, Vector3.UnitY },
@@ -61,7 +61,7 @@ public sealed class CastTests
 
     [Theory]
     [MemberData(nameof(Spheres))]
-    public void SphereCast(string name, Vector3 origin, float radius, Vector3 direction, QueryTriggerInteraction triggers, string expected, float distance, Vector3 normal)
+    public void SphereCast(string name, Vector3 origin, float radius, Vector3 direction, QueryTriggerInteraction triggers, string? expected, float distance, Vector3 normal)
     {
         var scene = Scene();
 
@@ -70,7 +70,7 @@ public sealed class CastTests
         Assert.True(hit == (expected != null), name);
         if (!hit)
             return;
-        Assert.Equal(expected, result.Collider.Name);
+        Assert.Equal(expected, result.Collider?.Name);
         Assert.Equal(distance, result.Distance, 2);
         Assert.True(Vector3.Dot(result.Normal, normal) > 0.999f, $"{name}: normal {result.Normal} should point out of the surface");
         Assert.True(Vector3.Distance(origin + direction * distance - normal * radius, result.Point) < 0.05f, $"{name}: point {result.Point}");
@@ -83,7 +83,7 @@ public sealed class CastTests
 
         Assert.False(scene.World.Linecast(new Vector3(0, 2, 0), new Vector3(0, 2, 9.5f), out _));
         Assert.True(scene.World.Linecast(new Vector3(0, 2, 0), new Vector3(0, 2, 10.5f), out var hit));
-        Assert.Equal("Wall", hit.Collider.Name);
+        Assert.Equal("Wall", hit.Collider?.Name);
     }
 
     [Fact]

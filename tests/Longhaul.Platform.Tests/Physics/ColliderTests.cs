@@ -75,12 +75,12 @@ public sealed class ColliderTests
         terrain.Heights = new float[,] { { 0f, 0.5f }, { 0.5f, 1f } };
 
         Assert.True(scene.World.Raycast(new Vector3(3f, 5f, 4f), -Vector3.UnitY, out var onRamp));
-        Assert.Equal("Ramp", onRamp.Collider.Name);
+        Assert.Equal("Ramp", onRamp.Collider?.Name);
         Assert.Equal(0.4f, onRamp.Point.Y, 3);
         Assert.True(onRamp.Normal.Y > 0.99f && onRamp.Normal.Z < -0.09f, $"normal {onRamp.Normal}");
 
         Assert.True(scene.World.Raycast(new Vector3(23f, 10f, 4f), -Vector3.UnitY, out var onHills));
-        Assert.Equal("Hills", onHills.Collider.Name);
+        Assert.Equal("Hills", onHills.Collider?.Name);
         Assert.Equal(terrain.SampleHeight(3f, 4f), onHills.Point.Y, 2);
         Assert.Equal(1.4f, onHills.Point.Y, 2);
         // Triangles are one-sided: a ray from underneath passes through.

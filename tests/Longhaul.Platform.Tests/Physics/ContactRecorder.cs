@@ -6,7 +6,7 @@ namespace Longhaul.Platform.Tests.Physics;
 /// <summary>Keeps a copy of every contact notification.</summary>
 internal sealed class ContactRecorder : Component, IContactReceiver
 {
-    public List<(string Call, string Other, int Contacts, System.Numerics.Vector3 Normal, System.Numerics.Vector3 RelativeVelocity)> Calls { get; } = new();
+    public List<(string Call, string? Other, int Contacts, System.Numerics.Vector3 Normal, System.Numerics.Vector3 RelativeVelocity)> Calls { get; } = new();
 
     public void OnContactEnter(Collision contact) => Note("Enter", contact);
 
@@ -15,5 +15,5 @@ internal sealed class ContactRecorder : Component, IContactReceiver
     public void OnContactExit(Collision contact) => Note("Exit", contact);
 
     private void Note(string call, Collision c) =>
-        Calls.Add((call, c.Collider.Name, c.ContactCount, c.ContactCount > 0 ? c.GetContact(0).Normal : default, c.RelativeVelocity));
+        Calls.Add((call, c.Collider?.Name, c.ContactCount, c.ContactCount > 0 ? c.GetContact(0).Normal : default, c.RelativeVelocity));
 }

@@ -16,7 +16,7 @@ public sealed class PhysicMaterialTests
 
         Assert.Equal(exists, material != null);
         if (exists)
-            Assert.Equal(name, material.Name);
+            Assert.Equal(name, material?.Name);
     }
 
     [Fact]
@@ -24,8 +24,11 @@ public sealed class PhysicMaterialTests
     {
         var scene = new PhysicsScene();
         var grass = PhysicMaterials.Load("VhcGrassPhysics");
+        Assert.NotNull(grass);
         var field = scene.Ground(name: "Field");
-        field.GetComponent<BoxCollider>().SharedMaterial = grass;
+        var fieldCollider = field.GetComponent<BoxCollider>();
+        Assert.NotNull(fieldCollider);
+        fieldCollider.SharedMaterial = grass;
         var road = scene.Engine.CreateObject("Road");
         road.Transform.Position = new Vector3(50f, 0.05f, 0f);
         road.AddComponent<BoxCollider>().Size = new Vector3(10f, 0.1f, 400f);
@@ -33,9 +36,9 @@ public sealed class PhysicMaterialTests
         Assert.True(scene.World.Raycast(new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var onGrass));
         Assert.True(scene.World.Raycast(new Vector3(50f, 2f, 0f), -Vector3.UnitY, out var onRoad));
 
-        Assert.Equal(grass.Name + " (Instance)", onGrass.Material.Name);
-        Assert.Same(onGrass.Material, field.GetComponent<BoxCollider>().Material);
-        Assert.NotEqual(grass.Name + " (Instance)", onRoad.Material.Name);
+        Assert.Equal(grass.Name + " (Instance)", onGrass.Material?.Name);
+        Assert.Same(onGrass.Material, fieldCollider.Material);
+        Assert.NotEqual(grass.Name + " (Instance)", onRoad.Material?.Name);
     }
 
     [Fact]
@@ -45,9 +48,13 @@ public sealed class PhysicMaterialTests
         {
             var scene = new PhysicsScene();
             var ground = scene.Ground();
-            ground.GetComponent<BoxCollider>().SharedMaterial = new PhysicMaterial("Floor") { DynamicFriction = friction };
+            var groundCollider = ground.GetComponent<BoxCollider>();
+            Assert.NotNull(groundCollider);
+            groundCollider.SharedMaterial = new PhysicMaterial("Floor") { DynamicFriction = friction };
             var box = scene.Box(new Vector3(0f, 0.5f, 0f), Vector3.One, mass: 10f);
-            box.GameObject.GetComponent<BoxCollider>().SharedMaterial = new PhysicMaterial("Crate") { DynamicFriction = friction };
+            var boxCollider = box.GameObject.GetComponent<BoxCollider>();
+            Assert.NotNull(boxCollider);
+            boxCollider.SharedMaterial = new PhysicMaterial("Crate") { DynamicFriction = friction };
             scene.Run(5);
             box.Velocity = new Vector3(5f, 0f, 0f);
             scene.RunSeconds(3f);

@@ -7,7 +7,8 @@ namespace Longhaul.Platform.Tests.Physics;
 /// <summary>A box body on wheels, as the vehicle tests need it.</summary>
 internal sealed class Vehicle
 {
-    public RigidBody Body { get; private init; }
+    // Set by the builders below.
+    public RigidBody Body { get; private init; } = null!;
 
     public List<WheelCollider> Wheels { get; } = new();
 

@@ -215,6 +215,7 @@ public sealed class VehicleTests
         var truck = Vehicle.Truck(scene);
         var trailer = Coupled(scene, truck, Quaternion.Identity);
         var hitch = trailer.Body.GameObject.GetComponent<BallSocketJoint>();
+        Assert.NotNull(hitch);
         scene.RunSeconds(1f);
         var anchorOnTrailer = hitch.Anchor;
         var anchorWorld = trailer.Body.Position + Vector3.Transform(anchorOnTrailer, trailer.Body.Rotation);

@@ -63,8 +63,8 @@ public class StaticMeshMergerTests
         var result = StaticMeshMerger.Merge(root);
 
         Assert.Equal(6, result.RenderersMerged);
-        Assert.Equal(new[] { "Brick", "Glass" }, result.Created.Select(r => r.Material.Name));
-        Assert.Equal(5 * Cube.VertexCount, result.Created[0].Mesh.VertexCount);
+        Assert.Equal(new[] { "Brick", "Glass" }, result.Created.Select(r => r.Material?.Name));
+        Assert.Equal(5 * Cube.VertexCount, result.Created[0].Mesh?.VertexCount);
         Assert.All(walls.Append(window), r => Assert.False(r.Enabled));
         Assert.True(truck.Enabled);
         Assert.True(hidden.Enabled);
@@ -87,7 +87,7 @@ public class StaticMeshMergerTests
 
         var result = StaticMeshMerger.Merge(root, cellSize: 100f);
 
-        Assert.Equal(new[] { 2 * Cube.VertexCount, Cube.VertexCount }, result.Created.Select(r => r.Mesh.VertexCount));
+        Assert.Equal(new[] { 2 * Cube.VertexCount, Cube.VertexCount }, result.Created.Select(r => r.Mesh?.VertexCount ?? 0));
     }
 
     private static MeshRenderer AddRenderer(Engine engine, GameObject parent, string name, Mesh mesh, Material material, Vector3 position, bool isStatic)

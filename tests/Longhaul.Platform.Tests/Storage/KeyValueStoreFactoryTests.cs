@@ -32,7 +32,7 @@ public sealed class KeyValueStoreFactoryTests : IDisposable
         MakeDamagedStore(damage);
         var original = Directory.GetFiles(_directory.Path, "store.db*")
             .Where(f => !f.EndsWith(KeyValueStoreFactory.LockFileName))
-            .ToDictionary(Path.GetFileName, File.ReadAllBytes);
+            .ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
         using (var store = Assert.IsType<SqliteKeyValueStore>(Open()))
         {

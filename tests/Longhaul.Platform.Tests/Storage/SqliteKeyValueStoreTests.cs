@@ -170,7 +170,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         {
             store.SetString("small", "first");
             store.Flush();
-            long pages = (long)Execute(store, "PRAGMA page_count");
+            long pages = Assert.IsType<long>(Execute(store, "PRAGMA page_count"));
             // SQLite reports a database that reaches max_page_count exactly like a full disk.
             Execute(store, $"PRAGMA max_page_count = {pages}");
 
@@ -307,14 +307,14 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     /// <summary>SQLite reports a database that reaches max_page_count exactly like a full disk.</summary>
     private static void FillDisk(SqliteKeyValueStore store)
     {
-        long pages = (long)Execute(store, "PRAGMA page_count");
+        long pages = Assert.IsType<long>(Execute(store, "PRAGMA page_count"));
         Execute(store, $"PRAGMA max_page_count = {pages}");
     }
 
     private SqliteKeyValueStore OpenStore() =>
         Assert.IsType<SqliteKeyValueStore>(KeyValueStoreFactory.Open(_directory.Path, _log, _time));
 
-    private static object Execute(SqliteKeyValueStore store, string sql)
+    private static object? Execute(SqliteKeyValueStore store, string sql)
     {
         using var command = store.Connection.CreateCommand();
         command.CommandText = sql;
@@ -332,7 +332,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
                 store.SetFloat(key, (float)value.FloatValue);
                 break;
             default:
-                store.SetString(key, value.StringValue);
+                store.SetString(key, value.StringValue ?? string.Empty);
                 break;
         }
     }

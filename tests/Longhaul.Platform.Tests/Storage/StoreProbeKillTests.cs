@@ -41,7 +41,7 @@ public sealed class StoreProbeKillTests
             using var patience = new CancellationTokenSource(Patience);
             while (lastPrinted < FramesBeforeKill)
             {
-                string line = await probe.StandardOutput.ReadLineAsync(patience.Token);
+                string? line = await probe.StandardOutput.ReadLineAsync(patience.Token);
                 if (line == null)
                     Assert.Fail($"The probe stopped after frame {lastPrinted}: {await probe.StandardError.ReadToEndAsync()}");
                 lastPrinted = int.Parse(line);

@@ -81,11 +81,13 @@ public sealed class TweenTests
     public void ListenersChangedWhileCompletionFiresApplyFromTheNextCompletion()
     {
         var heard = new List<string>();
-        Action once = null;
+        Action? once = null;
         once = () =>
         {
             heard.Add("once");
-            _tween.OnCompleted.Remove(once);
+            // Set before the tween can complete.
+            if (once != null)
+                _tween.OnCompleted.Remove(once);
             _tween.OnCompleted.Add(() => heard.Add("added while firing"));
         };
         _tween.OnCompleted.Add(once);

@@ -164,6 +164,7 @@ public sealed class EventSystemTests
         var panel = rig.Panel(overlay, "Panel", Vector2.Zero, new Vector2(300f, 200f));
         rig.Button(panel, "Menu", Vector2.Zero, new Vector2(200f, 80f), clicks);
         var image = overlay.GetComponent<Image>();
+        Assert.NotNull(image);
         switch (setup)
         {
             case "locked group": group.Interactable = false; break;
@@ -183,7 +184,7 @@ public sealed class EventSystemTests
                 panel.SetActive(false);
                 image.Enabled = false;
                 break;
-            case "canvas disabled": rig.Canvas.GetComponent<Canvas>().Enabled = false; break;
+            case "canvas disabled": Assert.IsType<Canvas>(rig.Canvas.GetComponent<Canvas>()).Enabled = false; break;
         }
 
         rig.Tap(Middle);

@@ -49,7 +49,9 @@ public sealed class LayoutAndHitTests
     {
         var rig = BuildScreen(width, height);
 
-        var rect = rig.ScreenRectOf(rig.Engine.FindIncludingInactive(widget));
+        var found = rig.Engine.FindIncludingInactive(widget);
+        Assert.NotNull(found);
+        var rect = rig.ScreenRectOf(found);
 
         Assert.Equal(x, rect.X, 1e-3f);
         Assert.Equal(y, rect.Y, 1e-3f);
@@ -80,7 +82,11 @@ public sealed class LayoutAndHitTests
         var rig = BuildScreen(width, height);
         var clicks = new List<string>();
         foreach (var name in new[] { "Profile", "Strip", "Dialog", "Map" })
-            rig.Engine.FindIncludingInactive(name).AddComponent<Button>().OnClick.Add(() => clicks.Add(name));
+        {
+            var widget = rig.Engine.FindIncludingInactive(name);
+            Assert.NotNull(widget);
+            widget.AddComponent<Button>().OnClick.Add(() => clicks.Add(name));
+        }
 
         var scaling = CanvasScaling.For(width, height);
         rig.Tap(scaling.ScreenToPointer(new Vector2(screenX, screenY)));

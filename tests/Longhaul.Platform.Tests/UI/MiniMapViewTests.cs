@@ -24,12 +24,13 @@ public class MiniMapViewTests
         rig.Frames(2);
 
         var camera = map.MapCamera;
+        Assert.NotNull(camera);
         Assert.True(camera.Enabled && camera.Orthographic);
         Assert.Equal(MiniMapView.BaseHalfSpan * 2f, camera.OrthographicSize);
         Assert.Equal(new Vector3(40f, 1f + MiniMapView.CameraAltitude, -25f), camera.Transform.Position);
         AssertClose(-Vector3.UnitY, camera.Transform.Forward);
         AssertClose(truck.Transform.Forward, camera.Transform.Up);
-        Assert.Same(camera.TargetTexture, frame.GetComponentInChildren<RawImage>().Texture);
+        Assert.Same(camera.TargetTexture, frame.GetComponentInChildren<RawImage>()?.Texture);
     }
 
     [Fact]
@@ -40,6 +41,7 @@ public class MiniMapViewTests
         var map = frame.AddComponent<MiniMapView>();
         map.Target = rig.Engine.CreateObject("Truck");
         rig.Frames(2);
+        Assert.NotNull(map.MapCamera);
         Assert.True(map.MapCamera.Enabled);
 
         frame.SetActive(false);

@@ -31,7 +31,7 @@ public sealed class SliderTests
     {
         var rig = new UiRig();
         var slider = NewSlider(rig, SliderDirection.BottomToTop);
-        slider.GetComponent<RectTransform>().SizeDelta = new Vector2(20f, 400f);
+        Assert.IsType<RectTransform>(slider.GetComponent<RectTransform>()).SizeDelta = new Vector2(20f, 400f);
 
         rig.Touch(new Vector2(640f, 260f), TouchPhase.Began);
 

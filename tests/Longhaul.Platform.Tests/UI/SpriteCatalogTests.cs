@@ -16,11 +16,13 @@ public class SpriteCatalogTests
         var first = catalog.Get("dot");
         Assert.Same(first, catalog.Get("dot"));
         Assert.Equal(1, painted);
+        Assert.NotNull(first);
         Assert.Equal(2, first.Width);
 
         catalog.Register("dot", () => Paint(ref painted, 3));
         var second = catalog.Get("dot");
         Assert.Equal(2, painted);
+        Assert.NotNull(second);
         Assert.Equal(3, second.Width);
     }
 

@@ -51,7 +51,7 @@ internal sealed class UiRig
         return obj;
     }
 
-    public Button Button(GameObject parent, string name, Vector2 position, Vector2 size, List<string> clicks = null)
+    public Button Button(GameObject parent, string name, Vector2 position, Vector2 size, List<string>? clicks = null)
     {
         var button = Panel(parent, name, position, size).AddComponent<Button>();
         if (clicks != null)
