@@ -66,6 +66,8 @@ public sealed class ControlsHelp : Component
             return "Right Ctrl";
         if (code == KeyCode.Tab)
             return "Tab";
+        if (code == KeyCode.Escape)
+            return "Escape";
         return code is > 32 and < 127 ? ((char)code).ToString() : "key " + code;
     }
 }

@@ -321,7 +321,7 @@ public sealed class SceneContent
             engine.Store.SetInt(StoreKeys.TouchControls, choice);
             engine.FindObjectOfType<TouchControlsVisibility>()?.SetMode(choice);
         });
-        _ui.Button(settings, "ResetDataButton", "Reset progress", new Vector2(-120f, -204f), new Vector2(220f, 48f), gm.ResetSaveData, Palette.Danger);
+        _ui.Button(settings, "ResetDataButton", "Reset progress", new Vector2(-190f, -204f), new Vector2(200f, 48f), gm.ResetSaveData, Palette.Danger);
         var settingsSlide = AddSlideTween(gm.SettingPanel, new Vector3(0f, -760f, 0f));
         menu.SettingsPage.Add(settingsSlide);
         // The page slides out, then leaves the arrangement back in place, so every other way of
@@ -331,8 +331,10 @@ public sealed class SceneContent
             gm.SettingPanel.SetActive(false);
             settingsSlide.Complete();
         });
-        _ui.Button(settings, "SettingsBackButton", Driving ? "Resume" : "Back", new Vector2(150f, -204f), new Vector2(180f, 48f),
+        _ui.Button(settings, "SettingsBackButton", Driving ? "Resume" : "Back", new Vector2(200f, -204f), new Vector2(160f, 48f),
             Driving ? () => ResumeDriving(gm, menu) : menu.SettingsToGarage, Driving ? Palette.Success : Palette.Secondary);
+
+        BuildKeysPage(canvas, settings);
 
         // City map: a small map of the four cities and the motorways between them, on a modal
         // page that darkens the hub behind it.
@@ -629,6 +631,33 @@ public sealed class SceneContent
         image.Sprite = new Sprite(GameIcons.GaugeNeedle);
         image.RaycastTarget = false;
         return needle;
+    }
+
+    /// <summary>
+    /// The key page over the settings: every binding in two columns, each key a button that
+    /// waits for the new key, a line for what happened, and the defaults and close buttons.
+    /// </summary>
+    private void BuildKeysPage(Transform canvas, Transform settings)
+    {
+        var page = _ui.FullPanel(canvas, "KeysPanel", Palette.Dim);
+        var card = _ui.Panel(page.Transform, "KeysCard", Center, Center, Vector2.Zero, new Vector2(900f, 560f), Palette.Ink).Transform;
+        var rebinding = page.AddComponent<KeyRebindingPage>();
+        _ui.Label(card, "KeysTitle", "Keys", new Vector2(0f, 240f), new Vector2(600f, 44f), 28f, bold: true);
+        int rows = (KeyBindings.All.Count + 1) / 2;
+        for (int i = 0; i < KeyBindings.All.Count; i++)
+        {
+            int index = i;
+            float x = i < rows ? -220f : 220f;
+            float y = 180f - 48f * (i % rows);
+            _ui.Label(card, $"KeyLabel{i}", KeyBindings.All[i].Label, new Vector2(x - 80f, y), new Vector2(200f, 40f), 16f, color: Palette.Text, alignment: TextAlignment.Left);
+            var button = _ui.Button(card, $"KeyButton{i}", "", new Vector2(x + 110f, y), new Vector2(150f, 40f), () => rebinding.Choose(index), Palette.Field);
+            rebinding.keyTexts.Add(_ui.Label(button.Transform, $"KeyText{i}", "", Vector2.Zero, new Vector2(140f, 36f), 16f, bold: true));
+        }
+        rebinding.message = _ui.Label(card, "KeysMessage", "", new Vector2(0f, -196f), new Vector2(820f, 32f), 16f, color: Palette.Text);
+        _ui.Button(card, "KeysDefaultsButton", "Defaults", new Vector2(-110f, -244f), new Vector2(180f, 48f), rebinding.Defaults, Palette.Danger);
+        _ui.Button(card, "KeysCloseButton", "Close", new Vector2(110f, -244f), new Vector2(180f, 48f), () => page.SetActive(false), Palette.Secondary);
+        _ui.Button(settings, "KeysButton", "Keys", new Vector2(0f, -204f), new Vector2(140f, 48f), () => page.SetActive(true), Palette.Secondary);
+        page.SetActive(false);
     }
 
     /// <summary>A page that slides in from an offset to where it was placed.</summary>

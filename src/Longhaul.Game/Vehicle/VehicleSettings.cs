@@ -146,6 +146,9 @@ public sealed class VehicleSettings
     /// The program sets them itself at start-up so the player's own key bindings apply; an
     /// absent or broken file gives the defaults.
     /// </summary>
+    /// <summary>Where the player's copy of the settings lives (the data directory's), or null when the run has none.</summary>
+    public string PlayerFilePath { get; set; }
+
     public static VehicleSettings Instance
     {
         get

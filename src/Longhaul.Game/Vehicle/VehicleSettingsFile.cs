@@ -57,9 +57,11 @@ public static class VehicleSettingsFile
         if (dataDirectory == null)
             return settings;
         string own = Path.Combine(dataDirectory, FileName);
+        settings.PlayerFilePath = own;
         if (!File.Exists(own))
             return settings;
         var withOwnKeys = Copy(settings);
+        withOwnKeys.PlayerFilePath = own;
         if (TryApply(withOwnKeys, own, onlyKeyBindings: true, out string ownProblem))
             return withOwnKeys;
         Report(log, $"The key bindings in {own} are not valid ({ownProblem}); using the shipped key bindings.");
