@@ -13,8 +13,9 @@ namespace Longhaul.Benchmarks.Game;
 [MemoryDiagnoser]
 public class DentBenchmarks
 {
-    private Mesh _body;
-    private Vector3[] _original;
+    // The fields below are set in the benchmark set-up, before any benchmark runs.
+    private Mesh _body = null!;
+    private Vector3[] _original = null!;
     private readonly Vector3[] _points =
     {
         new(-1.25f, 1.6f, 2.5f), new(-1.25f, 1.9f, 2.7f), new(-1.25f, 1.4f, 2.2f), new(-1.2f, 2.1f, 2.9f),

@@ -243,7 +243,10 @@ public sealed class AudioMixer
     /// <summary>The old sound of a restarted source, fading to nothing over its remaining tail frames.</summary>
     private static void MixTail(AudioSource source, Span<float> stereo, int frames, double step)
     {
-        var samples = source.TailClip.Samples;
+        // A tail is only ever started with the clip it plays.
+        if (source.TailClip is not { } tail)
+            return;
+        var samples = tail.Samples;
         int length = samples.Length;
         double position = source.TailPosition;
         int left = source.TailFramesLeft;

@@ -66,13 +66,13 @@ public sealed class AudioSource : Component
     internal int MixedPlayCount { get; set; } = -1;
 
     /// <summary>The clip the last buffer played, and where it had got to (in the clip's samples).</summary>
-    internal AudioClip MixedClip { get; set; }
+    internal AudioClip? MixedClip { get; set; }
 
     internal double MixedPosition { get; set; }
 
     // What was sounding when the source restarted or changed clip: it fades out over a few
     // milliseconds under the new sound instead of stopping dead.
-    internal AudioClip TailClip { get; set; }
+    internal AudioClip? TailClip { get; set; }
 
     internal double TailPosition { get; set; }
 
