@@ -20,7 +20,10 @@ public sealed class DashboardLabels : Component
     public TextLabel GearLabel;
 #pragma warning restore IDE1006
 
-    // The last numbers shown: a text is made only when its number changes.
+    // The last numbers shown: a text is made only when its number changes, and each number's
+    // text only once, so a steady drive allocates nothing.
+    private readonly Dictionary<int, string> _texts = new();
+    private readonly Wait _refresh = Wait.Seconds(RefreshSeconds);
     private int _rpmShown = int.MinValue;
     private int _kmhShown = int.MinValue;
     private int _gearShown = int.MinValue;
@@ -35,7 +38,7 @@ public sealed class DashboardLabels : Component
     {
         while (true)
         {
-            yield return Wait.Seconds(RefreshSeconds);
+            yield return _refresh;
             if (inputs == null)
                 continue;
             Show(RPMLabel, ref _rpmShown, Round(inputs.RPM));
@@ -60,12 +63,17 @@ public sealed class DashboardLabels : Component
         GearLabel.Text = GearText(inputs.Gear);
     }
 
-    private static void Show(TextLabel label, ref int shown, int value)
+    private void Show(TextLabel label, ref int shown, int value)
     {
         if (label == null || (value == shown && label.Text.Length > 0))
             return;
         shown = value;
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (!_texts.TryGetValue(value, out string text))
+        {
+            text = value.ToString(CultureInfo.InvariantCulture);
+            _texts[value] = text;
+        }
+        label.Text = text;
     }
 
     private static int Round(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);

@@ -171,6 +171,52 @@ public sealed class RoadRulesTests
         Assert.Equal((false, true, false), (gm.SteerOn.ActiveSelf, gm.TouchOn.ActiveSelf, gm.AccelerometerOn.ActiveSelf));
     }
 
+    /// <summary>The strip's headlight, handbrake and horn, clicked as the player would; each lit image says what is on.</summary>
+    [Fact]
+    public void TheStripsSwitchesDoWhatTheyShow()
+    {
+        var rig = Drive();
+        var gm = rig.Manager;
+        var vehicle = Player.VehicleIn(rig.Engine);
+        var body = vehicle.GetComponent<Platform.Physics.RigidBody>();
+        bool Lit(Platform.Core.GameObject o) => o.GetComponent<Platform.UI.Image>().Enabled;
+        Assert.False(Lit(gm.HeadLight_On_UI) || Lit(gm.HandBrake_UI));
+
+        rig.Click("HeadLightButton");
+        Assert.True(vehicle.headLightsOn && gm.isLightClickOpt && Lit(gm.HeadLight_On_UI));
+        rig.Click("HeadLightButton");
+        Assert.False(vehicle.headLightsOn || gm.isLightClickOpt || Lit(gm.HeadLight_On_UI));
+
+        rig.Click("HandBrakeButton");
+        Assert.True(Lit(gm.HandBrake_UI));
+        Assert.Equal(Platform.Physics.RigidBodyConstraints.FreezePosition, body.Constraints);
+        rig.Click("HandBrakeButton");
+        Assert.False(Lit(gm.HandBrake_UI));
+        Assert.Equal(Platform.Physics.RigidBodyConstraints.None, body.Constraints);
+
+        rig.Click("HornButton");
+        Assert.Contains("播放了声音", rig.Log.Recent().Select(l => l.Text));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMinimapFrameFitsTheMapsMode(bool fullScreen)
+    {
+        var rig = Drive();
+        var gm = rig.Manager;
+        gm.MapMin = new Vector2(0.8f, 0.7f);
+        gm.MapMax = new Vector2(1f, 1f);
+        gm.MapHight_T = 2f;
+        gm.miniMap.FullScreen = fullScreen;
+        gm.MiniMapCall();
+        var rect = gm.MiniMap.GetComponent<Platform.UI.RectTransform>();
+        var centre = new Vector2(0.5f, 0.5f);
+        Assert.Equal(fullScreen ? centre : gm.MapMin, rect.AnchorMin);
+        Assert.Equal(fullScreen ? centre : gm.MapMax, rect.AnchorMax);
+        Assert.Equal(2f, gm.miniMap.CameraHeight);
+    }
+
     [Fact]
     public void AFreshInstallsFirstCheckOnlyStoresTheButtons()
     {
