@@ -7,9 +7,11 @@ namespace Longhaul.Game.Cameras;
 
 /// <summary>
 /// The main camera as the state dump reports it: the driving camera's view number and the
-/// game manager's camera mode (null where the scene has neither), field of view and pose.
+/// game manager's camera mode (null where the scene has neither), the vehicle camera rig's mode
+/// (null while the rig is off), field of view and pose.
 /// </summary>
-public sealed record CameraReport(int? CameraChangeCount, int? CameraCount, float FieldOfView, Vector3 Position, Vector3 EulerAngles)
+public sealed record CameraReport(int? CameraChangeCount, int? CameraCount, float FieldOfView, Vector3 Position, Vector3 EulerAngles,
+    string RigMode = null)
 {
     /// <summary>The active main camera of this engine, or null when there is none.</summary>
     public static CameraReport Of(Engine engine)
@@ -17,7 +19,9 @@ public sealed record CameraReport(int? CameraChangeCount, int? CameraCount, floa
         var camera = Camera.FindMain(engine);
         if (camera == null)
             return null;
-        var cameras = camera.GetComponent<CameraManager>();
+        // While the rig is on its camera is the main one; the driving camera's view still counts.
+        var cameras = camera.GetComponent<CameraManager>() ?? engine.FindObjectOfType<CameraManager>();
+        var rig = engine.FindObjectOfType<VehicleCamera>();
         var manager = GameManager.instance;
         if (manager == null || manager.IsDestroyed || manager.Engine != engine)
             manager = engine.FindObjectOfType<GameManager>();
@@ -26,6 +30,7 @@ public sealed record CameraReport(int? CameraChangeCount, int? CameraCount, floa
             manager?.CameraCount,
             camera.FieldOfView,
             camera.Transform.Position,
-            camera.Transform.EulerAngles);
+            camera.Transform.EulerAngles,
+            rig != null && rig.IsActiveAndEnabled ? rig.cameraMode.ToString() : null);
     }
 }

@@ -34,6 +34,7 @@ public static class DrivingCameraRig
 
         foreach (var vehicle in manager.playerTruck)
             AddViewPoints(context, vehicle);
+        VehicleCameraRigBuilder.Build(context, manager.playerTruck);
         if (manager.T1.Count == 0 && manager.T2.Count == 0 && manager.T3.Count == 0 && manager.T4.Count == 0)
             AddPreviewPoints(context, manager);
         if (menu != null && menu.FadePanelReverce == null)

@@ -15,6 +15,15 @@ public sealed class Collision
 
     private readonly ContactPoint[] _contacts = new ContactPoint[MaximumContacts];
 
+    /// <summary>A contact made up by hand (tests, replays): the relative velocity and up to <see cref="MaximumContacts"/> points.</summary>
+    public static Collision Of(Vector3 relativeVelocity, params ContactPoint[] points)
+    {
+        var collision = new Collision { RelativeVelocity = relativeVelocity };
+        foreach (var point in points.AsSpan(0, Math.Min(points.Length, MaximumContacts)))
+            collision.AddContact(point);
+        return collision;
+    }
+
     /// <summary>The receiving side's collider.</summary>
     public Collider? ThisCollider { get; internal set; }
 

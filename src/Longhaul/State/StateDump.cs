@@ -197,6 +197,7 @@ public sealed class StateDump
         WriteIntOrNull(writer, camera.CameraChangeCount);
         writer.WritePropertyName("cameraCount");
         WriteIntOrNull(writer, camera.CameraCount);
+        writer.WriteString("rigMode", camera.RigMode);
         writer.WritePropertyName("fieldOfView");
         StateJson.WriteNumber(writer, camera.FieldOfView);
         writer.WritePropertyName("position");

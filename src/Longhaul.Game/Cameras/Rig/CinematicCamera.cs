@@ -1,0 +1,47 @@
+using System.Numerics;
+using Longhaul.Platform.Core;
+
+namespace Longhaul.Game.Cameras;
+
+/// <summary>Hangs ten metres in front of the vehicle looking back at it, swinging round as it turns.</summary>
+public sealed class CinematicCamera : Component, IFrameUpdate
+{
+    private const float DistanceAhead = 10f;
+
+#pragma warning disable IDE1006
+    public Transform currentCar;
+    public VehicleCamera vhcCamera;
+    public GameObject pivot;
+    public Vector3 targetPosition;
+    public float targetFOV = 60f;
+#pragma warning restore IDE1006
+
+    protected override void OnCreated()
+    {
+        if (pivot != null)
+            return;
+        pivot = Engine.CreateObject("Pivot", Transform);
+        pivot.Transform.LocalPosition = Vector3.Zero;
+        pivot.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    public void OnFrame()
+    {
+        if (vhcCamera == null || vhcCamera.IsDestroyed)
+        {
+            vhcCamera = Engine.FindObjectOfType<VehicleCamera>();
+            return;
+        }
+        if (currentCar == null || currentCar.GameObject.IsDestroyed)
+        {
+            currentCar = vhcCamera.playerCar;
+            return;
+        }
+        float dt = Engine.Clock.DeltaTime;
+        var own = Transform.EulerAngles;
+        var wanted = EulerAngles3D.ToQuaternion(new Vector3(own.X, currentCar.EulerAngles.Y + 180f, own.Z));
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, wanted, Interpolation.Clamp01(3f * dt));
+        targetPosition = currentCar.Position - Vector3.Transform(Vector3.UnitZ, Transform.Rotation) * DistanceAhead;
+        Transform.Position = targetPosition;
+    }
+}
