@@ -9,7 +9,7 @@ namespace Longhaul.Platform.Raylib;
 internal sealed class LitShader
 {
     private int _sunDirection, _sunColor, _ambient, _emission, _unlit, _twoSided, _viewPosition;
-    private int _fogColor, _fogParams, _lightCount, _lightPosition, _lightColor, _lightSpot;
+    private int _fogColor, _fogParams, _lightCount, _lightPosition, _lightColor, _lightSpot, _projected, _texProjection;
     private readonly Vector4[] _positions = new Vector4[Light.MaxLocalLights];
     private readonly Vector4[] _colors = new Vector4[Light.MaxLocalLights];
     private readonly Vector4[] _spots = new Vector4[Light.MaxLocalLights];
@@ -38,6 +38,8 @@ internal sealed class LitShader
         _lightPosition = Location("lightPosition");
         _lightColor = Location("lightColor");
         _lightSpot = Location("lightSpot");
+        _projected = Location("projected");
+        _texProjection = Location("texProjection");
         error = null;
         return true;
     }
@@ -84,6 +86,11 @@ internal sealed class LitShader
         Set(_emission, material.IsEmissive ? Rgb(material.EmissionColor) : Vector3.Zero);
         RL.Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, RL.ShaderUniformDataType.Float);
         RL.Raylib.SetShaderValue(Shader, _twoSided, material.DoubleSided ? 1f : 0f, RL.ShaderUniformDataType.Float);
+        // Only a surface that shows a camera's picture looks it up by projection.
+        var projection = material.DrawnRenderTexture != null ? material.GetMatrix(Material.ProjectionMatrixProperty) : null;
+        RL.Raylib.SetShaderValue(Shader, _projected, projection.HasValue ? 1f : 0f, RL.ShaderUniformDataType.Float);
+        if (projection is Matrix4x4 m)
+            RL.Raylib.SetShaderValueMatrix(Shader, _texProjection, Matrix4x4.Transpose(m));
     }
 
     public void Unload()

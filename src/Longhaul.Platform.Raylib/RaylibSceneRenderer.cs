@@ -13,18 +13,24 @@ namespace Longhaul.Platform.Raylib;
 /// OpenGL right-handed; the cameras' matrices already turn one into the other, which reverses
 /// the triangle winding on screen, so front faces are the ones GL calls back faces.
 /// </summary>
-public sealed unsafe class RaylibSceneRenderer
+public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
 {
     private const int CullGlFrontFaces = 0;
     private const int CullGlBackFaces = 1;
     private const int ParticlesPerBatch = 2048;
+
+    /// <summary>Cameras drawn from inside another camera's culling (mirrors in mirrors) stop this deep.</summary>
+    private const int MaximumNesting = 4;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<MeshRenderer> _visible = new();
+    private readonly List<MeshRenderer>[] _visibleByNesting = CreateLists(MaximumNesting + 1);
+    private int _nesting;
+    private RenderTexture _drawingInto;
+    private RenderWorld _world;
     private readonly List<MeshRenderer> _transparent = new();
     private readonly FarthestFirst _farthestFirst = new();
     private readonly NearestFirst _nearestFirst = new();
@@ -70,6 +76,8 @@ public sealed unsafe class RaylibSceneRenderer
         RenderersDrawn = 0;
         TrianglesDrawn = 0;
         var world = engine.Rendering;
+        _world = world;
+        world.Renderer = this;
         world.BeginFrame();
         world.GetCamerasByDepth(_cameras);
 
@@ -88,6 +96,7 @@ public sealed unsafe class RaylibSceneRenderer
                     DrawCamera(camera, world);
             }
         }
+        world.SetCurrentCamera(null);
         world.EndFrame();
         _meshes.Trim(_frame);
         _textures.Trim(_frame);
@@ -133,11 +142,35 @@ public sealed unsafe class RaylibSceneRenderer
         _loaded = false;
     }
 
+    /// <summary>A mirror's request, made while another camera culls: draws into the camera's texture at once.</summary>
+    public bool RenderNow(Camera camera)
+    {
+        if (!_loaded || _world == null || camera?.TargetTexture == null || _nesting >= MaximumNesting)
+            return false;
+        DrawCamera(camera, _world);
+        return true;
+    }
+
     // ---------------------------------------------------------------- one camera
 
     private void DrawCamera(Camera camera, RenderWorld world)
     {
+        // Culling first, before any target is bound: the about-to-be-drawn calls it makes may
+        // draw other cameras (mirrors) into their own textures.
+        var visible = _visibleByNesting[_nesting];
+        _nesting++;
+        try
+        {
+            world.Cull(camera, visible);
+        }
+        finally
+        {
+            _nesting--;
+        }
+        world.SetCurrentCamera(camera);
+        var outerTarget = _drawingInto;
         var targetTexture = camera.TargetTexture;
+        _drawingInto = targetTexture;
         bool toTexture = targetTexture != null;
         int framebufferWidth, framebufferHeight;
         if (targetTexture != null)
@@ -169,7 +202,7 @@ public sealed unsafe class RaylibSceneRenderer
                 RL.Rlgl.EnableScissorTest();
                 RL.Rlgl.Scissor(x, y, w, h);
             }
-            DrawView(camera, world);
+            DrawView(camera, world, visible);
             RL.Rlgl.DrawRenderBatchActive();
             if (partial)
                 RL.Rlgl.DisableScissorTest();
@@ -178,10 +211,13 @@ public sealed unsafe class RaylibSceneRenderer
 
         if (toTexture)
             RL.Raylib.EndTextureMode();
+        _drawingInto = outerTarget;
     }
 
-    private void DrawView(Camera camera, RenderWorld world)
+    private void DrawView(Camera camera, RenderWorld world, List<MeshRenderer> visible)
     {
+        // Seen through a reflection the winding on screen turns round, and so do the faces to cull.
+        int cullFace = world.InvertCulling ? CullGlBackFaces : CullGlFrontFaces;
         var settings = world.Settings;
         var view = camera.WorldToCameraMatrix;
         var projection = camera.ProjectionMatrix;
@@ -189,17 +225,16 @@ public sealed unsafe class RaylibSceneRenderer
         Clear(camera, settings);
         Begin3D(view, projection);
         var eye = Matrix4x4.Invert(view, out var cameraToWorld) ? cameraToWorld.Translation : camera.Transform.Position;
-        world.Cull(camera, _visible);
         int lightCount = world.GatherLocalLights(camera, _lights);
         _lit.SetScene(settings, settings.FogEnabled && camera.UseFog, world.Sun, eye, _lights, lightCount);
 
         RL.Rlgl.EnableBackfaceCulling();
-        RL.Rlgl.SetCullFace(CullGlFrontFaces);
+        RL.Rlgl.SetCullFace(cullFace);
         _transparent.Clear();
         // Nearest first: under a software rasteriser the depth test is what saves the shading.
         _nearestFirst.Eye = eye;
-        _visible.Sort(_nearestFirst);
-        foreach (var renderer in _visible)
+        visible.Sort(_nearestFirst);
+        foreach (var renderer in visible)
         {
             // Culling keeps only renderers with a mesh and a material.
             if (renderer.Material is { Transparent: true })
@@ -211,7 +246,7 @@ public sealed unsafe class RaylibSceneRenderer
         {
             _sky.Draw(worldToClip, settings);
             DrawCalls++;
-            RL.Rlgl.SetCullFace(CullGlFrontFaces);
+            RL.Rlgl.SetCullFace(cullFace);
         }
         if (_transparent.Count > 0)
         {
@@ -276,7 +311,10 @@ public sealed unsafe class RaylibSceneRenderer
         if (mesh.VertexCount == 0 || mesh.TriangleCount == 0)
             return;
         var gpu = _meshes.Get(mesh, _frame);
-        _material.Maps[0].Texture = material.MainTexture != null ? _textures.Get(material.MainTexture, _frame) : _white;
+        var picture = material.DrawnRenderTexture;
+        _material.Maps[0].Texture = picture != null && picture != _drawingInto
+            ? _textures.Get(picture, _frame).Texture
+            : material.MainTexture != null ? _textures.Get(material.MainTexture, _frame) : _white;
         _material.Maps[0].Color = ToRaylib(material.Color);
         _lit.SetMaterial(material);
         if (material.DoubleSided)
@@ -355,6 +393,14 @@ public sealed unsafe class RaylibSceneRenderer
     }
 
     // ---------------------------------------------------------------- helpers
+
+    private static List<MeshRenderer>[] CreateLists(int count)
+    {
+        var lists = new List<MeshRenderer>[count];
+        for (int i = 0; i < count; i++)
+            lists[i] = new List<MeshRenderer>();
+        return lists;
+    }
 
     private static bool CoversScreen(List<Camera> cameras)
     {

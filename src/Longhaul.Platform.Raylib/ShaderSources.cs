@@ -49,10 +49,19 @@ internal static class ShaderSources
         uniform vec4 lightPosition[8];
         uniform vec4 lightColor[8];
         uniform vec4 lightSpot[8];
+        uniform float projected;
+        uniform mat4 texProjection;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Mirrors and reflections look their picture up where the world point lands in it.
+            vec2 uv = fragTexCoord;
+            if (projected > 0.5)
+            {
+                vec4 p = texProjection * vec4(fragPosition, 1.0);
+                uv = p.xy / max(abs(p.w), 0.00001) * sign(p.w);
+            }
+            vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             // Front faces wind clockwise on screen here, so GL calls them back faces.
             if (twoSided > 0.5 && gl_FrontFacing) n = -n;

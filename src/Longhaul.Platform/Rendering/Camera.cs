@@ -118,6 +118,40 @@ public sealed class Camera : Component, IRenderSlot
             v.Z);
     }
 
+    /// <summary>Draws this camera now into its target texture, enabled or not (see <see cref="RenderWorld.Render"/>).</summary>
+    public bool Render() => Engine.Rendering.Render(this);
+
+    /// <summary>
+    /// This camera's projection with its near plane replaced by <paramref name="clipPlane"/>
+    /// (in camera space, its normal towards what stays): what is on the other side is cut away
+    /// while depth keeps its range. A mirror's view uses it so nothing behind the glass shows.
+    /// </summary>
+    public Matrix4x4 CalculateObliqueMatrix(Vector4 clipPlane) => ObliqueMatrix(ProjectionMatrix, clipPlane);
+
+    /// <summary>
+    /// Lengyel's oblique near plane for an OpenGL projection in row-vector form: the third
+    /// column becomes the scaled plane less the fourth column, so clip z + w is the plane's
+    /// distance. A projection that cannot be inverted comes back as it is.
+    /// </summary>
+    public static Matrix4x4 ObliqueMatrix(Matrix4x4 projection, Vector4 clipPlane)
+    {
+        if (!Matrix4x4.Invert(projection, out var inverse))
+            return projection;
+        var corner = Vector4.Transform(new Vector4(Sign(clipPlane.X), Sign(clipPlane.Y), 1f, 1f), inverse);
+        float dot = Vector4.Dot(clipPlane, corner);
+        if (!(MathF.Abs(dot) > 1e-12f) || !float.IsFinite(dot))
+            return projection;
+        var c = clipPlane * (2f / dot);
+        var result = projection;
+        result.M13 = c.X - projection.M14;
+        result.M23 = c.Y - projection.M24;
+        result.M33 = c.Z - projection.M34;
+        result.M43 = c.W - projection.M44;
+        return result;
+    }
+
+    private static float Sign(float value) => value > 0f ? 1f : value < 0f ? -1f : 0f;
+
     /// <summary>The active main camera of the running scenes, or null.</summary>
     public static Camera? FindMain(Engine engine) => engine.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
 

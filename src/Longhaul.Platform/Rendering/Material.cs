@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longhaul.Platform.Rendering;
 
 /// <summary>
@@ -17,6 +19,8 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RenderTexture> _renderTextures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Matrix4x4> _matrices = new(StringComparer.Ordinal);
 
     public Material(string name, Color color, Texture2D? mainTexture = null)
     {
@@ -38,6 +42,10 @@ public sealed class Material
         foreach (var (key, value) in source._textures)
             _textures[key] = value;
         _keywords.UnionWith(source._keywords);
+        foreach (var (key, value) in source._renderTextures)
+            _renderTextures[key] = value;
+        foreach (var (key, value) in source._matrices)
+            _matrices[key] = value;
         Color = source.Color;
         MainTexture = source.MainTexture;
         EmissionColor = source.EmissionColor;
@@ -120,9 +128,39 @@ public sealed class Material
     public Texture2D? GetTexture(string name) =>
         name == MainTextureProperty ? MainTexture : _textures.TryGetValue(name, out var texture) ? texture : null;
 
+    /// <summary>
+    /// A picture a camera draws (a mirror's) under that name. The lit shader shows the one under
+    /// <see cref="ReflectionTextureProperty"/>, else the one under "_MainTex", in place of the main
+    /// texture; while <see cref="ProjectionMatrixProperty"/> is set it is looked up through that
+    /// matrix from the world position instead of by the mesh's texture coordinates.
+    /// A null texture still declares the property, as a shader's slot does.
+    /// </summary>
+    public void SetRenderTexture(string name, RenderTexture texture) => _renderTextures[name] = texture;
+
+    public RenderTexture GetRenderTexture(string name) => _renderTextures.TryGetValue(name, out var texture) ? texture : null;
+
+    public const string ReflectionTextureProperty = "_ReflectionTex";
+    public const string ProjectionMatrixProperty = "_ProjMatrix";
+
+    /// <summary>
+    /// A matrix property. Under "_ProjMatrix" it takes a world position (as a row vector) to
+    /// texture coordinates 0..1 after the divide by w.
+    /// </summary>
+    public void SetMatrix(string name, Matrix4x4 value) => _matrices[name] = value;
+
+    public void RemoveMatrix(string name) => _matrices.Remove(name);
+
+    /// <summary>The matrix of that name, or null when it is not set.</summary>
+    public Matrix4x4? GetMatrix(string name) => _matrices.TryGetValue(name, out var value) ? value : null;
+
+    /// <summary>The render texture the lit shader shows: the reflection's, else the main one's; null for none.</summary>
+    public RenderTexture DrawnRenderTexture =>
+        _renderTextures.Count == 0 ? null : GetRenderTexture(ReflectionTextureProperty) ?? GetRenderTexture(MainTextureProperty);
+
     public bool HasProperty(string name) =>
         name is ColorProperty or MainTextureProperty or EmissionColorProperty ||
-        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
+        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name) ||
+        _renderTextures.ContainsKey(name) || _matrices.ContainsKey(name);
 
     public void EnableKeyword(string keyword)
     {

@@ -19,6 +19,7 @@ public sealed class RenderWorld
     private readonly List<RenderSettings> _settings = new();
     private readonly RenderSettings _defaults = new();
     private readonly float[] _lightScores = new float[Light.MaxLocalLights];
+    private int _pixelLightCount = Light.MaxLocalLights;
 
     internal RenderWorld(Engine engine)
     {
@@ -35,6 +36,50 @@ public sealed class RenderWorld
 
     /// <summary>What a scene without render settings of its own draws with; the game sets its sky here.</summary>
     public RenderSettings Defaults => _defaults;
+
+    /// <summary>The camera being culled or drawn right now (what about-to-be-drawn calls draw for); null between cameras.</summary>
+    public Camera CurrentCamera { get; private set; }
+
+    /// <summary>
+    /// Draw with the triangle winding reversed: a view seen through a reflection matrix turns
+    /// every face round, and mirrors set this while they draw.
+    /// </summary>
+    public bool InvertCulling { get; set; }
+
+    /// <summary>How many point and spot lights a camera takes (at most <see cref="Light.MaxLocalLights"/>); mirrors lower it while they draw.</summary>
+    public int PixelLightCount
+    {
+        get => _pixelLightCount;
+        set => _pixelLightCount = Math.Clamp(value, 0, Light.MaxLocalLights);
+    }
+
+    /// <summary>Draws cameras on request; the backend sets it. Headless there is none and a request only counts.</summary>
+    public ICameraRenderer Renderer { get; set; }
+
+    /// <summary>Requests to draw a camera now, with or without a renderer to carry them out.</summary>
+    public long RenderRequests { get; private set; }
+
+    /// <summary>
+    /// Draws <paramref name="camera"/> now, into its target texture, even while it is disabled
+    /// (a mirror's camera draws only on request). False when nothing drew it (headless, or no target).
+    /// </summary>
+    public bool Render(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        RenderRequests++;
+        var previous = CurrentCamera;
+        try
+        {
+            return Renderer != null && Renderer.RenderNow(camera);
+        }
+        finally
+        {
+            CurrentCamera = previous;
+        }
+    }
+
+    /// <summary>Marks the camera being drawn; the backend calls it around each camera it draws.</summary>
+    public void SetCurrentCamera(Camera camera) => CurrentCamera = camera;
 
     /// <summary>The settings most recently enabled, or the defaults.</summary>
     public RenderSettings Settings => _settings.Count > 0 ? _settings[^1] : _defaults;
@@ -73,6 +118,7 @@ public sealed class RenderWorld
     public void Cull(Camera camera, List<MeshRenderer> visible)
     {
         visible.Clear();
+        CurrentCamera = camera;
         var frustum = camera.Frustum;
         int mask = camera.CullingMask;
         foreach (var renderer in _renderers)
@@ -121,7 +167,9 @@ public sealed class RenderWorld
         var frustum = camera.Frustum;
         var eye = camera.Transform.Position;
         int count = 0;
-        int capacity = Math.Min(into.Length, _lightScores.Length);
+        int capacity = Math.Min(Math.Min(into.Length, _lightScores.Length), _pixelLightCount);
+        if (capacity == 0)
+            return 0;
         foreach (var light in _lights)
         {
             if (light.Type == LightType.Directional || light.Intensity <= 0f || light.Range <= 0f)

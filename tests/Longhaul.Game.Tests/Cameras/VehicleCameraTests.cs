@@ -75,6 +75,8 @@ public sealed class VehicleCameraTests
         if (!hoodAnchor)
         {
             driving.Rig.Engine.DestroyImmediate(rig.hoodCam.GameObject);
+            driving.Rig.Engine.Destroy(driving.Vehicle.GetComponent<Longhaul.Game.Vehicle.ShakeFix>());
+            driving.Rig.Frames(1);
             rig.GetPlayerCar();
         }
         int before = driving.Rig.Log.Recent().Count(l => l.Text.StartsWith("cameraSwitchCount::==", StringComparison.Ordinal));

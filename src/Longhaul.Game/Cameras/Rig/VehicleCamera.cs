@@ -260,7 +260,7 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
         cameraMode = CameraMode.TPS;
         ResetCamera();
         playerRigid = playerCar.GameObject.GetComponent<RigidBody>();
-        hoodCam = playerCar.GameObject.GetComponentInChildren<ShakeFix>(includeInactive: true);
+        hoodCam = FindHoodAnchor(playerCar);
         wheelCam = playerCar.GameObject.GetComponentInChildren<RigWheelMarker>(includeInactive: true);
         fixedCam = Engine.FindObjectOfType<FixedCamera>(includeInactive: true);
         cinematicCam = Engine.FindObjectOfType<CinematicCamera>(includeInactive: true);
@@ -341,6 +341,22 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
             _ => null,
         };
         return anchor != null || mode is CameraMode.TPS or CameraMode.TOP or CameraMode.ORBIT;
+    }
+
+    /// <summary>
+    /// The first <see cref="ShakeFix"/> below the vehicle. The vehicle's own one settles its
+    /// body after a move and only serves as the hood anchor when there is no other.
+    /// </summary>
+    private static ShakeFix FindHoodAnchor(Transform vehicle)
+    {
+        ShakeFix own = null;
+        foreach (var anchor in vehicle.GameObject.GetComponentsInChildren<ShakeFix>(includeInactive: true))
+        {
+            if (anchor.Transform != vehicle)
+                return anchor;
+            own = anchor;
+        }
+        return own;
     }
 
     private static bool HasAnchor(Component anchor) => anchor != null && !anchor.IsDestroyed;

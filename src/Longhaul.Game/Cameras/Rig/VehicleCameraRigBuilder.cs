@@ -43,7 +43,7 @@ public static class VehicleCameraRigBuilder
             ? root.InverseTransformPoint(controller.FrontRightWheelTransform.Position)
             : new Vector3(1f, 0.5f, 1.6f);
 
-        if (vehicle.GetComponentInChildren<ShakeFix>(includeInactive: true) == null)
+        if (vehicle.Transform.Find("RigHoodCamera") == null)
         {
             // On the middle of the roof's front edge, looking down the road.
             var hood = context.CreateObject("RigHoodCamera", root);
