@@ -75,6 +75,7 @@ public static class DrivingCameraRig
             var mirrors = context.CreateObject("MirrorObject", root);
             mirrors.SetActive(false);
             coach.MirrorObject = mirrors;
+            VehicleMirrorsBuilder.Build(context, vehicle, mirrors, root.InverseTransformPoint(coach.InView.Position));
         }
 
         if (vehicle.GetComponent<FollowCameraDistance>() == null)

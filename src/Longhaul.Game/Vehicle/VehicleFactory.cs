@@ -72,6 +72,15 @@ public static class VehicleFactory
         indicators.LightLeft.Add(IndicatorLamps(create, chassis, "Indicators Left", meshes.IndicatorsLeft));
         indicators.LightRight.Add(IndicatorLamps(create, chassis, "Indicators Right", meshes.IndicatorsRight));
         var beams = AddHeadLights(create, chassis, t);
+        foreach (var (center, height, side) in meshes.MirrorGlass)
+        {
+            var mount = create(side < 0f ? "Mirror Mount L" : "Mirror Mount R", chassis.Transform);
+            mount.Transform.LocalPosition = center;
+            mount.Transform.LocalRotation = Transform.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+            var marker = mount.AddComponent<Cameras.MirrorMount>();
+            marker.height = height;
+            marker.side = side;
+        }
         var steeringWheel = create("Steering Wheel", chassis.Transform);
         steeringWheel.Transform.LocalPosition = meshes.SteeringWheelPosition;
         AddMesh(steeringWheel, meshes.SteeringWheel, new Material("Steering Wheel", Color.White));

@@ -65,6 +65,9 @@ public sealed class VehicleMeshes
 
     public Mesh SteeringWheel { get; private set; }
 
+    /// <summary>The side mirrors' glass: centre (vehicle space), housing height and side (-1 left, +1 right).</summary>
+    public List<(Vector3 Center, float Height, float Side)> MirrorGlass { get; } = new();
+
     /// <summary>Where the driver's steering wheel sits, in vehicle space.</summary>
     public Vector3 SteeringWheelPosition { get; private set; }
 
@@ -326,6 +329,7 @@ public sealed class VehicleMeshes
         Box(_body, center + new Vector3(-side * 0.16f, 0f, 0f), new Vector3(0.3f, 0.04f, 0.04f), Trim);
         Box(_body, center, new Vector3(0.06f, height, height * 0.45f), Frame);
         Face(_glass, center + new Vector3(0f, 0f, -height * 0.23f), -Vector3.UnitZ, new Vector2(0.05f, height * 0.9f));
+        MirrorGlass.Add((center + new Vector3(0f, 0f, -height * 0.23f), height, side));
     }
 
     private float RearAxlesMiddle()
