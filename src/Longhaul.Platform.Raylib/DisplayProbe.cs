@@ -9,7 +9,7 @@ namespace Longhaul.Platform.Raylib;
 /// reached, or one without GLX. The connection it makes is handed back open (see
 /// <see cref="DisplayConnection"/>).
 /// </summary>
-internal static partial class DisplayProbe
+public static partial class DisplayProbe
 {
     /// <returns>The open connection, or null with the reason in <paramref name="problem"/>; off Linux an empty one.</returns>
     public static DisplayConnection? TryConnect(string display, out string? problem)

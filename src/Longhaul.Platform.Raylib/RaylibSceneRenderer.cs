@@ -116,6 +116,36 @@ public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
         RL.Raylib.DrawTexturePro(gpu.Texture, source, destination, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>
+    /// What a camera drew into <paramref name="texture"/>, read back from the GPU: rows bottom
+    /// up, as GL stores them. Null when nothing has been drawn into it yet.
+    /// </summary>
+    public Color32[] ReadPixels(RenderTexture texture)
+    {
+        if (texture == null || !_textures.TryGetDrawn(texture, out var gpu))
+            return null;
+        var image = RL.Raylib.LoadImageFromTexture(gpu.Texture);
+        try
+        {
+            var colors = RL.Raylib.LoadImageColors(image);
+            try
+            {
+                var pixels = new Color32[image.Width * image.Height];
+                for (int i = 0; i < pixels.Length; i++)
+                    pixels[i] = new Color32(colors[i].R, colors[i].G, colors[i].B, colors[i].A);
+                return pixels;
+            }
+            finally
+            {
+                RL.Raylib.UnloadImageColors(colors);
+            }
+        }
+        finally
+        {
+            RL.Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Shows a generated texture flat; its rows run bottom-up, so it is flipped like a render texture.</summary>
     public void DrawTexture(Texture2D? texture, RL.Rectangle destination, RL.Color tint)
     {
