@@ -45,6 +45,7 @@ public static class ShowroomSceneBuilder
 
         Backdrop.Build(context, new Vector3(75f, 0f, 0f));
         Plaza.Build(context, Vector3.Zero, 40f);
+        PolishedFloor.Build(context, Vector3.Zero, new Vector2(12f, 18f));
         content.BuildCamera(new Vector3(-8.5f, 2.8f, 9f), new Vector3(1.8f, 1.3f, 0.5f));
         // Each vehicle framed in the free space beside the panel, a coach as well as a cab.
         content.CameraObject.AddComponent<Frontend.ShowroomFraming>();
