@@ -29,8 +29,8 @@ public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer>[] _visibleByNesting = CreateLists(MaximumNesting + 1);
     private int _nesting;
-    private RenderTexture _drawingInto;
-    private RenderWorld _world;
+    private RenderTexture? _drawingInto;
+    private RenderWorld? _world;
     private readonly List<MeshRenderer> _transparent = new();
     private readonly FarthestFirst _farthestFirst = new();
     private readonly NearestFirst _nearestFirst = new();
@@ -120,7 +120,7 @@ public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
     /// What a camera drew into <paramref name="texture"/>, read back from the GPU: rows bottom
     /// up, as GL stores them. Null when nothing has been drawn into it yet.
     /// </summary>
-    public Color32[] ReadPixels(RenderTexture texture)
+    public Color32[]? ReadPixels(RenderTexture texture)
     {
         if (texture == null || !_textures.TryGetDrawn(texture, out var gpu))
             return null;
