@@ -8,10 +8,10 @@ namespace Longhaul.Game.Cameras;
 /// <summary>
 /// The main camera as the state dump reports it: the driving camera's view number and the
 /// game manager's camera mode (null where the scene has neither), the vehicle camera rig's mode
-/// (null while the rig is off), field of view and pose.
+/// (null while the rig is off), whether the reversing camera's inset shows, field of view and pose.
 /// </summary>
 public sealed record CameraReport(int? CameraChangeCount, int? CameraCount, float FieldOfView, Vector3 Position, Vector3 EulerAngles,
-    string RigMode = null)
+    string RigMode = null, bool RearView = false)
 {
     /// <summary>The active main camera of this engine, or null when there is none.</summary>
     public static CameraReport Of(Engine engine)
@@ -31,6 +31,7 @@ public sealed record CameraReport(int? CameraChangeCount, int? CameraCount, floa
             camera.FieldOfView,
             camera.Transform.Position,
             camera.Transform.EulerAngles,
-            rig != null && rig.IsActiveAndEnabled ? rig.cameraMode.ToString() : null);
+            rig != null && rig.IsActiveAndEnabled ? rig.cameraMode.ToString() : null,
+            engine.FindObjectOfType<RearViewCamera>()?.Showing ?? false);
     }
 }

@@ -34,7 +34,9 @@ public static class DrivingCameraRig
 
         foreach (var vehicle in manager.playerTruck)
             AddViewPoints(context, vehicle);
-        VehicleCameraRigBuilder.Build(context, manager.playerTruck);
+        var rig = VehicleCameraRigBuilder.Build(context, manager.playerTruck);
+        var hud = manager.PlayPanel != null ? manager.PlayPanel : canvas;
+        RearViewBuilder.Build(context, hud, new[] { cameraObject.GetComponent<Camera>(), rig.cam });
         if (manager.T1.Count == 0 && manager.T2.Count == 0 && manager.T3.Count == 0 && manager.T4.Count == 0)
             AddPreviewPoints(context, manager);
         if (menu != null && menu.FadePanelReverce == null)

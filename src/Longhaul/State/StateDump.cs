@@ -198,6 +198,7 @@ public sealed class StateDump
         writer.WritePropertyName("cameraCount");
         WriteIntOrNull(writer, camera.CameraCount);
         writer.WriteString("rigMode", camera.RigMode);
+        writer.WriteBoolean("rearView", camera.RearView);
         writer.WritePropertyName("fieldOfView");
         StateJson.WriteNumber(writer, camera.FieldOfView);
         writer.WritePropertyName("position");

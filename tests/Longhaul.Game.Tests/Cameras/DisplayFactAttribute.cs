@@ -14,7 +14,11 @@ public sealed class DisplayFactAttribute : FactAttribute
         string display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             Skip = "No X display (DISPLAY is not set); run under xvfb-run to draw.";
-        else if (!DisplayProbe.TryConnect(display, out string problem))
-            Skip = problem;
+        else
+        {
+            using var connection = DisplayProbe.TryConnect(display, out string? problem);
+            if (connection == null)
+                Skip = problem ?? "The display cannot be used.";
+        }
     }
 }

@@ -37,6 +37,7 @@ public static class VehicleMirrorsBuilder
             mirror.Transform.LocalRotation = rotation;
             var settings = mirror.AddComponent<MirrorSettings>();
             settings.TextureSize = VehicleMirrorTextureSize;
+            settings.ReflectLayers = ~(1 << RearViewCamera.GuideLayer);
 
             var surface = context.CreateObject("MirrorSurface", mirror.Transform);
             surface.Layer = MirrorSettings.MirrorLayer;
