@@ -171,4 +171,27 @@ public sealed class VehicleCameraTests
         Assert.True(rig.pivot.Transform.LocalPosition.Length() < 0.01f);
         Assert.Equal(55f, rig.targetFieldOfView, 1);
     }
+
+    [Theory]
+    [InlineData(true, 1f, 1f)]
+    [InlineData(false, 1f, 1f)]
+    [InlineData(false, 0.5f, 0.5f)]
+    [InlineData(false, 0f, 0f)]
+    public void HoldingSlowMotionRunsAtAFifthAndReleaseRestoresTheScaleFoundAtThePress(bool drivingCameraOn, float before, float afterRelease)
+    {
+        var (driving, rig) = StartRig();
+        // With the driving camera in the scene it holds the key; the rig only does when it is alone.
+        driving.Cameras.Enabled = drivingCameraOn;
+        var clock = driving.Rig.Engine.Clock;
+        clock.TimeScale = before;
+        int key = rig.VhcSettings.slowMotionKB;
+
+        driving.Rig.Engine.Input.SetKey(key, true);
+        driving.Rig.Frames(3);
+        Assert.Equal(before > 0f ? 0.2f : 0f, clock.TimeScale);
+        driving.Rig.Engine.Input.SetKey(key, false);
+        driving.Rig.Frames(2);
+
+        Assert.Equal(afterRelease, clock.TimeScale);
+    }
 }

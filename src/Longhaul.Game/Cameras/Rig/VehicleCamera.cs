@@ -19,8 +19,15 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
     /// <summary>Forward km/h below which the chase view swings round to the front.</summary>
     private const float BackingUpSpeed = -10f;
 
+    /// <summary>
+    /// How far in front of the vehicle, along the top view's line of sight, the top view starts
+    /// drawing: a city's roofs between the high camera and the vehicle are cut away.
+    /// </summary>
+    private const float TopCutaway = 12f;
+
     private readonly SlowMotionHold _slowMotion = new();
     private Camera _standAside;
+    private float _nearClip = 0.3f;
 
 #pragma warning disable IDE1006
     public VehicleSettings VhcSettingsInstance;
@@ -102,6 +109,8 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
         if (pivot == null && cam != null && cam.Transform.Parent != null && cam.Transform.Parent != Transform)
             pivot = cam.Transform.Parent.GameObject;
         orgTimeScale = Engine.Clock.TimeScale;
+        if (cam != null)
+            _nearClip = cam.NearClip;
     }
 
     protected override void OnEnabled()
@@ -277,7 +286,10 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
         collisionRot = Quaternion.Identity;
         SetPivotLocal(Vector3.Zero, Quaternion.Identity);
         if (cam != null)
+        {
             cam.Orthographic = false;
+            cam.NearClip = _nearClip;
+        }
 
         if (!AnchorFor(cameraMode, out var anchor))
             cameraMode = CameraMode.TPS;
@@ -450,7 +462,10 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
         distanceOffset = Interpolation.Lerp(0f, maximumZDistanceOffset, MathF.Abs(speed) / 100f);
         targetFieldOfView = Interpolation.Lerp(minimumOrtSize, maximumOrtSize, MathF.Abs(speed) / 100f);
         if (cam != null)
+        {
             cam.OrthographicSize = targetFieldOfView;
+            cam.NearClip = useOrthoForTopCamera ? MathF.Max(_nearClip, topCameraDistance - TopCutaway) : _nearClip;
+        }
         Transform.Position = SmoothApproach(pastFollowerPosition, pastTargetPosition, targetPosition, MathF.Max(MathF.Abs(speed), 0.5f));
         Transform.Rotation = EulerAngles3D.ToQuaternion(topCameraAngle);
         pastFollowerPosition = Transform.Position;

@@ -18,17 +18,24 @@ public static class VehicleCameraRigBuilder
             AddAnchors(context, vehicle);
 
         context.CreateObject("FixedCamera").AddComponent<FixedCamera>();
-        context.CreateObject("CinematicCamera").AddComponent<CinematicCamera>();
+        var cinematic = context.CreateObject("CinematicCamera");
+        // Slightly down at the vehicle from the height of its cab, not from the road surface.
+        cinematic.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
+        var pivot = context.CreateObject("Pivot", cinematic.Transform);
+        pivot.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        cinematic.AddComponent<CinematicCamera>().pivot = pivot;
 
         var root = context.CreateObject("VehicleCamera");
         root.SetActive(false);
-        var pivot = context.CreateObject("Pivot", root.Transform);
-        var cameraObject = context.CreateObject("RigCamera", pivot.Transform);
+        var rigPivot = context.CreateObject("Pivot", root.Transform);
+        var cameraObject = context.CreateObject("RigCamera", rigPivot.Transform);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FarClip = 2000f;
         var rig = root.AddComponent<VehicleCamera>();
-        rig.pivot = pivot;
+        rig.pivot = rigPivot;
         rig.cam = camera;
+        // The orbit turns round the vehicle's origin on the road: kept above the road surface.
+        rig.minOrbitY = 12f;
         return rig;
     }
 
@@ -53,10 +60,10 @@ public static class VehicleCameraRigBuilder
         }
         if (vehicle.GetComponentInChildren<RigWheelMarker>(includeInactive: true) == null)
         {
-            // Low beside the front right wheel, looking along the side of the vehicle.
+            // Low, ahead of and outside the front right wheel, looking back along the vehicle's side.
             var wheel = context.CreateObject("RigWheelCamera", root);
-            wheel.Transform.LocalPosition = frontWheel + new Vector3(0.55f, 0.1f, 0.9f);
-            wheel.Transform.LocalRotation = EulerAngles3D.ToQuaternion(new Vector3(2f, 180f, 0f));
+            wheel.Transform.LocalPosition = frontWheel + new Vector3(0.9f, 0.25f, 2.2f);
+            wheel.Transform.LocalRotation = EulerAngles3D.ToQuaternion(new Vector3(4f, 190f, 0f));
             wheel.AddComponent<RigWheelMarker>();
         }
         if (vehicle.GetComponent<CameraFitSettings>() == null)
