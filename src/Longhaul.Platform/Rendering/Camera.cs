@@ -92,8 +92,14 @@ public sealed class Camera : Component, IRenderSlot
 
     public Matrix4x4 WorldToClipMatrix => WorldToCameraMatrix * ProjectionMatrix;
 
+    /// <summary>
+    /// World to clip space for culling only, when it should differ from the drawing one: an
+    /// oblique near plane skews the far plane of the drawing matrix, which would cull wrongly.
+    /// </summary>
+    public Matrix4x4? CullingMatrix { get; set; }
+
     /// <summary>The view volume in world space, for culling.</summary>
-    public Frustum Frustum => new(WorldToClipMatrix);
+    public Frustum Frustum => new(CullingMatrix ?? WorldToClipMatrix);
 
     /// <summary>
     /// Where a world point lands: X and Y from 0 to 1 across the camera's rect, origin bottom

@@ -130,6 +130,10 @@ public sealed class MirrorTests
             Assert.Equal(new Vector3(0f, 1.5f, 2f * 4.93f - 5f), shot.Position, new Vector3Comparer(1e-4f));
             Assert.Equal(GlassCentre, camera.Transform.Position);
             Assert.Equal(2000f, camera.FarClip);
+            // The camera mirror draws only what shows through its glass: far to the side is left out.
+            Assert.False(Visible(shot, new Vector3(30f, 1.5f, -10f)),  "The mirror draws more than its glass shows.");
+            Assert.True(new Frustum(camera.CullingMatrix!.Value).Intersects(new Bounds(behind, Vector3.One)));
+            Assert.False(new Frustum(camera.CullingMatrix!.Value).Intersects(new Bounds(new Vector3(30f, 1.5f, -10f), Vector3.One)));
         }
     }
 
@@ -288,7 +292,7 @@ public sealed class MirrorTests
     private static bool Visible(Shot shot, Vector3 world)
     {
         var clip = Vector4.Transform(new Vector4(world, 1f), shot.WorldToCamera * shot.Projection);
-        return clip.W > 0f && clip.Z >= -clip.W && clip.Z <= clip.W;
+        return clip.W > 0f && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W && clip.Z >= -clip.W && clip.Z <= clip.W;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -110,6 +110,7 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
         mirrorMaterial.RemoveMatrix(Material.ProjectionMatrixProperty);
         cameraObject.ResetWorldToCameraMatrix();
         cameraObject.ResetProjectionMatrix();
+        cameraObject.CullingMatrix = null;
         cameraObject.ProjectionMatrix = Matrix4x4.CreateScale(-1f, 1f, 1f) * cameraObject.ProjectionMatrix;
         cameraObject.CullingMask = mask;
         rendering.InvertCulling = true;
@@ -129,9 +130,14 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
         var worldToCamera = reflectionMatrix * current.WorldToCameraMatrix;
         cameraObject.WorldToCameraMatrix = worldToCamera;
         var clip = CameraSpacePlane(worldToCamera, p, n, 1f);
-        cameraObject.ProjectionMatrix = current.CalculateObliqueMatrix(clip);
+        // Only the part of the viewer's screen the glass covers is drawn, into the whole texture:
+        // a small mirror gets all its pixels and culls to its own narrow view.
+        var crop = MirrorMath.ScreenCrop(current.WorldToClipMatrix, mirrorRenderer.WorldBounds);
+        var projection = current.ProjectionMatrix * crop;
+        cameraObject.ProjectionMatrix = Camera.ObliqueMatrix(projection, clip);
+        cameraObject.CullingMatrix = worldToCamera * projection;
         // Where each point of the glass lands on the viewer's screen is where its picture is.
-        mirrorMaterial.SetMatrix(Material.ProjectionMatrixProperty, current.WorldToClipMatrix * MirrorMath.ClipToTexture);
+        mirrorMaterial.SetMatrix(Material.ProjectionMatrixProperty, current.WorldToClipMatrix * crop * MirrorMath.ClipToTexture);
 
         rendering.InvertCulling = true;
         cameraObject.Transform.Position = Vector3.Transform(c, reflectionMatrix);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Game.Cameras;
 
@@ -41,6 +42,46 @@ public static class MirrorMath
     {
         float length = v.Length();
         return length > 1e-12f && float.IsFinite(length) ? v / length : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// A clip-space change (applied after a projection) that spreads the part of the screen
+    /// where <paramref name="box"/> lands over the whole picture, a little margin kept. Identity
+    /// when any corner is behind the viewer or the box misses the screen: then the whole screen is drawn.
+    /// </summary>
+    public static Matrix4x4 ScreenCrop(Matrix4x4 worldToClip, Bounds box)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var min = box.Min;
+        var max = box.Max;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1f), worldToClip);
+            if (!(clip.W > 1e-4f))
+                return Matrix4x4.Identity;
+            float x = clip.X / clip.W, y = clip.Y / clip.W;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+        }
+        const float margin = 0.02f;
+        minX = MathF.Max(minX - margin, -1f);
+        minY = MathF.Max(minY - margin, -1f);
+        maxX = MathF.Min(maxX + margin, 1f);
+        maxY = MathF.Min(maxY + margin, 1f);
+        if (!(maxX > minX) || !(maxY > minY))
+            return Matrix4x4.Identity;
+        float sx = (maxX - minX) * 0.5f, sy = (maxY - minY) * 0.5f;
+        float cx = (maxX + minX) * 0.5f, cy = (maxY + minY) * 0.5f;
+        // x' = (x - cx·w) / sx and y' = (y - cy·w) / sy; z and w stay.
+        var crop = Matrix4x4.Identity;
+        crop.M11 = 1f / sx;
+        crop.M41 = -cx / sx;
+        crop.M22 = 1f / sy;
+        crop.M42 = -cy / sy;
+        return crop;
     }
 
     /// <summary>From clip space (-w..w) to texture space (0..w): what a projected lookup divides by w.</summary>

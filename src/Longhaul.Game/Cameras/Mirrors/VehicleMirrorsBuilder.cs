@@ -12,8 +12,8 @@ namespace Longhaul.Game.Cameras;
 /// </summary>
 public static class VehicleMirrorsBuilder
 {
-    /// <summary>Smaller than the default: each mirror draws the whole scene again, and it is a small part of the screen.</summary>
-    public const int VehicleMirrorTextureSize = 512;
+    /// <summary>Smaller than the default: the picture covers only the glass, a small part of the screen, at about one texel a pixel.</summary>
+    public const int VehicleMirrorTextureSize = 256;
 
     /// <summary>How far behind the mirror, along the vehicle's side, the driver should see.</summary>
     private const float LookBehind = 30f;
