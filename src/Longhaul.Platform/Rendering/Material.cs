@@ -19,7 +19,7 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, RenderTexture> _renderTextures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RenderTexture?> _renderTextures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Matrix4x4> _matrices = new(StringComparer.Ordinal);
 
     public Material(string name, Color color, Texture2D? mainTexture = null)
@@ -135,9 +135,9 @@ public sealed class Material
     /// matrix from the world position instead of by the mesh's texture coordinates.
     /// A null texture still declares the property, as a shader's slot does.
     /// </summary>
-    public void SetRenderTexture(string name, RenderTexture texture) => _renderTextures[name] = texture;
+    public void SetRenderTexture(string name, RenderTexture? texture) => _renderTextures[name] = texture;
 
-    public RenderTexture GetRenderTexture(string name) => _renderTextures.TryGetValue(name, out var texture) ? texture : null;
+    public RenderTexture? GetRenderTexture(string name) => _renderTextures.TryGetValue(name, out var texture) ? texture : null;
 
     public const string ReflectionTextureProperty = "_ReflectionTex";
     public const string ProjectionMatrixProperty = "_ProjMatrix";
@@ -154,7 +154,7 @@ public sealed class Material
     public Matrix4x4? GetMatrix(string name) => _matrices.TryGetValue(name, out var value) ? value : null;
 
     /// <summary>The render texture the lit shader shows: the reflection's, else the main one's; null for none.</summary>
-    public RenderTexture DrawnRenderTexture =>
+    public RenderTexture? DrawnRenderTexture =>
         _renderTextures.Count == 0 ? null : GetRenderTexture(ReflectionTextureProperty) ?? GetRenderTexture(MainTextureProperty);
 
     public bool HasProperty(string name) =>

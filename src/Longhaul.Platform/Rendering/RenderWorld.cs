@@ -38,7 +38,7 @@ public sealed class RenderWorld
     public RenderSettings Defaults => _defaults;
 
     /// <summary>The camera being culled or drawn right now (what about-to-be-drawn calls draw for); null between cameras.</summary>
-    public Camera CurrentCamera { get; private set; }
+    public Camera? CurrentCamera { get; private set; }
 
     /// <summary>
     /// Draw with the triangle winding reversed: a view seen through a reflection matrix turns
@@ -54,7 +54,7 @@ public sealed class RenderWorld
     }
 
     /// <summary>Draws cameras on request; the backend sets it. Headless there is none and a request only counts.</summary>
-    public ICameraRenderer Renderer { get; set; }
+    public ICameraRenderer? Renderer { get; set; }
 
     /// <summary>Requests to draw a camera now, with or without a renderer to carry them out.</summary>
     public long RenderRequests { get; private set; }
@@ -79,7 +79,7 @@ public sealed class RenderWorld
     }
 
     /// <summary>Marks the camera being drawn; the backend calls it around each camera it draws.</summary>
-    public void SetCurrentCamera(Camera camera) => CurrentCamera = camera;
+    public void SetCurrentCamera(Camera? camera) => CurrentCamera = camera;
 
     /// <summary>The settings most recently enabled, or the defaults.</summary>
     public RenderSettings Settings => _settings.Count > 0 ? _settings[^1] : _defaults;

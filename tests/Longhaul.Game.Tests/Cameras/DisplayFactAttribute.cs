@@ -16,7 +16,7 @@ public sealed class DisplayFactAttribute : FactAttribute
             Skip = "No X display (DISPLAY is not set); run under xvfb-run to draw.";
         else
         {
-            using var connection = DisplayProbe.TryConnect(display, out string? problem);
+            using var connection = DisplayProbe.TryConnect(display, out var problem);
             if (connection == null)
                 Skip = problem ?? "The display cannot be used.";
         }
