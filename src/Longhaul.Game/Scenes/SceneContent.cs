@@ -252,7 +252,7 @@ public sealed class SceneContent
         dim.SetActive(false);
 
         // Store: gold crates, and the balance, since the profile bar is hidden here.
-        gm.StorePanel = _ui.Panel(canvas, "StorePanel", Center, Center, Vector2.Zero, new Vector2(800f, 480f));
+        gm.StorePanel = _ui.Panel(canvas, "StorePanel", Center, Center, Vector2.Zero, new Vector2(800f, 480f), Palette.Ink);
         var store = gm.StorePanel.Transform;
         _ui.Label(store, "StoreTitle", "Store", new Vector2(0f, 196f), new Vector2(600f, 48f), 32f, bold: true);
         var balance = _ui.Group(store, "StoreBalance", Center, Center, new Vector2(300f, 196f), new Vector2(160f, 40f));

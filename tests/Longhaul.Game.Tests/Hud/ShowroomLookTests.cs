@@ -44,6 +44,18 @@ public sealed class ShowroomLookTests
         Assert.Equal(1f, image.Color.A);
     }
 
+    [Theory]
+    [InlineData("StorePanel")]
+    [InlineData("SettingPanel")]
+    [InlineData("InfoCard")]
+    [InlineData("KeysCard")]
+    public void HubPagesWithTextAreOpaque(string panel)
+    {
+        var rig = new GameRig().Start("garage");
+        var image = rig.Engine.FindObjectsOfType<Image>(includeInactive: true).First(i => i.Name == panel);
+        Assert.Equal(1f, image.Color.A);
+    }
+
     [Fact]
     public void TheStatisticLabelsUseTheMainTextColour()
     {
