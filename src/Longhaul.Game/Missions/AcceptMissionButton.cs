@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
@@ -11,12 +12,12 @@ public sealed class AcceptMissionButton : Component
     public const int MarkersPerCity = 6;
 
 #pragma warning disable IDE1006
-    public static AcceptMissionButton instance;
+    public static AcceptMissionButton? instance;
 
-    public MissionDatabase GMinstance;
-    public MissionFlowManager _uimng;
-    public MissionTimer _tyminstance;
-    public Button ThisButton;
+    public MissionDatabase? GMinstance;
+    public MissionFlowManager? _uimng;
+    public MissionTimer? _tyminstance;
+    public Button? ThisButton;
 #pragma warning restore IDE1006
 
     protected override void OnCreated()

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>The game service's achievement identifiers. Their values belong to the service account; nothing reports them yet.</summary>

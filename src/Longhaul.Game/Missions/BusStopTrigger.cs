@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Game.Frontend;
 
@@ -8,7 +9,7 @@ public sealed class BusStopTrigger : StopTrigger
 {
 #pragma warning disable IDE1006
     /// <summary>The first station created.</summary>
-    public static BusStopTrigger instance;
+    public static BusStopTrigger? instance;
 
     public int _currentCityIndex;
 #pragma warning restore IDE1006

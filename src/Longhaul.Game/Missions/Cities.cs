@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>
@@ -23,7 +24,7 @@ public static class Cities
     public static int Count => Names.Count;
 
     /// <summary>The number of a canonical city name, or -1 for any other text.</summary>
-    public static int NumberOf(string name)
+    public static int NumberOf(string? name)
     {
         for (int i = 0; i < Names.Count; i++)
         {

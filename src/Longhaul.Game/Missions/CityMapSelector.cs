@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Art;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
@@ -13,12 +14,13 @@ namespace Longhaul.Game.Missions;
 public sealed class CityMapSelector : Component
 {
 #pragma warning disable IDE1006
-    public static CityMapSelector instance;
+    public static CityMapSelector? instance;
 
     public List<Image> MapPoint = new();
     public int MapSelected = DefaultPoint;
-    public Sprite showBG;
-    public Sprite grayBG;
+    // Set by the scene builder.
+    public Sprite showBG = null!;
+    public Sprite grayBG = null!;
 #pragma warning restore IDE1006
 
     /// <summary>The point selected on a first run, and the fallback for a stored point out of range.</summary>

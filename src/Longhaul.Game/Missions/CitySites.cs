@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.World;
 
 namespace Longhaul.Game.Missions;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>The result line of the distance bonus.</summary>

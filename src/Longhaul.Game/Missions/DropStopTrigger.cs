@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
@@ -12,7 +13,7 @@ public sealed class DropStopTrigger : StopTrigger
 {
 #pragma warning disable IDE1006
     /// <summary>The drop point's icon on the minimap.</summary>
-    public GameObject instance;
+    public GameObject? instance;
 #pragma warning restore IDE1006
 
     protected override void OnStopped()

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>The result line of the goods damage charge; a negative charge (a bonus) shows without its sign.</summary>

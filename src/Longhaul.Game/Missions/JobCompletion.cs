@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Globalization;
 using Longhaul.Game.Core;
@@ -20,23 +21,23 @@ public sealed class JobCompletion : Component
     public const string DistanceText = "90 km";
 
 #pragma warning disable IDE1006
-    public static JobCompletion instance;
+    public static JobCompletion? instance;
 
-    public MissionFlowManager _uimng;
-    public MissionDatabase _gmngInst;
-    public MissionTimer _tmInst;
-    public TimeBonusLabel _toytymBonus;
-    public DistanceBonusLabel _dstb;
-    public JobMoneyLabel _jbInst;
-    public TotalRevenueLabel _toRb;
-    public GoodsDamageLabel _gdch;
-    public TrafficPenaltyLabel _traffcVic;
-    public TotalRevenueLabel _totalrvnInst;
-    public LevelLabel _experInts;
-    public TextLabel _levelText;
-    public TextLabel _exPointsTextRty;
-    public TextLabel _timetakentextminutes;
-    public TextLabel _distancetakentext;
+    public MissionFlowManager? _uimng;
+    public MissionDatabase? _gmngInst;
+    public MissionTimer? _tmInst;
+    public TimeBonusLabel? _toytymBonus;
+    public DistanceBonusLabel? _dstb;
+    public JobMoneyLabel? _jbInst;
+    public TotalRevenueLabel? _toRb;
+    public GoodsDamageLabel? _gdch;
+    public TrafficPenaltyLabel? _traffcVic;
+    public TotalRevenueLabel? _totalrvnInst;
+    public LevelLabel? _experInts;
+    public TextLabel? _levelText;
+    public TextLabel? _exPointsTextRty;
+    public TextLabel? _timetakentextminutes;
+    public TextLabel? _distancetakentext;
     public int _xpthisMission;
     public float timeBonus;
     public float trafficPenalty;
@@ -222,13 +223,13 @@ public sealed class JobCompletion : Component
         dstBonus = MissionFlowManager.DistanceBonus;
     }
 
-    private MissionDatabase Database => _gmngInst != null && !_gmngInst.IsDestroyed ? _gmngInst : MissionDatabase.instance;
+    private MissionDatabase? Database => _gmngInst != null && !_gmngInst.IsDestroyed ? _gmngInst : MissionDatabase.instance;
 
-    private MissionFlowManager Flow => _uimng != null && !_uimng.IsDestroyed ? _uimng : MissionFlowManager.instance;
+    private MissionFlowManager? Flow => _uimng != null && !_uimng.IsDestroyed ? _uimng : MissionFlowManager.instance;
 
-    private MissionTimer Timer => _tmInst != null && !_tmInst.IsDestroyed ? _tmInst : MissionTimer.instance;
+    private MissionTimer? Timer => _tmInst != null && !_tmInst.IsDestroyed ? _tmInst : MissionTimer.instance;
 
-    private static void SetText(TextLabel label, string text)
+    private static void SetText(TextLabel? label, string text)
     {
         if (label != null)
             label.Text = text;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
@@ -11,7 +12,7 @@ public sealed class LevelLabel : Component
     public bool _startCounter;
     public float _rewards;
     public float _earnedRewards;
-    public TextLabel _thistext;
+    public TextLabel? _thistext;
 #pragma warning restore IDE1006
 
     protected override void OnCreated()

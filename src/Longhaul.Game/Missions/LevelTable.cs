@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>The player's level from the experience total: level n from the n-th threshold on.</summary>

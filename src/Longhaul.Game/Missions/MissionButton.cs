@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
@@ -15,27 +16,27 @@ public sealed class MissionButton : Component
     public const int LockOverlayChild = 3;
 
 #pragma warning disable IDE1006
-    public static MissionButton instance;
+    public static MissionButton? instance;
 
-    public TextLabel _shipmentTitles;
-    public TextLabel _costs;
-    public TextLabel _destination;
-    public TextLabel _product;
-    public TextLabel _distance;
-    public TextLabel _timetext;
-    public Image LockImage;
-    public Image SelectImage;
-    public Sprite Lock;
-    public Sprite UnLock;
-    public MissionDatabase _gmInstance;
+    public TextLabel? _shipmentTitles;
+    public TextLabel? _costs;
+    public TextLabel? _destination;
+    public TextLabel? _product;
+    public TextLabel? _distance;
+    public TextLabel? _timetext;
+    public Image? LockImage;
+    public Image? SelectImage;
+    public Sprite? Lock;
+    public Sprite? UnLock;
+    public MissionDatabase? _gmInstance;
     public bool clickableTrue;
     public float missionkey;
     public int missionNumber;
-    public Button _thisbutton;
+    public Button? _thisbutton;
     public int _currentCity;
     public int _currentMission;
     public int _missionIndex;
-    public AcceptMissionButton _nwaccptbtnInstance;
+    public AcceptMissionButton? _nwaccptbtnInstance;
 #pragma warning restore IDE1006
 
     public const string DestinationTag = "Destination";
@@ -128,13 +129,13 @@ public sealed class MissionButton : Component
             accept.CurrCityMission();
     }
 
-    private AcceptMissionButton AcceptButton => GetComponentInChildren<AcceptMissionButton>(includeInactive: true) ?? AcceptMissionButton.instance;
+    private AcceptMissionButton? AcceptButton => GetComponentInChildren<AcceptMissionButton>(includeInactive: true) ?? AcceptMissionButton.instance;
 
     public void ChangeColorWhite()
     {
     }
 
-    private Missions Job(int city)
+    private Missions? Job(int city)
     {
         var database = MissionDatabase.instance;
         if (database == null || city < 0 || city >= database._gmMissionsLevels.Count)
@@ -143,7 +144,7 @@ public sealed class MissionButton : Component
         return _missionIndex >= 0 && _missionIndex < jobs.Count ? jobs[_missionIndex] : null;
     }
 
-    private void WriteTitleAndCost(Missions job)
+    private void WriteTitleAndCost(Missions? job)
     {
         if (job == null)
             return;
@@ -159,9 +160,9 @@ public sealed class MissionButton : Component
         _timetext ??= LabelTagged(TimeTag);
     }
 
-    private TextLabel LabelTagged(string tag) => Engine.FindWithTag(tag)?.GetComponent<TextLabel>();
+    private TextLabel? LabelTagged(string tag) => Engine.FindWithTag(tag)?.GetComponent<TextLabel>();
 
-    private static void SetText(TextLabel label, string text)
+    private static void SetText(TextLabel? label, string text)
     {
         if (label != null)
             label.Text = text;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 
@@ -7,10 +8,11 @@ namespace Longhaul.Game.Missions;
 public sealed class MissionDatabase : Component
 {
 #pragma warning disable IDE1006
-    public static MissionDatabase instance;
+    public static MissionDatabase? instance;
 
     public List<CityMissions> _gmMissionsLevels = new();
-    public GameObject _dropPoint;
+    // The drop point template; set by the scene builder.
+    public GameObject _dropPoint = null!;
     public int _currMissionIndex;
     public float _trafficTickets;
     public float _goodsDamage;
@@ -20,7 +22,7 @@ public sealed class MissionDatabase : Component
 #pragma warning restore IDE1006
 
     /// <summary>The selected job of the current city, or null when the selection points nowhere.</summary>
-    public Missions CurrentMission
+    public Missions? CurrentMission
     {
         get
         {

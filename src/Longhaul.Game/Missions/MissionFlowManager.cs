@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Globalization;
 using Longhaul.Game.Cameras;
@@ -23,26 +24,26 @@ public sealed class MissionFlowManager : Component
     public const string HomeScreenTruckTag = "homeScr";
 
 #pragma warning disable IDE1006
-    public static MissionFlowManager instance;
+    public static MissionFlowManager? instance;
 
-    public MissionDatabase _gmInstance;
-    public GameObject _lvlSelectPropmt;
-    public GameObject _currTruck;
-    public GameObject _loadingPannel;
-    public TrafficPenaltyLabel _trafficInstance;
-    public GoodsDamageLabel _goodsDamage;
-    public TimeBonusLabel _tymBonusInstance;
-    public JobMoneyLabel _jbInstance;
-    public DistanceBonusLabel _distInstance;
-    public GameObject _conCompltPannel;
+    public MissionDatabase? _gmInstance;
+    public GameObject? _lvlSelectPropmt;
+    public GameObject? _currTruck;
+    public GameObject? _loadingPannel;
+    public TrafficPenaltyLabel? _trafficInstance;
+    public GoodsDamageLabel? _goodsDamage;
+    public TimeBonusLabel? _tymBonusInstance;
+    public JobMoneyLabel? _jbInstance;
+    public DistanceBonusLabel? _distInstance;
+    public GameObject? _conCompltPannel;
     public List<Sprite> _swipeInages = new();
-    public GameObject _steeringButtons;
-    public GameObject _buttonsCOntrols;
-    public GameObject _homscrTruck;
-    public GameObject _currentMissionTriggerPoint;
-    public GameObject _levelCompletePannelFinishScreen;
-    public TotalRevenueLabel _totRvInstance;
-    public MissionTimer _tymResetInstance;
+    public GameObject? _steeringButtons;
+    public GameObject? _buttonsCOntrols;
+    public GameObject? _homscrTruck;
+    public GameObject? _currentMissionTriggerPoint;
+    public GameObject? _levelCompletePannelFinishScreen;
+    public TotalRevenueLabel? _totRvInstance;
+    public MissionTimer? _tymResetInstance;
 #pragma warning restore IDE1006
 
     /// <summary>Whether the immediate-mode controls take input; the game's panels do not depend on it.</summary>
@@ -144,7 +145,7 @@ public sealed class MissionFlowManager : Component
         ShowSwipeImage(_buttonsCOntrols, 3);
     }
 
-    private void ShowSwipeImage(GameObject target, int index)
+    private void ShowSwipeImage(GameObject? target, int index)
     {
         var image = target?.GetComponent<Image>();
         if (image != null && index < _swipeInages.Count)
@@ -270,7 +271,7 @@ public sealed class MissionFlowManager : Component
         }
     }
 
-    private MissionDatabase Database => _gmInstance != null && !_gmInstance.IsDestroyed ? _gmInstance : MissionDatabase.instance;
+    private MissionDatabase? Database => _gmInstance != null && !_gmInstance.IsDestroyed ? _gmInstance : MissionDatabase.instance;
 
     // A destroyed instance is not left reachable: the scene it belonged to is gone.
     protected override void OnDestroyed()

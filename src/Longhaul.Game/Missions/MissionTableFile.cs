@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using Longhaul.Platform.Core;
@@ -26,9 +28,9 @@ public static class MissionTableFile
     };
 
     /// <summary>Where a job of one city ends: the drop point <c>index</c> of city <c>city</c>.</summary>
-    public delegate Transform DropPointLookup(int city, int index);
+    public delegate Transform? DropPointLookup(int city, int index);
 
-    public static bool TryLoad(GameAssets assets, DropPointLookup dropPoints, out List<CityMissions> tables, out string error)
+    public static bool TryLoad(GameAssets assets, DropPointLookup? dropPoints, [NotNullWhen(true)] out List<CityMissions>? tables, [NotNullWhen(false)] out string? error)
     {
         tables = null;
         string path = assets.PathOf(RelativePath);
@@ -61,10 +63,10 @@ public static class MissionTableFile
         return true;
     }
 
-    public static bool TryParse(string json, DropPointLookup dropPoints, out List<CityMissions> tables, out string error)
+    public static bool TryParse(string json, DropPointLookup? dropPoints, [NotNullWhen(true)] out List<CityMissions>? tables, [NotNullWhen(false)] out string? error)
     {
         tables = null;
-        TableJson file;
+        TableJson? file;
         try
         {
             file = JsonSerializer.Deserialize<TableJson>(json, Options);
@@ -77,12 +79,14 @@ public static class MissionTableFile
         error = Check(file);
         if (error != null)
             return false;
-        tables = new List<CityMissions>(file.Cities.Count);
-        for (int city = 0; city < file.Cities.Count; city++)
+        // Check has refused a missing city list, city, job list, job or text: none is null past here.
+        var cities = file!.Cities!;
+        tables = new List<CityMissions>(cities.Count);
+        for (int city = 0; city < cities.Count; city++)
         {
             var missions = new CityMissions { _cityNo = city };
-            foreach (var job in file.Cities[city].Jobs)
-                missions._missions.Add(ToMission(city, job, dropPoints));
+            foreach (var job in cities[city]!.Jobs!)
+                missions._missions.Add(ToMission(city, job!, dropPoints));
             tables.Add(missions);
         }
         return true;
@@ -97,9 +101,11 @@ public static class MissionTableFile
         return rest == 0 ? text : text + " " + rest.ToString(CultureInfo.InvariantCulture) + " s";
     }
 
-    private static Missions ToMission(int city, JobJson job, DropPointLookup dropPoints)
+    // Only for a job Check has passed: its title, product, load and destination are there.
+    private static Missions ToMission(int city, JobJson job, DropPointLookup? dropPoints)
     {
-        int destination = Cities.NumberOf(job.Destination);
+        string title = job.Title!, product = job.Product!, load = job.Load!, destinationName = job.Destination!;
+        int destination = Cities.NumberOf(destinationName);
         string distance = job.DistanceKm.ToString(CultureInfo.InvariantCulture) + " km";
         string time = TimeText(job.Seconds);
         return new Missions
@@ -111,20 +117,20 @@ public static class MissionTableFile
             _expPoints = job.Experience,
             _cashPoints = job.Pay,
             _cityNo = city,
-            _shipMentTitle = job.Title,
-            _destination = job.Destination,
-            _product = job.Product,
+            _shipMentTitle = title,
+            _destination = destinationName,
+            _product = product,
             _time = time,
             _distance = distance,
             CityName = Cities.Names[city],
-            CouriorType = job.Load,
-            CouriorCity = job.Destination,
+            CouriorType = load,
+            CouriorCity = destinationName,
             ShowDistance = distance,
             ShowTime = time,
         };
     }
 
-    private static string Check(TableJson file)
+    private static string? Check(TableJson? file)
     {
         if (file?.Cities == null || file.Cities.Count != Cities.Count)
             return $"\"cities\" must list the {Cities.Count} cities in city order";
@@ -166,26 +172,26 @@ public static class MissionTableFile
 
     private sealed class TableJson
     {
-        public List<CityJson> Cities { get; set; }
+        public List<CityJson?>? Cities { get; set; }
     }
 
     private sealed class CityJson
     {
-        public string City { get; set; }
+        public string? City { get; set; }
 
-        public List<JobJson> Jobs { get; set; }
+        public List<JobJson?>? Jobs { get; set; }
     }
 
     private sealed class JobJson
     {
-        public string Title { get; set; }
+        public string? Title { get; set; }
 
-        public string Product { get; set; }
+        public string? Product { get; set; }
 
         /// <summary>The kind of load as shown: goods or passengers.</summary>
-        public string Load { get; set; }
+        public string? Load { get; set; }
 
-        public string Destination { get; set; }
+        public string? Destination { get; set; }
 
         /// <summary>Which of the destination's drop points the job ends at.</summary>
         public int DropPoint { get; set; }

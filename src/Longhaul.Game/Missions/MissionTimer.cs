@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
@@ -14,16 +15,16 @@ public sealed class MissionTimer : Component, IFrameUpdate
     public const string Zero = "00 : 00";
 
 #pragma warning disable IDE1006
-    public static MissionTimer instance;
+    public static MissionTimer? instance;
 
-    public TextLabel timerText;
+    public TextLabel? timerText;
     public bool startCounter;
     public float goTimer;
     public int realSeconds;
     public float seconds;
     public float minutes;
     public bool once = true;
-    public MissionFlowManager _uimng;
+    public MissionFlowManager? _uimng;
     public float _thetimetaken;
     public float ms;
 #pragma warning restore IDE1006
@@ -68,7 +69,7 @@ public sealed class MissionTimer : Component, IFrameUpdate
                 seconds = 0f;
                 Show(Zero);
                 if (jobRunning)
-                    manager.PanelSettings(PanelCode.DrivingTimeOut);
+                    manager!.PanelSettings(PanelCode.DrivingTimeOut); // a running job has a manager
             }
             if (!jobRunning)
                 startCounter = false;

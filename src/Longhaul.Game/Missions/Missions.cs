@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Missions;
@@ -6,8 +7,8 @@ namespace Longhaul.Game.Missions;
 public sealed class Missions
 {
 #pragma warning disable IDE1006
-    public Transform _pickUpPoint;
-    public Transform _dropPoint;
+    public Transform? _pickUpPoint;
+    public Transform? _dropPoint;
     public float _timers;
     public int _trailerIndex;
     public int _keyIndex;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;

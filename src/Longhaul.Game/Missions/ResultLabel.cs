@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
@@ -14,7 +15,7 @@ public abstract class ResultLabel : Component, IFrameUpdate
     public bool _startCounter;
     public float _rewards;
     public float _earnedRewards;
-    public TextLabel _thistext;
+    public TextLabel? _thistext;
     public bool _dbgTest;
 #pragma warning restore IDE1006
 
@@ -45,7 +46,7 @@ public abstract class ResultLabel : Component, IFrameUpdate
     }
 
     /// <summary>What the label shows now.</summary>
-    public string ShownText => _thistext?.Text;
+    public string? ShownText => _thistext?.Text;
 
     public void OnFrame()
     {
