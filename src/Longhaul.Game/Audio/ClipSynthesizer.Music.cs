@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Audio;
 
 namespace Longhaul.Game.Audio;
@@ -387,7 +388,7 @@ public static partial class ClipSynthesizer
     /// <summary>One bar's harmony: a bass root and piano voicing, optionally changing on beat 3.</summary>
     private sealed class MusicBar
     {
-        public MusicBar(int bass, int[] notes, int secondBass = -1, int[] secondNotes = null)
+        public MusicBar(int bass, int[] notes, int secondBass = -1, int[]? secondNotes = null)
         {
             Bass = bass;
             Notes = notes;

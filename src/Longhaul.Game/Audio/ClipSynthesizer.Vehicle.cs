@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Audio;
 
 namespace Longhaul.Game.Audio;

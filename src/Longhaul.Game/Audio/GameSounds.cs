@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using Longhaul.Platform.Audio;
 
 namespace Longhaul.Game.Audio;
@@ -84,7 +86,7 @@ public sealed class GameSounds
 
     public AudioClip Music => _byName[SoundNames.Music];
 
-    public bool TryGet(string name, out AudioClip clip)
+    public bool TryGet(string? name, [NotNullWhen(true)] out AudioClip? clip)
     {
         clip = null;
         return name != null && _byName.TryGetValue(name, out clip);
