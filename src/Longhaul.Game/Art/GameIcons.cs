@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.UI;
 
 namespace Longhaul.Game.Art;

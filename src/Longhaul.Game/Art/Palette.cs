@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Game.Art;
