@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game;
 
 /// <summary>Where the game's data files live (assets/ next to the executable).</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
@@ -28,7 +29,7 @@ public static class GameStateReport
     }
 
     /// <summary>The player's vehicle: position, Euler rotation, speed once it has a vehicle controller, and whether the driver is out on foot.</summary>
-    public static PlayerReport Player(Engine engine)
+    public static PlayerReport? Player(Engine engine)
     {
         var player = Core.Player.ObjectIn(engine);
         if (player == null)
@@ -56,7 +57,7 @@ public static class GameStateReport
     }
 
     /// <summary>The running game manager of this engine (tests may run several engines in one process).</summary>
-    private static GameManager ManagerOf(Engine engine)
+    private static GameManager? ManagerOf(Engine engine)
     {
         var manager = GameManager.instance;
         return manager != null && !manager.IsDestroyed && manager.Engine == engine ? manager : engine.FindObjectOfType<GameManager>();

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
@@ -11,12 +12,12 @@ namespace Longhaul.Game;
 /// the needle's rest). Cruise and limiter are null when off; the needles are null without a vehicle.
 /// </summary>
 public sealed record HudReport(
-    string SpeedText,
-    string DistanceText,
-    string GoldText,
-    string FineText,
+    string? SpeedText,
+    string? DistanceText,
+    string? GoldText,
+    string? FineText,
     bool FineShown,
-    string GearLabel,
+    string? GearLabel,
     float? Cruise,
     float? Limiter,
     bool TurnLeft,
@@ -29,7 +30,7 @@ public sealed record HudReport(
     float? KmhNeedle)
 {
     /// <summary>The report of this engine's game manager, or null without one.</summary>
-    public static HudReport Of(Engine engine)
+    public static HudReport? Of(Engine engine)
     {
         var manager = GameManager.instance;
         if (manager == null || manager.IsDestroyed || manager.Engine != engine)

@@ -39,7 +39,7 @@ public static class HudState
         writer.WriteEndObject();
     }
 
-    private static void Text(Utf8JsonWriter writer, string name, string value)
+    private static void Text(Utf8JsonWriter writer, string name, string? value)
     {
         if (value == null)
             writer.WriteNull(name);

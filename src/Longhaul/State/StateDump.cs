@@ -122,7 +122,7 @@ public sealed class StateDump
         writer.WriteEndArray();
     }
 
-    private static void WritePlayer(Utf8JsonWriter writer, PlayerReport player)
+    private static void WritePlayer(Utf8JsonWriter writer, PlayerReport? player)
     {
         if (player == null)
         {
