@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Animation;
 using Longhaul.Platform.Core;
 
@@ -7,7 +8,7 @@ namespace Longhaul.Game.Frontend;
 public sealed class AnimatorClipPlayer : Component, IAfterFrameUpdate
 {
 #pragma warning disable IDE1006
-    public Animator animator;
+    public Animator? animator;
     public int ClipNum;
 #pragma warning restore IDE1006
 

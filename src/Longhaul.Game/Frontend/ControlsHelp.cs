@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
@@ -12,8 +13,8 @@ namespace Longhaul.Game.Frontend;
 /// </summary>
 public sealed class ControlsHelp : Component
 {
-    public TextLabel KeyboardText;
-    public TextLabel GamepadText;
+    public TextLabel? KeyboardText;
+    public TextLabel? GamepadText;
 
     public const string Gamepad =
         "Left stick  steer\nRight trigger  throttle\nLeft trigger  brake, reverse\nA  handbrake\nBumpers  gear up, down\nY  reset the vehicle";

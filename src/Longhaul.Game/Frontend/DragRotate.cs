@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
@@ -8,7 +9,7 @@ namespace Longhaul.Game.Frontend;
 public sealed class DragRotate : Component, IPointerHandler
 {
 #pragma warning disable IDE1006
-    public Transform target;
+    public Transform? target;
     public float speed = 1f;
 #pragma warning restore IDE1006
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
@@ -8,7 +9,7 @@ namespace Longhaul.Game.Frontend;
 /// <summary>A label that shows the gold balance wherever the profile bar is hidden (the store).</summary>
 public sealed class GoldReadout : Component, IAfterFrameUpdate
 {
-    public TextLabel Label;
+    public TextLabel? Label;
 
     private int _shown = int.MinValue;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Input;
@@ -15,7 +16,7 @@ public sealed class KeyRebindingPage : Component, IFrameUpdate
 {
     /// <summary>The key captions, in the order of <see cref="KeyBindings.All"/>.</summary>
     public List<TextLabel> keyTexts = new();
-    public TextLabel message;
+    public TextLabel? message;
 
     /// <summary>The binding waiting for its new key, or −1.</summary>
     public int waiting = -1;
@@ -92,7 +93,7 @@ public sealed class KeyRebindingPage : Component, IFrameUpdate
     }
 
     /// <summary>Writes the bindings to the player's copy; answers what went wrong, or null.</summary>
-    private string Save()
+    private string? Save()
     {
         string path = Settings.PlayerFilePath;
         if (string.IsNullOrEmpty(path))

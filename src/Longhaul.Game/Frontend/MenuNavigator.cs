@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Tweening;
@@ -11,15 +12,15 @@ namespace Longhaul.Game.Frontend;
 public sealed class MenuNavigator : Component, IAfterFrameUpdate
 {
 #pragma warning disable IDE1006
-    public static MenuNavigator instance;
+    public static MenuNavigator? instance;
 
-    public Tween FadePanel;
-    public Tween FadePanelReverce;
+    public Tween? FadePanel;
+    public Tween? FadePanelReverce;
     public List<Tween> Store = new();
     public List<Tween> HomePage = new();
-    public Tween InfoPanel;
+    public Tween? InfoPanel;
     public List<Tween> SettingsPage = new();
-    public Tween FadeSettingPanel;
+    public Tween? FadeSettingPanel;
     public List<Tween> CityMap = new();
     public List<Tween> JobPage = new();
     public List<Tween> JobCompletePage = new();
@@ -28,12 +29,12 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
     /// <summary>0 home, 1 store, 2 settings, 3 city map, 4 job board, 5 job complete.</summary>
     public int screenNum;
     public int rang;
-    public GameObject BgImg1;
-    public GameObject BgImg2;
-    public GameObject BgImg3;
+    public GameObject? BgImg1;
+    public GameObject? BgImg2;
+    public GameObject? BgImg3;
 #pragma warning restore IDE1006
 
-    private GameManager Manager => GameManager.instance;
+    private GameManager? Manager => GameManager.instance;
 
     private string SceneName => GameObject.Scene?.Name ?? string.Empty;
 
@@ -42,8 +43,8 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
     private bool MenuScene => SceneName is GameBootstrap.GarageScene or GameBootstrap.ShowroomScene;
 
     // The screens the exit menu and the settings page opened over, put back when they close.
-    private ScreenSnapshot _beforeExitMenu;
-    private ScreenSnapshot _beforeSettings;
+    private ScreenSnapshot? _beforeExitMenu;
+    private ScreenSnapshot? _beforeSettings;
 
     protected override void OnCreated()
     {
@@ -420,13 +421,13 @@ public sealed class MenuNavigator : Component, IAfterFrameUpdate
             tween?.GameObject.SetActive(true);
     }
 
-    private static void ShowIfHidden(GameObject target)
+    private static void ShowIfHidden(GameObject? target)
     {
         if (target != null && !target.ActiveSelf)
             target.SetActive(true);
     }
 
-    private static void ShowAndPlay(Tween tween)
+    private static void ShowAndPlay(Tween? tween)
     {
         if (tween == null)
             return;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Longhaul.Game.Core;
 using Longhaul.Game.Missions;
@@ -9,9 +10,9 @@ namespace Longhaul.Game.Frontend;
 /// <summary>The hub's bottom bar: level and experience, the chosen vehicle, and the start city.</summary>
 public sealed class ProfileSummary : Component, IAfterFrameUpdate
 {
-    public TextLabel LevelText;
-    public TextLabel VehicleText;
-    public TextLabel CityText;
+    public TextLabel? LevelText;
+    public TextLabel? VehicleText;
+    public TextLabel? CityText;
 
     private int _level = -1;
     private int _xp = -1;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 
@@ -23,7 +24,7 @@ internal sealed class ScreenSnapshot
     public bool PauseGame { get; }
 
     /// <summary>The arranged panels, the cargo bar and any extra objects (a dimming layer) as they are now.</summary>
-    public static ScreenSnapshot Take(GameManager manager, float timeScale, params GameObject[] extra)
+    public static ScreenSnapshot Take(GameManager manager, float timeScale, params GameObject?[] extra)
     {
         var snapshot = new ScreenSnapshot(timeScale, manager.PauseGame);
         foreach (var (_, panel) in manager.ArrangementPanels())
@@ -37,7 +38,7 @@ internal sealed class ScreenSnapshot
     public bool WasActive(GameObject target) => _panels.Any(p => p.Panel == target && p.Active);
 
     /// <summary>Sets every recorded object back, except those <paramref name="skip"/> names.</summary>
-    public void Restore(Func<GameObject, bool> skip = null)
+    public void Restore(Func<GameObject, bool>? skip = null)
     {
         foreach (var (panel, active) in _panels)
         {
@@ -48,7 +49,7 @@ internal sealed class ScreenSnapshot
         }
     }
 
-    private void Add(GameObject panel)
+    private void Add(GameObject? panel)
     {
         if (panel != null)
             _panels.Add((panel, panel.ActiveSelf));

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 
@@ -7,7 +8,7 @@ namespace Longhaul.Game.Frontend;
 public sealed class SetSound : Component
 {
 #pragma warning disable IDE1006
-    public SoundManager soundmanager;
+    public SoundManager? soundmanager;
 #pragma warning restore IDE1006
 
     protected override void OnCreated()

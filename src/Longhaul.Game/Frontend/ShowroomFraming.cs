@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
@@ -27,8 +28,8 @@ public sealed class ShowroomFraming : Component, IAfterFrameUpdate
     /// <summary>Room left around the vehicle, as a factor on its size.</summary>
     public float Margin = 1.08f;
 
-    private Camera _camera;
-    private GameObject _framed;
+    private Camera? _camera;
+    private GameObject? _framed;
     private Vector3 _centre;
     private float _radius;
 
@@ -57,8 +58,9 @@ public sealed class ShowroomFraming : Component, IAfterFrameUpdate
     /// <summary>Where the camera stands so a sphere of <paramref name="radius"/> at <paramref name="centre"/> fills the free part.</summary>
     public Vector3 CameraPosition(Vector3 centre, float radius)
     {
-        float tanV = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f);
-        float tanH = tanV * _camera.Aspect;
+        var camera = _camera ?? throw new InvalidOperationException("The showroom framing sits on an object without a camera.");
+        float tanV = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float tanH = tanV * camera.Aspect;
         // The free part in viewport units across the screen: from the left edge to FreeRight.
         float halfWidth = FreeRight;
         float middle = FreeRight - 1f;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Frontend;
@@ -8,7 +9,7 @@ namespace Longhaul.Game.Frontend;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static T _instance;
+    private static T? _instance;
 
     /// <summary>The instance: the one known, else one found in the scene, else a new object named after the type.</summary>
     public static T GetInstance(Engine engine)
@@ -22,7 +23,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     }
 
     /// <summary>The known instance, or null.</summary>
-    public static T Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
+    public static T? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
 
     protected override void OnCreated()
     {

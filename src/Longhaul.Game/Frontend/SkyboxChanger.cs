@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
 using Longhaul.Platform.UI;
@@ -9,7 +10,7 @@ public sealed class SkyboxChanger : Component
 {
 #pragma warning disable IDE1006
     public List<Material> Skyboxes = new();
-    public Dropdown _dropdown;
+    public Dropdown? _dropdown;
 #pragma warning restore IDE1006
 
     protected override void OnCreated()

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
@@ -11,15 +12,15 @@ namespace Longhaul.Game.Frontend;
 public sealed class SoundManager : Component, IPhysicsStep
 {
 #pragma warning disable IDE1006
-    public static SoundManager soundInstance;
+    public static SoundManager? soundInstance;
 
-    public AudioSource Horn;
-    public AudioSource BGMusic;
+    public AudioSource? Horn;
+    public AudioSource? BGMusic;
 #pragma warning restore IDE1006
 
     // The sliders this manager listens to, kept so the listeners leave with it.
-    private Platform.UI.Slider _effects;
-    private Platform.UI.Slider _music;
+    private Platform.UI.Slider? _effects;
+    private Platform.UI.Slider? _music;
 
     protected override void OnCreated()
     {

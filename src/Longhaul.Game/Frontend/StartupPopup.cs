@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Tweening;
 
@@ -11,8 +12,8 @@ public sealed class StartupPopup : Component, IFrameUpdate
     public static bool startupAdShown;
     public static bool startup;
 
-    public Tween start_popup;
-    public GameObject splashScreen;
+    public Tween? start_popup;
+    public GameObject? splashScreen;
     public float timer = 10f;
 #pragma warning restore IDE1006
 
