@@ -24,7 +24,7 @@ for (int i = 0; i < args.Length; i++)
 output ??= Path.Combine(FindRepository() ?? ".", "assets", WorldFile.RelativePath);
 
 var world = WorldGenerator.Generate(seed);
-string fault = WorldFile.Check(world);
+string? fault = WorldFile.Check(world);
 if (fault != null)
 {
     Console.Error.WriteLine($"The generated world is not valid: {fault}");

@@ -29,7 +29,7 @@ public class TrafficStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error))
+        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error))
             throw new InvalidOperationException(error);
         var graph = WorldRoads.BuildGraph(world);
         _engine = new Engine(new EngineOptions { Store = new MemoryKeyValueStore(), Log = new Log { EchoToStandardError = false } });

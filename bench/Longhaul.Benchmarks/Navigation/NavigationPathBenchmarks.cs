@@ -25,7 +25,7 @@ public class NavigationPathBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error))
+        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error))
             throw new InvalidOperationException(error);
         var graph = WorldRoads.BuildGraph(world);
         _mesh = WorldNavigation.Build(world, graph);

@@ -24,7 +24,7 @@ public class RouteSearchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error))
+        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error))
             throw new InvalidOperationException(error);
         _graph = WorldRoads.BuildGraph(world);
         _frankfurtStation = world.Cities[1].Station.Position;

@@ -19,12 +19,13 @@ public class WorldBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (!WorldFile.TryLoad(GameAssets.Locate(), out _world, out string error))
+        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error))
             throw new InvalidOperationException(error);
+        _world = world;
     }
 
     [Benchmark]
-    public WorldData ReadWorldFile()
+    public WorldData? ReadWorldFile()
     {
         WorldFile.TryLoad(GameAssets.Locate(), out var world, out _);
         return world;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Longhaul.Game.World;
@@ -23,13 +24,14 @@ public sealed class CityData
 
     public List<Vector3> Trees { get; set; } = new();
 
-    public LandmarkData Landmark { get; set; }
+    // Read from the file or set by the generator; WorldFile.Check refuses a city without it.
+    public LandmarkData Landmark { get; set; } = null!;
 
     /// <summary>Where a vehicle stops at the bus station: the station trigger stands here.</summary>
-    public PlacedPoint Station { get; set; }
+    public PlacedPoint Station { get; set; } = null!;
 
     /// <summary>Where the trailer carrier waits in the pickup yard.</summary>
-    public PlacedPoint Pickup { get; set; }
+    public PlacedPoint Pickup { get; set; } = null!;
 
     /// <summary>Kerbside points where a job from another city may end.</summary>
     public List<PlacedPoint> DropPoints { get; set; } = new();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Navigation;
@@ -22,9 +23,10 @@ public sealed class VehicleRecovery : Component, IFrameUpdate
     private readonly List<RigidBody> _watched = new();
     private float _sinceCheck;
 
-    public WorldData World { get; set; }
+    // Both set by the scene builder.
+    public WorldData World { get; set; } = null!;
 
-    public RoadGraph Roads { get; set; }
+    public RoadGraph Roads { get; set; } = null!;
 
     /// <summary>Vehicles put back since the scene began.</summary>
     public int Recoveries { get; private set; }
@@ -46,14 +48,14 @@ public sealed class VehicleRecovery : Component, IFrameUpdate
             var body = _watched[i];
             if (body == null || !body.GameObject.ActiveInHierarchy || body.IsKinematic)
                 continue;
-            string where = Strayed(body.Position);
+            string? where = Strayed(body.Position);
             if (where != null)
                 PutBack(body, where);
         }
     }
 
     /// <summary>Why a body at <paramref name="position"/> must be put back, or null when it is fine where it is.</summary>
-    public string Strayed(Vector3 position)
+    public string? Strayed(Vector3 position)
     {
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
             return "lost";

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.World;
 
 /// <summary>
@@ -14,9 +15,10 @@ public sealed class WorldData
 
     public int Seed { get; set; }
 
-    public WorldBounds Bounds { get; set; }
+    // Read from the file or set by the generator; WorldFile.Check refuses a world without them.
+    public WorldBounds Bounds { get; set; } = null!;
 
-    public TerrainData Terrain { get; set; }
+    public TerrainData Terrain { get; set; } = null!;
 
     /// <summary>In city-number order: 0 "Budapest", 1 "Frankfurt", 2 "Warsaw", 3 "Vienna".</summary>
     public List<CityData> Cities { get; set; } = new();
@@ -38,7 +40,8 @@ public sealed class WorldData
     /// Flat open ground away from the roads where the test ground stands (its slab's top at the
     /// centre's height): a place to try a vehicle, and where the driving tests measure.
     /// </summary>
-    public ProvingGroundData ProvingGround { get; set; }
+    // Read from the file or set by the generator; WorldFile.Check refuses a world without it.
+    public ProvingGroundData ProvingGround { get; set; } = null!;
 
     /// <summary>One per city, in spawn-index order: spawn point i lies in city i.</summary>
     public List<PlacedPoint> SpawnPoints { get; set; } = new();

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -32,10 +34,10 @@ public static class WorldFile
 
     private static readonly JsonSerializerOptions WriteOptions = new(Options) { WriteIndented = false };
 
-    public static bool TryLoad(GameAssets assets, out WorldData world, out string error) =>
+    public static bool TryLoad(GameAssets assets, [NotNullWhen(true)] out WorldData? world, [NotNullWhen(false)] out string? error) =>
         TryLoadFile(assets.PathOf(RelativePath), out world, out error);
 
-    public static bool TryLoadFile(string path, out WorldData world, out string error)
+    public static bool TryLoadFile(string path, [NotNullWhen(true)] out WorldData? world, [NotNullWhen(false)] out string? error)
     {
         world = null;
         string text;
@@ -67,7 +69,7 @@ public static class WorldFile
         return true;
     }
 
-    public static bool TryParse(string json, out WorldData world, out string error)
+    public static bool TryParse(string json, [NotNullWhen(true)] out WorldData? world, [NotNullWhen(false)] out string? error)
     {
         world = null;
         try
@@ -96,7 +98,7 @@ public static class WorldFile
     public static string Serialize(WorldData world) => JsonSerializer.Serialize(world, WriteOptions);
 
     /// <summary>Null when the world can be built, else what is wrong with it.</summary>
-    public static string Check(WorldData w)
+    public static string? Check(WorldData w)
     {
         if (w.Version != WorldData.CurrentVersion)
             return $"\"version\" is {w.Version}; this game reads version {WorldData.CurrentVersion}";
@@ -118,7 +120,7 @@ public static class WorldFile
             return $"the world needs {CityNames.Count} cities, in city-number order";
         for (int i = 0; i < w.Cities.Count; i++)
         {
-            string fault = CheckCity(w.Cities[i], i);
+            string? fault = CheckCity(w.Cities[i], i);
             if (fault != null)
                 return $"city {i}: {fault}";
         }
@@ -205,7 +207,7 @@ public static class WorldFile
         return null;
     }
 
-    private static string CheckCity(CityData c, int index)
+    private static string? CheckCity(CityData? c, int index)
     {
         if (c == null)
             return "missing";
@@ -232,7 +234,7 @@ public static class WorldFile
         return null;
     }
 
-    private static bool IsColor(string text) =>
+    private static bool IsColor(string? text) =>
         text != null && text.Length == 7 && text[0] == '#' && int.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _);
 
     private static bool Finite(PlacedPoint p) => Finite(p.Position) && float.IsFinite(p.Yaw);
@@ -242,7 +244,7 @@ public static class WorldFile
     private static bool Finite(params float[] values) => values.All(float.IsFinite);
 
     /// <summary>Text from the file goes into messages cut short, so a hostile file cannot flood the log.</summary>
-    private static string Clip(string text) => text == null ? "" : text.Length <= 40 ? text : text[..40] + "…";
+    private static string Clip(string? text) => text == null ? "" : text.Length <= 40 ? text : text[..40] + "…";
 
     /// <summary>[x, y, z], rounded to the centimetre when written.</summary>
     private sealed class Vector3Converter : JsonConverter<Vector3>
