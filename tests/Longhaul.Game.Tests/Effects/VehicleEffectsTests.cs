@@ -110,6 +110,9 @@ public sealed class VehicleEffectsTests
         Assert.True(expected > 0.15f);
         Assert.Equal(expected, c.skidSound.Volume, 2);
         Assert.All(c._wheelSlipAsphalt, e => Assert.False(e.Emitting));
+        // Many turns of the wheels later their roll angles are still within one turn.
+        Assert.All(new[] { c._rotationValueFL, c._rotationValueFR, c._rotationValueRL, c._rotationValueRR }.Concat(c.rotationValueExtra),
+            angle => Assert.InRange(angle, -360f, 360f));
     }
 
     [Fact]
