@@ -21,14 +21,18 @@ public static class GroundClassifier
         return null;
     }
 
-    public static VehicleController.GroundMaterial FromMaterial(PhysicMaterial hitMaterial, PhysicMaterial grass, PhysicMaterial sand)
+    /// <summary>The name a collider's own copy of <paramref name="material"/> carries; null without a material.</summary>
+    public static string InstanceName(PhysicMaterial material) => material == null ? null : material.Name + PhysicMaterial.InstanceSuffix;
+
+    /// <param name="grassInstance">The grass material's copy name (<see cref="InstanceName"/>), made once: this runs every frame.</param>
+    public static VehicleController.GroundMaterial FromMaterial(PhysicMaterial hitMaterial, string grassInstance, string sandInstance)
     {
         string name = hitMaterial?.Name;
         if (name == null)
             return VehicleController.GroundMaterial.Asphalt;
-        if (grass != null && name == grass.Name + PhysicMaterial.InstanceSuffix)
+        if (grassInstance != null && name == grassInstance)
             return VehicleController.GroundMaterial.Grass;
-        if (sand != null && name == sand.Name + PhysicMaterial.InstanceSuffix)
+        if (sandInstance != null && name == sandInstance)
             return VehicleController.GroundMaterial.Sand;
         return VehicleController.GroundMaterial.Asphalt;
     }

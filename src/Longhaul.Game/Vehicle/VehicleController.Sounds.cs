@@ -31,11 +31,17 @@ public sealed partial class VehicleController
     // Room for a terrain's layers without allocating every frame.
     private readonly float[] _textureMix = new float[8];
 
+    // The names the ground materials' collider copies carry, made once.
+    private string _grassInstanceName;
+    private string _sandInstanceName;
+
     private void SoundsInitialize()
     {
         // Ground by name needs both materials; they are the game's own and always load.
         grassPhysicMaterial ??= PhysicMaterials.Load(PhysicMaterials.Grass);
         sandPhysicMaterial ??= PhysicMaterials.Load(PhysicMaterials.Sand);
+        _grassInstanceName = GroundClassifier.InstanceName(grassPhysicMaterial);
+        _sandInstanceName = GroundClassifier.InstanceName(sandPhysicMaterial);
         engineSoundOn = Loop("Engine Sound On AudioSource", engineClipOn);
         engineSoundOff = Loop("Engine Sound Off AudioSource", engineClipOff);
         skidSound = Loop("Skid Sound AudioSource", asphaltSkidClip);
@@ -92,7 +98,7 @@ public sealed partial class VehicleController
             }
             else
             {
-                ground = GroundClassifier.FromMaterial(hit.Collider.Material, grassPhysicMaterial, sandPhysicMaterial);
+                ground = GroundClassifier.FromMaterial(hit.Collider.Material, _grassInstanceName, _sandInstanceName);
             }
         }
         _groundMaterial = ground;

@@ -27,7 +27,7 @@ public sealed class GroundRuleTests
     [MemberData(nameof(Materials))]
     public void AMaterialNamesItsGroundAndNoMaterialIsAsphalt(PhysicMaterial material, GroundMaterial expected)
     {
-        Assert.Equal(expected, GroundClassifier.FromMaterial(material, Grass, Sand));
+        Assert.Equal(expected, GroundClassifier.FromMaterial(material, GroundClassifier.InstanceName(Grass), GroundClassifier.InstanceName(Sand)));
     }
 
     [Theory]
