@@ -21,6 +21,7 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     // Made on the first frame.
     private Camera? _camera;
     private RawImage? _view;
+    private readonly List<MiniMapItem> _items = new();
 
     /// <summary>The object the map centres on.</summary>
     public GameObject? Target { get; set; }
@@ -42,6 +43,36 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     public Color MarkerColor { get; set; } = Color.White;
 
     public Camera? MapCamera => _camera;
+
+    /// <summary>The registered items, in the order they were added; removed items leave it.</summary>
+    public IReadOnlyList<MiniMapItem> Items => _items;
+
+    /// <summary>Puts an icon for <paramref name="subject"/> on the map; it follows the object every frame.</summary>
+    public MiniMapItem AddItem(GameObject subject, Sprite? icon, Color color, float size = 14f)
+    {
+        var iconObject = Engine.CreateObject("MiniMap Item " + subject.Name, Transform);
+        iconObject.Layer = GameObject.Layer;
+        var rect = iconObject.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+        var image = iconObject.AddComponent<Image>();
+        image.Sprite = icon;
+        image.Color = color;
+        image.RaycastTarget = false;
+        // Nothing shows until the first placement has found where the icon belongs.
+        iconObject.SetActive(false);
+        var item = new MiniMapItem(this, subject, image, rect);
+        _items.Add(item);
+        return item;
+    }
+
+    /// <summary>Takes an item off the map for good; its icon is destroyed.</summary>
+    public void RemoveItem(MiniMapItem item)
+    {
+        if (item.Map != this || item.Removed)
+            return;
+        _items.Remove(item);
+        item.MarkRemoved();
+        Engine.Destroy(item.Icon.GameObject);
+    }
 
     protected internal override void OnFirstFrame()
     {
@@ -79,7 +110,11 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
         var target = Target is { IsDestroyed: false, ActiveInHierarchy: true } followed ? followed.Transform : null;
         _camera.Enabled = target != null;
         if (target == null)
+        {
+            for (int i = 0; i < _items.Count; i++)
+                _items[i].Icon.GameObject.SetActive(false);
             return;
+        }
         float zoom = CameraHeight > 0f ? CameraHeight : 1f;
         _camera.OrthographicSize = BaseHalfSpan * zoom;
         var forward = target.Forward;
@@ -89,6 +124,49 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
         // Looking straight down with the target's heading as the picture's up.
         _camera.Transform.Position = target.Position + new Vector3(0f, CameraAltitude, 0f);
         _camera.Transform.Rotation = Transform.LookRotation(-Vector3.UnitY, Vector3.Normalize(heading));
+        PlaceItems(target.Position, _camera.Transform.Right, _camera.Transform.Up);
+    }
+
+    /// <summary>
+    /// Where a world point falls on the frame, in pixels from its centre, as the map camera sees it
+    /// (the camera's right and up, which are the target's right and heading); the target's height is ignored.
+    /// </summary>
+    public Vector2 ToFrame(Vector3 worldPoint, Vector3 centre, Vector3 pictureRight, Vector3 pictureUp)
+    {
+        var offset = worldPoint - centre;
+        offset.Y = 0f;
+        float scale = FrameHalfSize() / (BaseHalfSpan * (CameraHeight > 0f ? CameraHeight : 1f));
+        return new Vector2(Vector3.Dot(offset, pictureRight), Vector3.Dot(offset, pictureUp)) * scale;
+    }
+
+    private float FrameHalfSize()
+    {
+        var rect = GetComponent<RectTransform>();
+        var size = rect != null ? rect.SizeDelta : new Vector2(MinimumFrame, MinimumFrame);
+        // The picture is inset 8 pixels on each side of the frame.
+        return MathF.Max(1f, MathF.Min(size.X, size.Y) * 0.5f - 8f);
+    }
+
+    private const float MinimumFrame = 200f;
+
+    private void PlaceItems(Vector3 centre, Vector3 right, Vector3 up)
+    {
+        float half = FrameHalfSize();
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            var icon = item.Icon.GameObject;
+            if (!item.Shown || item.Subject.IsDestroyed || !item.Subject.ActiveInHierarchy)
+            {
+                icon.SetActive(false);
+                continue;
+            }
+            var at = ToFrame(item.Subject.Transform.Position, centre, right, up);
+            bool inside = MathF.Abs(at.X) <= half && MathF.Abs(at.Y) <= half;
+            icon.SetActive(inside);
+            if (inside)
+                item.IconRect.AnchoredPosition = at;
+        }
     }
 
     protected internal override void OnDisabled()

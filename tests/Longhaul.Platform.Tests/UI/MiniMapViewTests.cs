@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longhaul.Platform.Core;
+using Longhaul.Platform.Rendering;
 using Longhaul.Platform.UI;
 
 namespace Longhaul.Platform.Tests.UI;
@@ -47,6 +48,44 @@ public class MiniMapViewTests
         frame.SetActive(false);
         rig.Frames();
         Assert.False(map.MapCamera.Enabled);
+    }
+
+    [Fact]
+    public void ItemsFollowTheirObjectsAndCanBeHiddenShownAndRemoved()
+    {
+        var rig = new UiRig();
+        var frame = rig.Panel(rig.Canvas, "MiniMap", Vector2.Zero, new Vector2(216f, 216f));
+        var map = frame.AddComponent<MiniMapView>();
+        var truck = rig.Engine.CreateObject("Truck");
+        map.Target = truck;
+        var station = rig.Engine.CreateObject("Station");
+        // 35 m ahead and 35 m to the left of a truck heading +Z: half the span at height 1.
+        station.Transform.Position = new Vector3(-35f, 0f, 35f);
+        var farAway = rig.Engine.CreateObject("Far");
+        farAway.Transform.Position = new Vector3(0f, 0f, 500f);
+        var stationItem = map.AddItem(station, null, Color.White);
+        var farItem = map.AddItem(farAway, null, Color.White);
+
+        rig.Frames(2);
+        // The frame is 216 px with an 8 px inset: 100 px from the centre to the edge for 70 m.
+        Assert.True(stationItem.OnMap);
+        AssertClose(new Vector3(-50f, 50f, 0f), new Vector3(stationItem.IconPosition, 0f));
+        Assert.False(farItem.OnMap);
+
+        stationItem.Hide();
+        rig.Frames();
+        Assert.False(stationItem.OnMap);
+        stationItem.Show();
+        rig.Frames();
+        Assert.True(stationItem.OnMap);
+
+        var icon = stationItem.Icon.GameObject;
+        stationItem.Remove();
+        stationItem.Show();
+        rig.Frames();
+        Assert.True(stationItem.Removed && !stationItem.Shown);
+        Assert.True(icon.IsDestroyed);
+        Assert.Equal([farItem], map.Items);
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
