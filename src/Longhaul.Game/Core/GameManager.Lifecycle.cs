@@ -182,6 +182,7 @@ public sealed partial class GameManager
         {
             miniMap.Target = playerIns;
             miniMap.CameraHeight = MapHight_T;
+            RegisterMapItems();
         }
         if (SceneName != GameBootstrap.DrivingScene || playerIns == null)
             return;

@@ -75,6 +75,7 @@ public sealed class AcceptMissionButton : Component
             // The template waits inactive in the scene; its copy is the live drop point.
             var drop = Engine.Instantiate(database._dropPoint, job._dropPoint.Position, System.Numerics.Quaternion.Identity);
             drop.SetActive(true);
+            manager.AddDropMapItem(drop);
         }
         timer?.ConvertSecondsToMinutes(job._timers);
 

@@ -47,7 +47,10 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     /// <summary>The registered items, in the order they were added; removed items leave it.</summary>
     public IReadOnlyList<MiniMapItem> Items => _items;
 
-    /// <summary>Puts an icon for <paramref name="subject"/> on the map; it follows the object every frame.</summary>
+    /// <summary>
+    /// Puts an icon for <paramref name="subject"/> on the map; it follows the object every frame,
+    /// hides while the object is inactive, and leaves the map when the object is destroyed.
+    /// </summary>
     public MiniMapItem AddItem(GameObject subject, Sprite? icon, Color color, float size = 14f)
     {
         var iconObject = Engine.CreateObject("MiniMap Item " + subject.Name, Transform);
@@ -152,11 +155,17 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     private void PlaceItems(Vector3 centre, Vector3 right, Vector3 up)
     {
         float half = FrameHalfSize();
-        for (int i = 0; i < _items.Count; i++)
+        // Backwards, because an item whose object is gone leaves the list here.
+        for (int i = _items.Count - 1; i >= 0; i--)
         {
             var item = _items[i];
             var icon = item.Icon.GameObject;
-            if (!item.Shown || item.Subject.IsDestroyed || !item.Subject.ActiveInHierarchy)
+            if (item.Subject.IsDestroyed)
+            {
+                RemoveItem(item);
+                continue;
+            }
+            if (!item.Shown || !item.Subject.ActiveInHierarchy)
             {
                 icon.SetActive(false);
                 continue;

@@ -41,6 +41,7 @@ public sealed class StateDump
         dump.Add("vehicle", VehicleState.Write);
         dump.Add("job", JobState.Write);
         dump.Add("hud", HudState.Write);
+        dump.Add("minimap", MiniMapState.Write);
         dump.Add("traffic", TrafficState.Write);
         dump.Add("store", (w, e) => WriteStore(w, e.Store));
         dump.Add("componentErrors", (w, e) => w.WriteNumberValue(e.ComponentErrorCount));

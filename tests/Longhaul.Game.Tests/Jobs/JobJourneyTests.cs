@@ -16,6 +16,10 @@ public sealed class JobJourneyTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    private static List<(string Name, bool Shown)> MapItems(JsonElement snapshot) =>
+        snapshot.GetProperty("minimap").GetProperty("items").EnumerateArray()
+            .Select(i => (i.GetProperty("name").GetString(), i.GetProperty("shown").GetBoolean())).ToList();
+
     [Fact]
     public void TakeAJobHitchTheTrailerDeliverContinueAndDeliverASecondOne()
     {
@@ -83,6 +87,14 @@ public sealed class JobJourneyTests : IDisposable
         Assert.Equal(expected.X, drop[0].GetSingle(), 0.01f);
         Assert.Equal(expected.Z, drop[2].GetSingle(), 0.01f);
 
+        // During the job the minimap shows the other cities' stations (the one the job came from is
+        // put away), the accepted city's pickup alone, and the live drop point.
+        var acceptedItems = MapItems(Snapshot(state, "accepted"));
+        Assert.Equal(["Station Frankfurt", "Station Warsaw", "Station Vienna"], acceptedItems.Where(i => i.Name.StartsWith("Station ", StringComparison.Ordinal) && i.Shown).Select(i => i.Name));
+        Assert.Equal(["Pickup Budapest"], acceptedItems.Where(i => i.Name.StartsWith("Pickup ", StringComparison.Ordinal) && i.Shown).Select(i => i.Name));
+        Assert.Single(acceptedItems, i => i.Name.StartsWith("Drop Trigger", StringComparison.Ordinal) && i.Shown);
+        Assert.Equal(8, MapItems(arrived).Count(i => i.Shown));
+
         var hitched = Snapshot(state, "hitched").GetProperty("job");
         Assert.Equal(first._trailerIndex, hitched.GetProperty("trailer").GetInt32());
 
@@ -100,6 +112,8 @@ public sealed class JobJourneyTests : IDisposable
         Assert.Equal(200 + firstTotal, StoredInt(delivered, "MyMoney"));
         Assert.Equal((int)first._expPoints, StoredInt(delivered, "xpPoints"));
         Assert.Equal("$" + first._cashPoints.ToString(CultureInfo.InvariantCulture), results.GetProperty("jobMoney").GetString());
+
+        Assert.DoesNotContain(MapItems(delivered), i => i.Name.StartsWith("Drop Trigger", StringComparison.Ordinal));
 
         var drivingOn = Snapshot(state, "driving-on");
         Assert.Equal(driving, Panels(drivingOn));

@@ -86,6 +86,19 @@ public class MiniMapViewTests
         Assert.True(stationItem.Removed && !stationItem.Shown);
         Assert.True(icon.IsDestroyed);
         Assert.Equal([farItem], map.Items);
+
+        // An inactive object hides its icon; a destroyed one takes it off the map.
+        farAway.Transform.Position = new Vector3(0f, 0f, 20f);
+        farAway.SetActive(false);
+        rig.Frames();
+        Assert.False(farItem.OnMap);
+        farAway.SetActive(true);
+        rig.Frames();
+        Assert.True(farItem.OnMap);
+        rig.Engine.Destroy(farAway);
+        rig.Frames(2);
+        Assert.True(farItem.Removed);
+        Assert.Empty(map.Items);
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

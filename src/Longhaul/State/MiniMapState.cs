@@ -1,0 +1,36 @@
+using System.Text.Json;
+using Longhaul.Game.Core;
+using Longhaul.Platform.Core;
+
+namespace Longhaul.State;
+
+/// <summary>The "minimap" state field: full screen or not, the camera height and the map items; null without a minimap.</summary>
+public static class MiniMapState
+{
+    public static void Write(Utf8JsonWriter writer, Engine engine)
+    {
+        var manager = GameManager.instance;
+        var map = manager == null || manager.IsDestroyed ? null : manager.miniMap;
+        if (map == null || map.IsDestroyed)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        writer.WriteStartObject();
+        writer.WriteBoolean("fullScreen", map.FullScreen);
+        writer.WritePropertyName("cameraHeight");
+        StateJson.WriteNumber(writer, map.CameraHeight);
+        writer.WriteStartArray("items");
+        foreach (var item in map.Items)
+        {
+            writer.WriteStartObject();
+            writer.WriteString("name", item.Subject.Name);
+            // Shown: not hidden and its object active; onMap: also inside the frame's span.
+            writer.WriteBoolean("shown", item.Shown && item.Subject.ActiveInHierarchy);
+            writer.WriteBoolean("onMap", item.OnMap);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+    }
+}
