@@ -32,4 +32,13 @@ public sealed partial class GameManager
     {
         miniMap?.AddItem(drop, null, Palette.Success, 16f);
     }
+
+    /// <summary>The map button: the minimap between its corner and full screen, the frame fitted to match.</summary>
+    public void MapFullScreenClick()
+    {
+        if (miniMap == null)
+            return;
+        miniMap.ToggleFullScreen();
+        MapClick();
+    }
 }

@@ -413,9 +413,11 @@ public sealed class SceneContent
         gm.miniMap.Background = Palette.Grass;
         gm.miniMap.MarkerSprite = new Sprite(GameIcons.ArrowUp);
         gm.miniMap.MarkerColor = Palette.Accent;
+        // A click on the map, or on the map button, switches it between its corner and full screen.
+        gm.MiniMap.AddComponent<Button>().OnClick.Add(gm.MapFullScreenClick);
         gm.MapMin = new Vector2(1f, 1f);
         gm.MapMax = new Vector2(1f, 1f);
-        gm.MiniButton = _ui.Button(canvas, "MiniButton", "Map", new Vector2(560f, 120f), new Vector2(64f, 48f), null, Palette.Secondary).GameObject;
+        gm.MiniButton = _ui.Button(canvas, "MiniButton", "Map", new Vector2(560f, 120f), new Vector2(64f, 48f), gm.MapFullScreenClick, Palette.Secondary).GameObject;
         gm.MinMapObj = _ui.Group(canvas, "MinMapObj", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-134f, -134f), new Vector2(220f, 220f));
         gm.QualityPanel = _ui.Panel(canvas, "QualityPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(240f, 32f));
         gm.GoodsDamageSlider = _ui.Slider(gm.QualityPanel.Transform, "GoodsDamageSlider", 0f, 100f, 100f, Vector2.Zero, new Vector2(216f, 12f));

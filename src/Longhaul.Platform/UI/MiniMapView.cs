@@ -26,7 +26,45 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     /// <summary>The object the map centres on.</summary>
     public GameObject? Target { get; set; }
 
-    public bool FullScreen { get; set; }
+    /// <summary>The frame's size in full-screen mode, in canvas pixels.</summary>
+    public Vector2 FullScreenSize { get; set; } = new(640f, 640f);
+
+    // The small frame's place, kept while the map is full screen.
+    private Vector2 _smallSize;
+    private Vector2 _smallPosition;
+    private bool _fullScreen;
+
+    /// <summary>
+    /// Full-screen mode: the frame grows to <see cref="FullScreenSize"/> and sits at the middle of
+    /// its anchors (the game moves the anchors to the screen's centre); leaving it restores the frame.
+    /// </summary>
+    public bool FullScreen
+    {
+        get => _fullScreen;
+        set
+        {
+            if (_fullScreen == value)
+                return;
+            _fullScreen = value;
+            var rect = GetComponent<RectTransform>();
+            if (rect == null)
+                return;
+            if (value)
+            {
+                _smallSize = rect.SizeDelta;
+                _smallPosition = rect.AnchoredPosition;
+                rect.SizeDelta = FullScreenSize;
+                rect.AnchoredPosition = Vector2.Zero;
+            }
+            else
+            {
+                rect.SizeDelta = _smallSize;
+                rect.AnchoredPosition = _smallPosition;
+            }
+        }
+    }
+
+    public void ToggleFullScreen() => FullScreen = !FullScreen;
 
     /// <summary>Zoom: ground shown grows with it; 0 lets the kit choose.</summary>
     public float CameraHeight { get; set; } = 1f;

@@ -18,6 +18,19 @@ public static class MiniMapState
         }
         writer.WriteStartObject();
         writer.WriteBoolean("fullScreen", map.FullScreen);
+        var rect = map.GetComponent<Longhaul.Platform.UI.RectTransform>();
+        if (rect != null)
+        {
+            // The frame's anchors and size, as the minimap button left them.
+            writer.WriteStartArray("anchor");
+            StateJson.WriteNumber(writer, rect.AnchorMin.X);
+            StateJson.WriteNumber(writer, rect.AnchorMin.Y);
+            writer.WriteEndArray();
+            writer.WriteStartArray("size");
+            StateJson.WriteNumber(writer, rect.SizeDelta.X);
+            StateJson.WriteNumber(writer, rect.SizeDelta.Y);
+            writer.WriteEndArray();
+        }
         writer.WritePropertyName("cameraHeight");
         StateJson.WriteNumber(writer, map.CameraHeight);
         writer.WriteStartArray("items");

@@ -44,6 +44,12 @@ public sealed class JobJourneyTests : IDisposable
             """{"click": "AcceptJob0"}""",
             """{"wait": 0.5}""",
             """{"snapshot": "accepted"}""",
+            """{"click": "MiniMap"}""",
+            """{"frames": 2}""",
+            """{"snapshot": "map-full"}""",
+            """{"click": "MiniMap"}""",
+            """{"frames": 2}""",
+            """{"snapshot": "map-corner"}""",
             Place(sites.Cities[0].Pickup.Position, sites.Cities[0].Pickup.Yaw),
             """{"wait": 1}""",
             """{"snapshot": "hitched"}""",
@@ -94,6 +100,16 @@ public sealed class JobJourneyTests : IDisposable
         Assert.Equal(["Pickup Budapest"], acceptedItems.Where(i => i.Name.StartsWith("Pickup ", StringComparison.Ordinal) && i.Shown).Select(i => i.Name));
         Assert.Single(acceptedItems, i => i.Name.StartsWith("Drop Trigger", StringComparison.Ordinal) && i.Shown);
         Assert.Equal(8, MapItems(arrived).Count(i => i.Shown));
+
+        // A click on the map takes it full screen, a second one puts it back in its corner.
+        var full = Snapshot(state, "map-full").GetProperty("minimap");
+        var corner = Snapshot(state, "map-corner").GetProperty("minimap");
+        Assert.True(full.GetProperty("fullScreen").GetBoolean());
+        Assert.False(corner.GetProperty("fullScreen").GetBoolean());
+        Assert.Equal(1f, corner.GetProperty("cameraHeight").GetSingle());
+        Assert.Equal([0.5f, 0.5f], full.GetProperty("anchor").EnumerateArray().Select(v => v.GetSingle()));
+        Assert.Equal([1f, 1f], corner.GetProperty("anchor").EnumerateArray().Select(v => v.GetSingle()));
+        Assert.True(full.GetProperty("size")[0].GetSingle() > corner.GetProperty("size")[0].GetSingle());
 
         var hitched = Snapshot(state, "hitched").GetProperty("job");
         Assert.Equal(first._trailerIndex, hitched.GetProperty("trailer").GetInt32());

@@ -101,6 +101,35 @@ public class MiniMapViewTests
         Assert.Empty(map.Items);
     }
 
+    [Fact]
+    public void FullScreenGrowsTheFrameAndItsItemsAndRestoresThemAfter()
+    {
+        var rig = new UiRig();
+        var frame = rig.Panel(rig.Canvas, "MiniMap", new Vector2(-134f, -134f), new Vector2(216f, 216f));
+        var map = frame.AddComponent<MiniMapView>();
+        map.FullScreenSize = new Vector2(416f, 416f);
+        map.Target = rig.Engine.CreateObject("Truck");
+        var station = rig.Engine.CreateObject("Station");
+        station.Transform.Position = new Vector3(0f, 0f, 35f);
+        var item = map.AddItem(station, null, Color.White);
+        var rect = frame.GetComponent<RectTransform>();
+        rig.Frames(2);
+        Assert.Equal(50f, item.IconPosition.Y, 3);
+
+        map.ToggleFullScreen();
+        rig.Frames();
+        Assert.True(map.FullScreen);
+        Assert.Equal((new Vector2(416f, 416f), Vector2.Zero), (rect.SizeDelta, rect.AnchoredPosition));
+        // Same ground, twice the pixels: 200 px from the centre to the edge for 70 m.
+        Assert.Equal(100f, item.IconPosition.Y, 3);
+
+        map.ToggleFullScreen();
+        rig.Frames();
+        Assert.False(map.FullScreen);
+        Assert.Equal((new Vector2(216f, 216f), new Vector2(-134f, -134f)), (rect.SizeDelta, rect.AnchoredPosition));
+        Assert.Equal(50f, item.IconPosition.Y, 3);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
