@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Art;
 using Longhaul.Platform.Core;
 
@@ -8,6 +9,9 @@ public sealed partial class GameManager
     // The stations and pickups go on the map once per scene; their icons follow the objects'
     // own active state, so a pickup shows only while its city's job is running.
     private bool _mapItemsRegistered;
+
+    /// <summary>The running job's live drop point; destroyed on delivery.</summary>
+    public GameObject? CurrentDrop { get; private set; }
 
     /// <summary>Registers the stations and pickup points as minimap items, once.</summary>
     public void RegisterMapItems()
@@ -30,6 +34,7 @@ public sealed partial class GameManager
     /// <summary>Puts the live drop point on the map; its icon leaves with the drop point when the job is delivered.</summary>
     public void AddDropMapItem(GameObject drop)
     {
+        CurrentDrop = drop;
         miniMap?.AddItem(drop, null, Palette.Success, 16f);
     }
 

@@ -48,6 +48,7 @@ public static class DrivingSceneBuilder
             foreach (var vehicle in manager.playerTruck)
                 scene.Recovery.Watch(vehicle.GetComponent<RigidBody>());
             AddPreviewPoints(context, manager, world);
+            scene.Root.AddComponent<JobRoute>().Roads = scene.Roads;
         }
         yield return 0.7f;
 

@@ -82,6 +82,26 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
 
     public Camera? MapCamera => _camera;
 
+    /// <summary>Dots drawn along the route at most; the ones inside the frame are used first.</summary>
+    public const int RouteDotCount = 48;
+
+    /// <summary>Frame pixels between two dots of the route.</summary>
+    public const float RouteDotSpacing = 9f;
+
+    private readonly GameObject?[] _routeDots = new GameObject?[RouteDotCount];
+    private readonly RectTransform?[] _routeDotRects = new RectTransform?[RouteDotCount];
+
+    /// <summary>The line of the way to go, drawn as dots over the picture; null draws none.</summary>
+    public IReadOnlyList<Vector3>? Route { get; set; }
+
+    public Color RouteColor { get; set; } = new(0.2f, 0.55f, 1f);
+
+    /// <summary>How many route dots the last frame drew.</summary>
+    public int RouteDotsShown { get; private set; }
+
+    /// <summary>The frame position of a drawn route dot, in pixels from the centre.</summary>
+    public Vector2 RouteDotPosition(int index) => _routeDotRects[index]?.AnchoredPosition ?? Vector2.Zero;
+
     /// <summary>The registered items, in the order they were added; removed items leave it.</summary>
     public IReadOnlyList<MiniMapItem> Items => _items;
 
@@ -135,6 +155,18 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
         _view = viewObject.AddComponent<RawImage>();
         _view.Texture = _camera.TargetTexture;
 
+        for (int i = 0; i < RouteDotCount; i++)
+        {
+            var dot = Engine.CreateObject("MiniMap Route Dot", Transform);
+            dot.Layer = GameObject.Layer;
+            _routeDotRects[i] = dot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, 5f));
+            var image = dot.AddComponent<Image>();
+            image.Color = RouteColor;
+            image.RaycastTarget = false;
+            dot.SetActive(false);
+            _routeDots[i] = dot;
+        }
+
         var marker = Engine.CreateObject("MiniMap Marker", Transform);
         marker.Layer = GameObject.Layer;
         marker.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22f, 22f));
@@ -166,6 +198,7 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
         _camera.Transform.Position = target.Position + new Vector3(0f, CameraAltitude, 0f);
         _camera.Transform.Rotation = Transform.LookRotation(-Vector3.UnitY, Vector3.Normalize(heading));
         PlaceItems(target.Position, _camera.Transform.Right, _camera.Transform.Up);
+        PlaceRoute(target.Position, _camera.Transform.Right, _camera.Transform.Up);
     }
 
     /// <summary>
@@ -189,6 +222,40 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     }
 
     private const float MinimumFrame = 200f;
+
+    /// <summary>Dots every <see cref="RouteDotSpacing"/> pixels along the route, those inside the frame only.</summary>
+    private void PlaceRoute(Vector3 centre, Vector3 right, Vector3 up)
+    {
+        int used = 0;
+        var route = Route;
+        if (route != null && route.Count > 1)
+        {
+            float half = FrameHalfSize();
+            float metresPerPixel = BaseHalfSpan * (CameraHeight > 0f ? CameraHeight : 1f) / half;
+            float step = RouteDotSpacing * metresPerPixel;
+            float carried = 0f;
+            for (int i = 1; i < route.Count && used < RouteDotCount; i++)
+            {
+                var a = route[i - 1];
+                var b = route[i];
+                float length = Vector3.Distance(a, b);
+                float at = carried;
+                for (; at < length && used < RouteDotCount; at += step)
+                {
+                    var p = ToFrame(Vector3.Lerp(a, b, at / length), centre, right, up);
+                    if (MathF.Abs(p.X) > half || MathF.Abs(p.Y) > half)
+                        continue;
+                    _routeDotRects[used]!.AnchoredPosition = p;
+                    _routeDots[used]!.SetActive(true);
+                    used++;
+                }
+                carried = at - length;
+            }
+        }
+        for (int i = used; i < RouteDotCount; i++)
+            _routeDots[i]?.SetActive(false);
+        RouteDotsShown = used;
+    }
 
     private void PlaceItems(Vector3 centre, Vector3 right, Vector3 up)
     {

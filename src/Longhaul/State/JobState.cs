@@ -61,8 +61,13 @@ public static class JobState
             writer.WriteNumberValue(hitch.CurrentTrailer);
         else
             writer.WriteNullValue();
-        // The route on the minimap is not drawn yet, so there is no remaining route to report.
-        writer.WriteNull("route");
+        // World units still to drive along the route the minimap shows; null without one.
+        var route = engine.FindObjectOfType<JobRoute>();
+        writer.WritePropertyName("route");
+        if (route?.Remaining is float remaining)
+            StateJson.WriteNumber(writer, remaining);
+        else
+            writer.WriteNullValue();
 
         var drop = engine.FindObjectOfType<DropStopTrigger>();
         writer.WritePropertyName("drop");

@@ -33,6 +33,9 @@ public static class MiniMapState
         }
         writer.WritePropertyName("cameraHeight");
         StateJson.WriteNumber(writer, map.CameraHeight);
+        writer.WriteNumber("routeDots", map.RouteDotsShown);
+        var route = engine.FindObjectOfType<Longhaul.Game.Missions.JobRoute>();
+        writer.WriteNumber("routeSearches", route?.Searches ?? 0);
         writer.WriteStartArray("items");
         foreach (var item in map.Items)
         {

@@ -111,7 +111,17 @@ public sealed class JobJourneyTests : IDisposable
         Assert.Equal([1f, 1f], corner.GetProperty("anchor").EnumerateArray().Select(v => v.GetSingle()));
         Assert.True(full.GetProperty("size")[0].GetSingle() > corner.GetProperty("size")[0].GetSingle());
 
+        // The route to the pickup is on the map and its length in the job's state.
+        var acceptedMap = Snapshot(state, "accepted").GetProperty("minimap");
+        Assert.True(acceptedMap.GetProperty("routeDots").GetInt32() > 0);
+        Assert.True(accepted.GetProperty("route").GetSingle() > 0f);
+        Assert.Equal(JsonValueKind.Null, arrived.GetProperty("job").GetProperty("route").ValueKind);
+
         var hitched = Snapshot(state, "hitched").GetProperty("job");
+        // Hitched, the route leads on to the drop: a new search, and as long as the road there.
+        Assert.True(hitched.GetProperty("route").GetSingle() > 0f);
+        Assert.True(Snapshot(state, "hitched").GetProperty("minimap").GetProperty("routeSearches").GetInt32()
+            > acceptedMap.GetProperty("routeSearches").GetInt32());
         Assert.Equal(first._trailerIndex, hitched.GetProperty("trailer").GetInt32());
 
         var delivered = Snapshot(state, "delivered");
@@ -130,6 +140,8 @@ public sealed class JobJourneyTests : IDisposable
         Assert.Equal("$" + first._cashPoints.ToString(CultureInfo.InvariantCulture), results.GetProperty("jobMoney").GetString());
 
         Assert.DoesNotContain(MapItems(delivered), i => i.Name.StartsWith("Drop Trigger", StringComparison.Ordinal));
+        Assert.Equal(JsonValueKind.Null, job.GetProperty("route").ValueKind);
+        Assert.Equal(0, delivered.GetProperty("minimap").GetProperty("routeDots").GetInt32());
 
         var drivingOn = Snapshot(state, "driving-on");
         Assert.Equal(driving, Panels(drivingOn));
