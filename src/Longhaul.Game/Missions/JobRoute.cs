@@ -39,9 +39,19 @@ public sealed class JobRoute : Component, IFrameUpdate
             Clear(manager);
             return;
         }
-        var at = player.Transform.Position;
+        if (Follow(player.Transform.Position, goal) && manager.miniMap != null)
+            manager.miniMap.Route = Route?.Points;
+    }
+
+    /// <summary>
+    /// Keeps the route from <paramref name="at"/> to <paramref name="goal"/>: searched again when the
+    /// goal is new or <paramref name="at"/> is more than <see cref="StrayDistance"/> off it. True when it searched.
+    /// </summary>
+    public bool Follow(Vector3 at, GameObject goal)
+    {
         float along = 0f;
-        if (Route == null || goal != _goal || Offset(Route.Points, at, out along) > StrayDistance)
+        bool search = Route == null || goal != _goal || Offset(Route.Points, at, out along) > StrayDistance;
+        if (search && Roads != null)
         {
             _goal = goal;
             Route = Roads.FindRoute(at, goal.Transform.Position);
@@ -49,10 +59,9 @@ public sealed class JobRoute : Component, IFrameUpdate
             along = 0f;
             if (Route != null)
                 Offset(Route.Points, at, out along);
-            if (manager.miniMap != null)
-                manager.miniMap.Route = Route?.Points;
         }
         Remaining = Route == null ? null : MathF.Max(0f, Route.Length - along);
+        return search;
     }
 
     /// <summary>The pickup while the trailer is still to fetch (never in bus mode), then the live drop point.</summary>
