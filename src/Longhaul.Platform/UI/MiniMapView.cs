@@ -83,7 +83,7 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     public Camera? MapCamera => _camera;
 
     /// <summary>Dots drawn along the route at most; the ones inside the frame are used first.</summary>
-    public const int RouteDotCount = 48;
+    public const int RouteDotCount = 96;
 
     /// <summary>Frame pixels between two dots of the route.</summary>
     public const float RouteDotSpacing = 9f;
