@@ -185,7 +185,9 @@ public sealed class SceneContent
             {
                 var hitch = vehicle.AddComponent<TrailerHitch>();
                 hitch.Trailer = _context.CreateObject("Trailer", vehicle.Transform);
-                JobSceneBuilder.AddTrailerBodies(_context, hitch, new Vector3(0f, 0f, -9f));
+                // The trailer is a towed body of its own behind the fifth wheel.
+                JobSceneBuilder.AddTrailerBodies(_context, hitch, Vector3.Zero);
+                TrailerRig.AddPhysics(_context, hitch, rigidBody);
             }
             // Only the selected vehicle is active; the manager picks it before the first frame.
             vehicle.SetActive(i == 0);

@@ -1,5 +1,6 @@
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
+using Longhaul.Platform.Physics;
 
 namespace Longhaul.Game.Vehicle;
 
@@ -46,7 +47,16 @@ public sealed class TrailerHitch : Component
         foreach (var wheels in wheelsActive2)
             wheels?.SetActive(!firstKind);
         if (GameObject.Tag == Tags.Player)
+        {
             COM = firstKind ? Com1 : Com2;
+            // The body's centre of mass follows the kind shown, not only the one shown first.
+            var aligner = Aligner;
+            if (aligner != null)
+            {
+                aligner.COM = COM?.Transform;
+                aligner.ApplyCenterOfMass();
+            }
+        }
         // The index comes from job data or from another vehicle's choice; one this hitch has no
         // body for leaves every body hidden rather than stopping the drive.
         if (CurrentTrailer < 0 || CurrentTrailer >= PlayerLoader.Count)
@@ -66,8 +76,23 @@ public sealed class TrailerHitch : Component
     public void TrailerOn()
     {
         trailerAttached = true;
-        Trailer?.SetActive(true);
+        if (Trailer == null || Trailer.ActiveSelf)
+            return;
+        // A towed trailer hidden mid-swing couples again straight behind the truck, moving with it.
+        if (Aligner != null)
+            TrailerRig.Straighten(Trailer);
+        Trailer.SetActive(true);
+        var truck = GetComponent<RigidBody>();
+        var body = Trailer.GetComponent<RigidBody>();
+        if (truck != null && body != null && !body.IsKinematic)
+        {
+            body.Velocity = truck.Velocity;
+            body.AngularVelocity = truck.AngularVelocity;
+        }
     }
+
+    /// <summary>The towed trailer body's physics, when the trailer is a body of its own.</summary>
+    public WheelAligner Aligner => Trailer != null && Trailer != GameObject ? Trailer.GetComponent<WheelAligner>() : null;
 
     public void TrailerOff()
     {

@@ -18,5 +18,12 @@ public static class VehiclePlacement
             body.Teleport(position, rotation);
         else
             target.Transform.SetPositionAndRotation(position, rotation);
+        // A coupled trailer arrives with its truck, straight behind it and at rest.
+        var trailer = target.GetComponent<TrailerHitch>()?.Aligner;
+        if (trailer != null && trailer.GameObject.ActiveInHierarchy && trailer.rigid != null)
+        {
+            TrailerRig.Straighten(trailer.GameObject);
+            trailer.rigid.Teleport(trailer.Transform.Position, trailer.Transform.Rotation);
+        }
     }
 }
