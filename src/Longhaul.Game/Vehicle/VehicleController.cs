@@ -245,7 +245,9 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
         if (rigid != null)
             rigid.MaxAngularVelocity = 5f;
 
-        allWheelColliders = GameObject.GetComponentsInChildren<WheelCollider>(includeInactive: true).ToArray();
+        // The truck's own wheels: a towed trailer's wheels belong to its own body.
+        allWheelColliders = GameObject.GetComponentsInChildren<WheelCollider>(includeInactive: true)
+            .Where(w => w.GetComponentInParent<WheelAligner>() == null).ToArray();
         rotationValueExtra = new float[ExtraRearWheelsCollider.Length];
         defSteerAngle = steerAngle;
 

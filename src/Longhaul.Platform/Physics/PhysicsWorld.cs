@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using Longhaul.Platform.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -421,8 +422,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
                 ((ColliderShape)shape).PlaceRelativeTo(jcom);
         }
         // The object stays where it is; the body's origin (its centre of mass) moves.
+        var oldOrigin = jb.Position.ToNumerics();
         jb.Position = (body.PhysicsPosition + Vector3.Transform(com, body.PhysicsRotation)).ToJitter();
         jb.Orientation = body.PhysicsRotation.ToJitter();
+        KeepJointAnchors(body, jb.Position.ToNumerics() - oldOrigin);
         var jInertia = JitterConvert.ToJitter(inertia);
         jb.SetMassInertia(in jInertia, body.Mass, false);
     }
@@ -640,6 +643,38 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _joints.Add(joint);
         if (joint is BallSocketJoint socket)
             _solver.AddCoupling(socket);
+    }
+
+    /// <summary>
+    /// A body's origin (its centre of mass) moved by <paramref name="shift"/> while the object stayed
+    /// put: the joints on it keep their points on the object, not on the centre of mass. A truck's
+    /// centre of mass sinks with speed; without this its fifth wheel would sink with it.
+    /// </summary>
+    private void KeepJointAnchors(RigidBody body, Vector3 shift)
+    {
+        if (shift == Vector3.Zero)
+            return;
+        var local = Vector3.Transform(shift, Quaternion.Inverse(body.PhysicsRotation));
+        foreach (var joint in _joints)
+        {
+            bool first = joint.Body == body;
+            bool second = joint.Other == body;
+            if (!first && !second)
+                continue;
+            if (first)
+                joint.LocalAnchor1 -= local;
+            if (second)
+                joint.LocalAnchor2 -= local;
+            foreach (var constraint in joint.JitterConstraints)
+            {
+                if (constraint is not BallSocket socket || !socket.IsValid)
+                    continue;
+                if (first)
+                    socket.Anchor1 = socket.Anchor1 - shift.ToJitter();
+                if (second)
+                    socket.Anchor2 = socket.Anchor2 - shift.ToJitter();
+            }
+        }
     }
 
     private void DestroyJoint(PhysicsJoint joint)

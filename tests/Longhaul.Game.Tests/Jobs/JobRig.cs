@@ -38,11 +38,8 @@ public sealed class JobRig
 
     public void Place(Vector3 position, float yaw)
     {
-        var body = Truck.GetComponent<RigidBody>();
-        body.Position = position + new Vector3(0f, 0.6f, 0f);
-        body.Rotation = EulerAngles3D.ToQuaternion(new Vector3(0f, yaw, 0f));
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
+        // Through the game's teleport path, so that a hitched trailer comes along.
+        Longhaul.Game.Vehicle.VehiclePlacement.Place(Truck, position + new Vector3(0f, 0.6f, 0f), EulerAngles3D.ToQuaternion(new Vector3(0f, yaw, 0f)));
     }
 
     /// <summary>Stops at a city's station and waits for the board and its rows.</summary>
