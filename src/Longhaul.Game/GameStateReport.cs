@@ -35,9 +35,32 @@ public static class GameStateReport
         if (player == null)
             return null;
         var vehicle = player.GetComponent<VehicleController>();
+        bool? grounded = null;
+        string groundMaterial = null;
+        if (vehicle != null && vehicle.allWheelColliders.Length > 0)
+        {
+            grounded = true;
+            foreach (var wheel in vehicle.allWheelColliders)
+            {
+                if (wheel == null || wheel.IsDestroyed || !wheel.GetGroundHit(out var hit))
+                {
+                    grounded = false;
+                    continue;
+                }
+                groundMaterial ??= MaterialName(hit.Collider);
+            }
+        }
         var entry = player.GetComponent<OnFoot.VehicleEntry>();
         bool onFoot = entry != null && entry.IsActiveAndEnabled && !entry.opened;
-        return new PlayerReport(player.Transform.Position, player.Transform.EulerAngles, vehicle?.speed, onFoot);
+        return new PlayerReport(player.Transform.Position, player.Transform.EulerAngles, vehicle?.speed, onFoot, grounded, groundMaterial);
+    }
+
+    /// <summary>The ground's physics material as named in the scene, without the per-collider copy's suffix.</summary>
+    private static string MaterialName(Platform.Physics.Collider collider)
+    {
+        string name = collider?.Material?.Name;
+        const string suffix = Platform.Physics.PhysicMaterial.InstanceSuffix;
+        return name != null && name.EndsWith(suffix, StringComparison.Ordinal) ? name[..^suffix.Length] : name;
     }
 
     /// <summary>The screen the menus have open (0 home, 1 store, 2 settings, 3 city map, 4 job board, 5 job complete).</summary>
@@ -64,6 +87,10 @@ public static class GameStateReport
     }
 }
 
-/// <summary>The player's vehicle as the state dump reports it.</summary>
+/// <summary>
+/// The player's vehicle as the state dump reports it. <paramref name="Grounded"/>: all its wheels
+/// touch the ground; <paramref name="GroundMaterial"/>: the physics material under its first
+/// wheel that touches any. Both null without a vehicle controller.
+/// </summary>
 /// <param name="OnFoot">The driver has got out and walks.</param>
-public sealed record PlayerReport(Vector3 Position, Vector3 EulerAngles, float? Speed, bool OnFoot = false);
+public sealed record PlayerReport(Vector3 Position, Vector3 EulerAngles, float? Speed, bool OnFoot = false, bool? Grounded = null, string GroundMaterial = null);

@@ -115,6 +115,19 @@ public sealed class JobSceneBuilder
         return carrier;
     }
 
+    /// <summary>
+    /// A truck's hitch with its trailer: a towed body of its own behind the fifth wheel, hidden
+    /// until a job or the garage shows it; kinematic like the truck where the truck is on show.
+    /// </summary>
+    public static TrailerHitch AddTrailerHitch(SceneBuildContext context, GameObject truck)
+    {
+        var hitch = truck.AddComponent<TrailerHitch>();
+        hitch.Trailer = context.CreateObject("Trailer", truck.Transform);
+        AddTrailerBodies(context, hitch, Vector3.Zero);
+        TrailerRig.AddPhysics(context, hitch, truck.GetComponent<RigidBody>());
+        return hitch;
+    }
+
     /// <summary>The trailer bodies under a hitch's trailer object, the first one's kind with its own wheels.</summary>
     public static void AddTrailerBodies(SceneBuildContext context, TrailerHitch hitch, Vector3 offset)
     {

@@ -183,11 +183,7 @@ public sealed class SceneContent
             }
             else
             {
-                var hitch = vehicle.AddComponent<TrailerHitch>();
-                hitch.Trailer = _context.CreateObject("Trailer", vehicle.Transform);
-                // The trailer is a towed body of its own behind the fifth wheel.
-                JobSceneBuilder.AddTrailerBodies(_context, hitch, Vector3.Zero);
-                TrailerRig.AddPhysics(_context, hitch, rigidBody);
+                JobSceneBuilder.AddTrailerHitch(_context, vehicle);
             }
             // Only the selected vehicle is active; the manager picks it before the first frame.
             vehicle.SetActive(i == 0);

@@ -141,6 +141,14 @@ public sealed class StateDump
             StateJson.WriteNumber(writer, speed);
         }
         writer.WriteBoolean("onFoot", player.OnFoot);
+        if (player.Grounded is bool grounded)
+        {
+            writer.WriteBoolean("grounded", grounded);
+            if (player.GroundMaterial != null)
+                writer.WriteString("groundMaterial", player.GroundMaterial);
+            else
+                writer.WriteNull("groundMaterial");
+        }
         writer.WriteEndObject();
     }
 

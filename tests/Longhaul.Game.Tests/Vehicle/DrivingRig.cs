@@ -18,8 +18,9 @@ public sealed class DrivingRig
     public const float FrameSeconds = HeadlessFrameLoop.DefaultFrameSeconds;
     private const string SceneName = "test ground";
 
-    public DrivingRig(string templateFile, Vector3? position = null, float yaw = 0f, Action<VehicleController> configure = null, float pitch = 0f)
+    public DrivingRig(string templateFile, Vector3? position = null, float yaw = 0f, Action<VehicleController> configure = null, float pitch = 0f, int? trailer = null)
     {
+        _trailer = trailer;
         Assert.True(VehicleTemplateFile.TryLoad(GameAssets.Locate(), templateFile, out var template, out string error), error);
         Template = template;
         Log = new Log { EchoToStandardError = false };
@@ -32,9 +33,22 @@ public sealed class DrivingRig
         Frames(2);
         Controller = Vehicle.GetComponent<VehicleController>();
         Body = Vehicle.GetComponent<RigidBody>();
+        if (trailer is int kind)
+        {
+            Hitch.GetTrailer(kind);
+            Hitch.TrailerOn();
+            Frames(1);
+        }
     }
 
     private readonly Action<VehicleController> _configure;
+    private readonly int? _trailer;
+
+    /// <summary>The truck's hitch, when the rig was made with a trailer.</summary>
+    public TrailerHitch Hitch { get; private set; }
+
+    /// <summary>The towed trailer's body, when the rig was made with a trailer.</summary>
+    public RigidBody TrailerBody => Hitch?.Aligner?.rigid;
 
     public VehicleTemplate Template { get; }
 
@@ -87,6 +101,8 @@ public sealed class DrivingRig
         Vehicle.Transform.LocalPosition = position;
         Vehicle.Transform.LocalEulerAngles = new Vector3(pitch, yaw, 0f);
         _configure?.Invoke(Vehicle.GetComponent<VehicleController>());
+        if (_trailer != null)
+            Hitch = JobSceneBuilder.AddTrailerHitch(context, Vehicle);
         return null;
     }
 }

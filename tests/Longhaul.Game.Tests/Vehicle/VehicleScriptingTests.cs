@@ -19,7 +19,9 @@ public sealed class VehicleScriptingTests : IDisposable
               {"frames": 3},
               {"place": "Player", "position": [30, 0.5, 40], "yaw": 90},
               {"frames": 1},
-              {"snapshot": "placed"}
+              {"snapshot": "placed"},
+              {"frames": 120},
+              {"snapshot": "settled"}
             ]
             """);
 
@@ -41,6 +43,13 @@ public sealed class VehicleScriptingTests : IDisposable
             Assert.All(wheels, w => Assert.True(w.TryGetProperty(field, out _), field));
         foreach (string field in new[] { "speed", "engineRPM", "reversing", "changingGear", "clutchInput", "gasInput", "brakeInput", "steerInput", "handbrakeInput" })
             Assert.True(vehicle.TryGetProperty(field, out _), field);
+
+        // Settled on its springs: every wheel on the ground, and the ground's material named.
+        var settled = state.GetProperty("snapshots")[1].GetProperty("player");
+        Assert.True(settled.GetProperty("grounded").GetBoolean());
+        string material = settled.GetProperty("groundMaterial").GetString();
+        Assert.False(string.IsNullOrEmpty(material));
+        Assert.DoesNotContain("(Instance)", material);
     }
 
     /// <summary>
