@@ -85,7 +85,9 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
 
         var carPosition = playerCar.Position;
         float wantedYaw = playerCar.EulerAngles.Y;
-        float wantedHeight = carPosition.Y + height;
+        // A towed trailer fills the usual chase position: frame the combination from behind it.
+        bool towing = IsTowing();
+        float wantedHeight = carPosition.Y + height + (towing ? TowingExtraHeight : 0f);
         float currentYaw = Transform.EulerAngles.Y;
         float currentHeight = Transform.Position.Y;
 
@@ -100,7 +102,7 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
         currentHeight = Interpolation.Lerp(currentHeight, wantedHeight + dip, heightDamping * dt);
 
         var yaw = EulerAngles3D.ToQuaternion(new Vector3(0f, currentYaw, 0f));
-        var position = carPosition - Vector3.Transform(Vector3.UnitZ, yaw) * distance;
+        var position = carPosition - Vector3.Transform(Vector3.UnitZ, yaw) * (distance + (towing ? TowingExtraDistance : 0f));
         position.Y = currentHeight;
         Transform.Position = position;
         Transform.LookAt(new Vector3(carPosition.X, carPosition.Y + heightOffset, carPosition.Z));
@@ -124,6 +126,23 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
             height = 6f;
             heightOffset = 0f;
         }
+    }
+
+    /// <summary>How much further back and higher the view sits while a trailer is hitched: about the trailer's length.</summary>
+    public const float TowingExtraDistance = 12f;
+    public const float TowingExtraHeight = 2f;
+
+    private Transform _hitchOwner;
+    private Vehicle.TrailerHitch _hitch;
+
+    private bool IsTowing()
+    {
+        if (_hitchOwner != playerCar)
+        {
+            _hitchOwner = playerCar;
+            _hitch = playerCar.GameObject.GetComponentInParent<Vehicle.TrailerHitch>();
+        }
+        return _hitch != null && !_hitch.IsDestroyed && _hitch.Aligner != null && _hitch.IsTrailerShown;
     }
 
     private bool HasVehicle => playerCar != null && !playerCar.GameObject.IsDestroyed;
