@@ -151,6 +151,8 @@ public sealed partial class GameManager
             CoachBusActive = playerIns.GetComponent<TrailerHitch>() == null;
         if (!CoachBusActive)
             playerIns?.GetComponent<TrailerHitch>()?.GetTrailer(CurrentTrailer);
+        if (SceneName == GameBootstrap.ShowroomScene)
+            ShowShowroomTrailer();
         if (TruckStatsPanel.instance != null && !TruckStatsPanel.instance.IsDestroyed)
             TruckStatsPanel.instance.CurTruck();
     }
@@ -196,6 +198,7 @@ public sealed partial class GameManager
             return;
         CurrentTrailer = CurrentTrailer < hitch.PlayerLoader.Count - 1 ? CurrentTrailer + 1 : 0;
         hitch.GetTrailer(CurrentTrailer);
+        Engine.Store.SetInt(StoreKeys.ThisTrailer, CurrentTrailer);
     }
 
     public void TrailerPre()
@@ -205,6 +208,27 @@ public sealed partial class GameManager
             return;
         CurrentTrailer = CurrentTrailer > 0 ? CurrentTrailer - 1 : hitch.PlayerLoader.Count - 1;
         hitch.GetTrailer(CurrentTrailer);
+        Engine.Store.SetInt(StoreKeys.ThisTrailer, CurrentTrailer);
+    }
+
+    /// <summary>
+    /// In the showroom a truck stands with its trailer hitched and the trailer panel beside the
+    /// vehicle panel, so that cycling the bodies shows them. The hitch hides its trailer when it
+    /// starts (on the road a trailer hangs on only from the pickup), and a truck cycled to starts
+    /// then, so this runs again after every frame. A coach takes no trailer: no panel for it.
+    /// </summary>
+    private void ShowShowroomTrailer()
+    {
+        var hitch = CoachBusActive || playerIns == null || playerIns.IsDestroyed ? null : playerIns.GetComponent<TrailerHitch>();
+        if (hitch == null)
+        {
+            Hide(TrailerPanel);
+            return;
+        }
+        if (!hitch.IsTrailerShown)
+            hitch.TrailerOn();
+        if (IsActive(TruckPanel) && !IsActive(TrailerPanel))
+            TrailerPanelC();
     }
 
     public void TrailerSet(int Num)

@@ -50,6 +50,8 @@ public sealed partial class GameManager
         CurrentTruck = ReadSeeded(StoreKeys.ThisTruck, 0);
         if (scene != GameBootstrap.ShowroomScene)
             CurrentTruck = DrivableTruck(CurrentTruck);
+        // Not seeded: a fresh install has no choice yet and keeps the scene's body.
+        CurrentTrailer = store.GetInt(StoreKeys.ThisTrailer, CurrentTrailer);
         TutorialOn = ReadSeeded(StoreKeys.Tutorial, TutorialOn);
 
         playerIns = Engine.FindWithTag(Tags.Player);
@@ -126,6 +128,8 @@ public sealed partial class GameManager
 
         if (IsActive(TruckPanel))
             CheckTruckPrice();
+        if (scene == GameBootstrap.ShowroomScene)
+            ShowShowroomTrailer();
 
         if (!driving)
             return;

@@ -5,6 +5,9 @@ public static class StoreKeys
 {
     public const string MyMoney = "MyMoney";
     public const string ThisTruck = "ThisTruck";
+
+    /// <summary>The trailer body picked in the showroom; the player's hitch carries it into the next drive (int).</summary>
+    public const string ThisTrailer = "ThisTrailer";
     public const string ThisScene = "ThisScene";
     public const string SpawnPoint = "SpawnPoint";
     public const string MapSelected = "MapSelected";

@@ -117,6 +117,74 @@ public sealed class GarageTests
         Assert.Single(hitch.PlayerLoader, body => body.ActiveSelf);
     }
 
+    /// <summary>
+    /// The player picks a trailer in the showroom: the truck stands with its trailer hitched,
+    /// each click shows the next body and stores it, and the next drive puts that body on the
+    /// player's hitch (hidden until a job hitches a trailer).
+    /// </summary>
+    [Fact]
+    public void TheTrailerPickedInTheShowroomIsShownStoredAndDrivenNext()
+    {
+        var rig = Showroom(0);
+        var gm = rig.Manager;
+        rig.Frames(2);
+        var hitch = gm.playerIns.GetComponent<TrailerHitch>();
+        Assert.False(gm.CoachBusActive);
+        Assert.True(gm.TrailerPanel.ActiveInHierarchy);
+        Assert.True(hitch.Trailer.ActiveInHierarchy);
+        Assert.True(hitch.PlayerLoader.Count >= 2, "the journey needs two trailer bodies to tell apart");
+        var shownBefore = Assert.Single(hitch.PlayerLoader, body => body.ActiveInHierarchy);
+
+        rig.Click("TrailerNextButton");
+        rig.Frames(1);
+
+        var shownAfter = Assert.Single(hitch.PlayerLoader, body => body.ActiveInHierarchy);
+        Assert.NotSame(shownBefore, shownAfter);
+        int picked = hitch.PlayerLoader.IndexOf(shownAfter);
+        Assert.Equal(picked, gm.CurrentTrailer);
+        Assert.Equal(picked, rig.Store.GetInt(StoreKeys.ThisTrailer, -1));
+        Assert.True(hitch.Trailer.ActiveInHierarchy);
+
+        rig.Click("TruckDriveButton");
+        rig.Until("the drive loads after the loading screen", () => rig.SceneName == "PlayOne" && GameManager.instance?.playerIns != null, 10f);
+        rig.Frames(2);
+
+        var driving = rig.Manager;
+        var playerHitch = driving.playerIns.GetComponent<TrailerHitch>();
+        Assert.Equal(picked, driving.CurrentTrailer);
+        Assert.Equal(picked, playerHitch.CurrentTrailer);
+        Assert.True(playerHitch.PlayerLoader[picked].ActiveSelf);
+        Assert.Single(playerHitch.PlayerLoader, body => body.ActiveSelf);
+        Assert.False(playerHitch.IsTrailerShown);
+    }
+
+    /// <summary>A coach in the showroom shows no trailer and no trailer panel, and stores no choice; back on a truck both return.</summary>
+    [Fact]
+    public void ACoachInTheShowroomShowsNoTrailer()
+    {
+        var rig = Showroom(0);
+        var gm = rig.Manager;
+        rig.Until("a coach is shown", () =>
+        {
+            rig.Click("TruckNextButton");
+            rig.Frames(1);
+            return gm.CoachBusActive;
+        }, 30f);
+        Assert.Null(gm.playerIns.GetComponent<TrailerHitch>());
+        Assert.DoesNotContain(rig.Engine.FindObjectsOfType<TrailerHitch>(), h => h.Trailer != null && h.Trailer.ActiveInHierarchy);
+
+        Assert.False(gm.TrailerPanel.ActiveInHierarchy);
+        gm.TrailerNext();
+        Assert.False(rig.Store.HasKey(StoreKeys.ThisTrailer));
+
+        // The first coach follows a truck in the list.
+        rig.Click("TruckPrevButton");
+        rig.Frames(1);
+        Assert.False(gm.CoachBusActive);
+        Assert.True(gm.playerIns.GetComponent<TrailerHitch>().Trailer.ActiveInHierarchy);
+        Assert.True(gm.TrailerPanel.ActiveInHierarchy);
+    }
+
     /// <summary>A coach is bus mode: trailer cycling does nothing, and setting a trailer only remembers its number.</summary>
     [Fact]
     public void ACoachSelectsBusModeWhereTrailersOnlyKeepTheirNumber()
