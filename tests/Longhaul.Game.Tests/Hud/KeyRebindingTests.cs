@@ -32,6 +32,26 @@ public sealed class KeyRebindingTests : IDisposable
         Assert.Equal(bound ? key : before, KeyBindings.Get(settings, field));
     }
 
+    /// <summary>
+    /// The key page refuses a key that has another job, so the shipped bindings must pass the
+    /// same rule: no two bindings on one key, and none on a fixed key. Each binding is offered
+    /// its own key again, which the page accepts only when nothing else holds it.
+    /// </summary>
+    [Fact]
+    public void TheShippedBindingsShareNoKey()
+    {
+        using var log = new Platform.Core.Log { EchoToStandardError = false };
+        var shipped = VehicleSettingsFile.Load(GameAssets.Locate(), dataDirectory: null, log);
+        var refusals = new List<string>();
+        foreach (var (field, _) in KeyBindings.All)
+        {
+            if (!KeyBindings.TrySet(shipped, field, KeyBindings.Get(shipped, field), out string refusal))
+                refusals.Add($"{field}: {refusal}");
+        }
+        Assert.Empty(refusals);
+        Assert.Equal(KeyBindings.All.Count, KeyBindings.All.Select(b => KeyBindings.Get(shipped, b.Field)).Distinct().Count());
+    }
+
     [Fact]
     public void EveryBindingOfTheSettingsFileIsOnThePage()
     {
