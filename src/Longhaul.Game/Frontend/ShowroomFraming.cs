@@ -30,6 +30,7 @@ public sealed class ShowroomFraming : Component, IAfterFrameUpdate
 
     private Camera? _camera;
     private GameObject? _framed;
+    private int _framedTrailer = -1;
     private Vector3 _centre;
     private float _radius;
 
@@ -44,9 +45,13 @@ public sealed class ShowroomFraming : Component, IAfterFrameUpdate
         if (_camera == null || vehicle == null || vehicle.IsDestroyed)
             return;
         bool snap = _framed == null;
-        if (vehicle != _framed)
+        // A truck's trailer is hitched and its body changed after the truck shows: frame the rig anew then too.
+        var hitch = vehicle.GetComponent<Vehicle.TrailerHitch>();
+        int trailer = hitch != null && hitch.IsTrailerShown ? hitch.CurrentTrailer : -1;
+        if (vehicle != _framed || trailer != _framedTrailer)
         {
             _framed = vehicle;
+            _framedTrailer = trailer;
             (_centre, _radius) = Sphere(vehicle);
         }
         var wanted = CameraPosition(_centre, _radius);

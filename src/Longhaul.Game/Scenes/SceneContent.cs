@@ -358,10 +358,11 @@ public sealed class SceneContent
         gm.BuyInGarage = _ui.Button(truck, "BuyButton", "Buy", new Vector2(0f, -120f), new Vector2(272f, 56f), gm.BuyTruck).GameObject;
         gm.PriceTextButton = _ui.Label(truck, "PriceTextButton", "Not owned yet", new Vector2(0f, -168f), new Vector2(272f, 32f), 14f, color: Palette.MutedText).GameObject;
         gm.DriveButton = _ui.Button(truck, "TruckDriveButton", "Drive", new Vector2(0f, -216f), new Vector2(272f, 56f), gm.SceneTwo, Palette.Success);
-        gm.TrailerPanel = _ui.Panel(canvas, "TrailerPanel", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(184f, -120f), new Vector2(320f, 120f), Palette.Ink);
+        // Under the rig, in the middle of the free part left of the vehicle panel, where the showroom frames it.
+        gm.TrailerPanel = _ui.Panel(canvas, "TrailerPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-188f, 60f), new Vector2(320f, 88f), Palette.Ink);
         _ui.Label(gm.TrailerPanel.Transform, "TrailerLabel", "Trailer", Vector2.Zero, new Vector2(120f, 40f), 18f, bold: true);
-        _ui.Button(gm.TrailerPanel.Transform, "TrailerPrevButton", "<", new Vector2(-100f, 0f), new Vector2(64f, 64f), gm.TrailerPre, Palette.Secondary);
-        _ui.Button(gm.TrailerPanel.Transform, "TrailerNextButton", ">", new Vector2(100f, 0f), new Vector2(64f, 64f), gm.TrailerNext, Palette.Secondary);
+        _ui.Button(gm.TrailerPanel.Transform, "TrailerPrevButton", "<", new Vector2(-112f, 0f), new Vector2(64f, 64f), gm.TrailerPre, Palette.Secondary);
+        _ui.Button(gm.TrailerPanel.Transform, "TrailerNextButton", ">", new Vector2(112f, 0f), new Vector2(64f, 64f), gm.TrailerNext, Palette.Secondary);
         gm.NoCoinPromptPanel = _ui.Panel(canvas, "NoCoinPromptPanel", Center, Center, Vector2.Zero, new Vector2(480f, 240f));
         var prompt = gm.NoCoinPromptPanel.Transform;
         _ui.Label(prompt, "NoCoinTitle", "Not enough gold", new Vector2(0f, 80f), new Vector2(420f, 40f), 24f, bold: true);
