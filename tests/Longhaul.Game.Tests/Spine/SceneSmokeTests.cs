@@ -5,7 +5,8 @@ public class SceneSmokeTests
     [Theory]
     [InlineData("garage", new[] { "HomeGarage", "GarageMiddlePanel", "ProfileTopPanel", "ProfileBottomPanel" })]
     [InlineData("PlayOne", new[] { "PlayPanel", "TimerPanel", "MiniMap", "MinMapObj" })]
-    [InlineData("Home", new[] { "ProfileTopPanel", "TruckPanel" })]
+    // The showroom opens on a truck, which stands with its trailer and the trailer panel.
+    [InlineData("Home", new[] { "ProfileTopPanel", "TruckPanel", "TrailerPanel" })]
     public void EachSceneStartsWithItsArrangement(string scene, string[] expected)
     {
         var rig = new GameRig().Start(scene);
