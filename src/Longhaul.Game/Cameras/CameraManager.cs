@@ -1,4 +1,6 @@
+#nullable enable
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Longhaul.Game.Core;
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Missions;
@@ -26,29 +28,30 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
 
     private readonly SlowMotionHold _slowMotion = new();
 
-    private Routine _show;
+    private Routine? _show;
 
 #pragma warning disable IDE1006
-    public static CameraManager instance;
+    public static CameraManager? instance;
 
-    public FollowCamera carCamera;
-    public OrbitCamera orbitScript;
-    public CockpitViewMarker cockpitCamera;
-    public WheelViewMarker wheelCamera;
+    public FollowCamera? carCamera;
+    public OrbitCamera? orbitScript;
+    public CockpitViewMarker? cockpitCamera;
+    public WheelViewMarker? wheelCamera;
     public bool useOrbitCamera;
     public bool useFixedCamera;
-    public GameObject ThisObject;
+    public GameObject? ThisObject;
     public float dist = 25f;
     public float height = 5f;
 
     /// <summary>0 chase, 1 interior, 3 cockpit, 4 wheel, 6 orbit.</summary>
     public int cameraChangeCount;
-    public Transform target;
+    public Transform? target;
     public bool selectScreen;
     public bool PreviewOn = true;
 #pragma warning restore IDE1006
 
     /// <summary>The preview show is running.</summary>
+    [MemberNotNullWhen(true, nameof(_show))]
     public bool IsShowRunning => _show != null && !_show.IsFinished;
 
     protected override void OnCreated()
@@ -154,7 +157,7 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
     }
 
     /// <summary>Puts the camera into view <paramref name="view"/>; false when this vehicle has no such view.</summary>
-    private bool ShowView(int view, CoachBus coach, GameManager manager)
+    private bool ShowView(int view, CoachBus? coach, GameManager? manager)
     {
         switch (view)
         {
@@ -195,7 +198,7 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
         }
     }
 
-    private bool ShowMarkerView(CoachBus coach, Transform marker)
+    private bool ShowMarkerView(CoachBus? coach, Transform? marker)
     {
         ActivateOutsideViewObjects(coach);
         SetEnabled(orbitScript, false);
@@ -209,7 +212,7 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
         return true;
     }
 
-    private void ActivateOutsideViewObjects(CoachBus coach)
+    private void ActivateOutsideViewObjects(CoachBus? coach)
     {
         if (ThisObject != null && !ThisObject.IsDestroyed)
             ThisObject.SetActive(true);
@@ -273,8 +276,8 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
 
     private IEnumerator GetDiffView()
     {
-        var points = PreviewPointsOfCurrentCity();
-        int count = points?.Count ?? 0;
+        var points = PreviewPointsOfCurrentCity() ?? new();
+        int count = points.Count;
         yield return Wait.Seconds(0.5f);
 
         Manager?.PanelSettings(25);
@@ -351,7 +354,7 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
         fade.OnCompleted.Remove(OnFinished_2);
     }
 
-    private List<Transform> PreviewPointsOfCurrentCity()
+    private List<Transform>? PreviewPointsOfCurrentCity()
     {
         var manager = Manager;
         var database = MissionDatabase.instance;
@@ -415,7 +418,7 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
 
     // ------------------------------------------------------------ helpers
 
-    private static GameManager Manager
+    private static GameManager? Manager
     {
         get
         {
@@ -424,7 +427,7 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
         }
     }
 
-    private static MenuNavigator Menu
+    private static MenuNavigator? Menu
     {
         get
         {
@@ -433,11 +436,12 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
         }
     }
 
+    [MemberNotNullWhen(true, nameof(target))]
     private bool HasTarget => target != null && !target.GameObject.IsDestroyed;
 
-    private static bool IsLive(Component component) => component != null && !component.IsDestroyed;
+    private static bool IsLive([NotNullWhen(true)] Component? component) => component != null && !component.IsDestroyed;
 
-    private static void SetEnabled(Component component, bool enabled)
+    private static void SetEnabled(Component? component, bool enabled)
     {
         if (component != null && !component.IsDestroyed)
             component.Enabled = enabled;
@@ -453,15 +457,15 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
             camera.FieldOfView = degrees + fieldOfViewOffset;
     }
 
-    private void PlaceAt(Transform point)
+    private void PlaceAt(Transform? point)
     {
         if (point != null && !point.GameObject.IsDestroyed)
             Transform.SetPositionAndRotation(point.Position, point.Rotation);
     }
 
-    private static Transform FirstPointOf(List<Transform> points) => points != null && points.Count > 0 ? points[0] : null;
+    private static Transform? FirstPointOf(List<Transform>? points) => points != null && points.Count > 0 ? points[0] : null;
 
-    private static void SetPointsActive(List<Transform> points, bool active)
+    private static void SetPointsActive(List<Transform>? points, bool active)
     {
         if (points == null)
             return;
@@ -473,7 +477,7 @@ public sealed class CameraManager : Component, IAfterFrameUpdate
     }
 
     /// <summary>Shows a fade layer and plays it from its start.</summary>
-    private static Tween PlayFade(Tween fade)
+    private static Tween? PlayFade(Tween? fade)
     {
         if (fade == null || fade.IsDestroyed)
             return null;

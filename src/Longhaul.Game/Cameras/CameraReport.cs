@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
@@ -11,10 +12,10 @@ namespace Longhaul.Game.Cameras;
 /// (null while the rig is off), whether the reversing camera's inset shows, field of view and pose.
 /// </summary>
 public sealed record CameraReport(int? CameraChangeCount, int? CameraCount, float FieldOfView, Vector3 Position, Vector3 EulerAngles,
-    string RigMode = null, bool RearView = false)
+    string? RigMode = null, bool RearView = false)
 {
     /// <summary>The active main camera of this engine, or null when there is none.</summary>
-    public static CameraReport Of(Engine engine)
+    public static CameraReport? Of(Engine engine)
     {
         var camera = Camera.FindMain(engine);
         if (camera == null)

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Cameras;
@@ -6,7 +7,7 @@ namespace Longhaul.Game.Cameras;
 public sealed class ChildCameraTracker : Component, IFrameUpdate
 {
 #pragma warning disable IDE1006
-    public Transform player;
+    public Transform? player;
 #pragma warning restore IDE1006
 
     public void OnFrame()

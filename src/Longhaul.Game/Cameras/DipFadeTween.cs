@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Tweening;
 
 namespace Longhaul.Game.Cameras;

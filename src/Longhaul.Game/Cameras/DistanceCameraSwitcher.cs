@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
@@ -15,12 +16,12 @@ public sealed class DistanceCameraSwitcher : Component, IFrameUpdate
     public List<Camera> cams = new();
     public List<AudioListener> listeners = new();
     public List<ChildCameraTracker> childCams = new();
-    public CameraManager switcher;
+    public CameraManager? switcher;
     public List<float> distances = new();
     public int totalActiveCams;
-    public Transform player;
-    public Camera mainCamera;
-    public AudioListener mainListener;
+    public Transform? player;
+    public Camera? mainCamera;
+    public AudioListener? mainListener;
     public bool canTrackNow;
     public float distanceLimit = 100f;
     public float minimumFOV = 20f;
@@ -128,7 +129,7 @@ public sealed class DistanceCameraSwitcher : Component, IFrameUpdate
             SetEnabled(childCams[index], enabled);
     }
 
-    private static void SetEnabled(Component component, bool enabled)
+    private static void SetEnabled(Component? component, bool enabled)
     {
         if (component != null && !component.IsDestroyed && component.Enabled != enabled)
             component.Enabled = enabled;

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
@@ -18,11 +20,11 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
 
 #pragma warning disable IDE1006
     /// <summary>The most recently created follow camera.</summary>
-    public static FollowCamera instance;
+    public static FollowCamera? instance;
 
-    public Transform playerCar;
-    public RigidBody playerRigid;
-    public Camera cam;
+    public Transform? playerCar;
+    public RigidBody? playerRigid;
+    public Camera? cam;
     public float distance = 6f;
     public float height = 2f;
     public float heightOffset = 0.75f;
@@ -86,7 +88,7 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
         var carPosition = playerCar.Position;
         float wantedYaw = playerCar.EulerAngles.Y;
         // A towed trailer fills the usual chase position: frame the combination from behind it.
-        bool towing = IsTowing();
+        bool towing = IsTowing(playerCar);
         float wantedHeight = carPosition.Y + height + (towing ? TowingExtraHeight : 0f);
         float currentYaw = Transform.EulerAngles.Y;
         float currentHeight = Transform.Position.Y;
@@ -132,19 +134,20 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
     public const float TowingExtraDistance = 12f;
     public const float TowingExtraHeight = 2f;
 
-    private Transform _hitchOwner;
-    private Vehicle.TrailerHitch _hitch;
+    private Transform? _hitchOwner;
+    private Vehicle.TrailerHitch? _hitch;
 
-    private bool IsTowing()
+    private bool IsTowing(Transform car)
     {
-        if (_hitchOwner != playerCar)
+        if (_hitchOwner != car)
         {
-            _hitchOwner = playerCar;
-            _hitch = playerCar.GameObject.GetComponentInParent<Vehicle.TrailerHitch>();
+            _hitchOwner = car;
+            _hitch = car.GameObject.GetComponentInParent<Vehicle.TrailerHitch>();
         }
         return _hitch != null && !_hitch.IsDestroyed && _hitch.Aligner != null && _hitch.IsTrailerShown;
     }
 
+    [MemberNotNullWhen(true, nameof(playerCar))]
     private bool HasVehicle => playerCar != null && !playerCar.GameObject.IsDestroyed;
 
     // A destroyed instance is not left reachable: the scene it belonged to is gone.

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
@@ -17,12 +18,12 @@ public sealed class GarageSelector : Component, IFrameUpdate
     private const float ApproachRate = 5f;
 
 #pragma warning disable IDE1006
-    public static GarageSelector instance;
+    public static GarageSelector? instance;
 
-    public List<VehicleController> vehicles = new();
-    public List<GameObject> objects = new();
+    public List<VehicleController?> vehicles = new();
+    public List<GameObject?> objects = new();
     public int activeObjectIdx;
-    public Camera mainCamera;
+    public Camera? mainCamera;
     public bool selectScreen = true;
     public Vector3 cameraOffset = new(0f, 1f, 0f);
 #pragma warning restore IDE1006
@@ -84,14 +85,14 @@ public sealed class GarageSelector : Component, IFrameUpdate
             orbit.Enabled = false;
     }
 
-    private VehicleController ShownVehicle =>
-        activeObjectIdx >= 0 && activeObjectIdx < vehicles.Count && vehicles[activeObjectIdx] != null && !vehicles[activeObjectIdx].IsDestroyed
-            ? vehicles[activeObjectIdx]
+    private VehicleController? ShownVehicle =>
+        activeObjectIdx >= 0 && activeObjectIdx < vehicles.Count && vehicles[activeObjectIdx] is { IsDestroyed: false } vehicle
+            ? vehicle
             : null;
 
-    private GameObject ShownObject =>
-        activeObjectIdx >= 0 && activeObjectIdx < objects.Count && objects[activeObjectIdx] != null && !objects[activeObjectIdx].IsDestroyed
-            ? objects[activeObjectIdx]
+    private GameObject? ShownObject =>
+        activeObjectIdx >= 0 && activeObjectIdx < objects.Count && objects[activeObjectIdx] is { IsDestroyed: false } shown
+            ? shown
             : null;
 
     /// <summary>Rebuilds <see cref="objects"/> from <see cref="vehicles"/>; none of them drives or starts on its own.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 
@@ -9,8 +10,8 @@ public sealed class MiniMapCameraFollow : Component
     public const string MiniMapCameraTag = "miniMapCamera";
 
 #pragma warning disable IDE1006
-    public GameObject _mapCamera;
-    public GameObject _mainTruck;
+    public GameObject? _mapCamera;
+    public GameObject? _mainTruck;
 #pragma warning restore IDE1006
 
     protected override void OnFirstFrame()

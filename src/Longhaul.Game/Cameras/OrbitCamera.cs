@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
@@ -13,9 +14,9 @@ public sealed class OrbitCamera : Component, IAfterFrameUpdate
     private const float DragScale = 0.02f;
 
 #pragma warning disable IDE1006
-    public static OrbitCamera instance;
+    public static OrbitCamera? instance;
 
-    public Transform target;
+    public Transform? target;
     public float distance = 20f;
     public float xMin = -500f;
     public float xMax = 500f;

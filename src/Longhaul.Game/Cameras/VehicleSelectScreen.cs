@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
@@ -23,7 +24,7 @@ public sealed class VehicleSelectScreen : Component, IFrameUpdate, IGuiPass
 #pragma warning disable IDE1006
     public List<GameObject> objects = new();
     public int activeObjectIdx;
-    public Camera mainCamera;
+    public Camera? mainCamera;
     public bool selectScreen = true;
     public Vector3 cameraOffset = new(0f, 1f, 0f);
 #pragma warning restore IDE1006
@@ -135,10 +136,10 @@ public sealed class VehicleSelectScreen : Component, IFrameUpdate, IGuiPass
             component.Enabled = enabled;
     }
 
-    private VehicleController ShownVehicle =>
+    private VehicleController? ShownVehicle =>
         activeObjectIdx >= 0 && activeObjectIdx < _vehicles.Count && _vehicles[activeObjectIdx] != null && !_vehicles[activeObjectIdx].IsDestroyed
             ? _vehicles[activeObjectIdx]
             : null;
 
-    private GameObject Shown => ShownVehicle?.GameObject;
+    private GameObject? Shown => ShownVehicle?.GameObject;
 }

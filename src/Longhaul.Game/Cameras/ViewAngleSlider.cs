@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
@@ -20,9 +21,9 @@ public sealed class ViewAngleSlider : Component
     private const float ChaseRest = 50f;
     private const float ChaseFast = 70f;
 
-    public Slider slider;
+    public Slider? slider;
 
-    private Slider _slider;
+    private Slider? _slider;
 
     protected override void OnCreated()
     {

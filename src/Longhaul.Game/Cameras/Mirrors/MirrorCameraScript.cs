@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Longhaul.Platform.Core;
@@ -21,12 +22,14 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
     private static bool t_renderingMirror;
 
 #pragma warning disable IDE1006
-    public GameObject MirrorObject;
-    public MeshRenderer mirrorRenderer;
-    public Material mirrorMaterial;
-    public MirrorSettings mirrorScript;
-    public Camera cameraObject;
-    public RenderTexture reflectionTexture;
+    // The glass: set by the scene builder.
+    public GameObject MirrorObject = null!;
+    // Found on the first frame; the mirror draws nothing while any is missing.
+    public MeshRenderer? mirrorRenderer;
+    public Material? mirrorMaterial;
+    public MirrorSettings? mirrorScript;
+    public Camera? cameraObject;
+    public RenderTexture? reflectionTexture;
     public Matrix4x4 reflectionMatrix;
     public int oldReflectionTextureSize;
 #pragma warning restore IDE1006
@@ -90,9 +93,9 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
             UpdateCameraProperties(current, cameraObject);
             int mask = mirrorScript.ReflectLayers & ~(1 << MirrorSettings.MirrorLayer);
             if (mirrorScript.MirrorRecursion)
-                RenderOwnView(rendering, mask);
+                RenderOwnView(rendering, cameraObject, mirrorMaterial, mask);
             else
-                RenderReflection(rendering, current, mask);
+                RenderReflection(rendering, current, cameraObject, mirrorMaterial, mirrorScript, mirrorRenderer.WorldBounds, mask);
         }
         finally
         {
@@ -104,7 +107,7 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
     }
 
     // The mirror camera's own view, mirrored left to right, shown by the surface's texture coordinates.
-    private void RenderOwnView(RenderWorld rendering, int mask)
+    private static void RenderOwnView(RenderWorld rendering, Camera cameraObject, Material mirrorMaterial, int mask)
     {
         mirrorMaterial.EnableKeyword(MirrorRecursionKeyword);
         mirrorMaterial.RemoveMatrix(Material.ProjectionMatrixProperty);
@@ -117,7 +120,8 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
         cameraObject.Render();
     }
 
-    private void RenderReflection(RenderWorld rendering, Camera current, int mask)
+    private void RenderReflection(RenderWorld rendering, Camera current, Camera cameraObject, Material mirrorMaterial,
+        MirrorSettings mirrorScript, Bounds glass, int mask)
     {
         mirrorMaterial.DisableKeyword(MirrorRecursionKeyword);
         var p = Transform.Position;
@@ -132,7 +136,7 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
         var clip = CameraSpacePlane(worldToCamera, p, n, 1f);
         // Only the part of the viewer's screen the glass covers is drawn, into the whole texture:
         // a small mirror gets all its pixels and culls to its own narrow view.
-        var crop = MirrorMath.ScreenCrop(current.WorldToClipMatrix, mirrorRenderer.WorldBounds);
+        var crop = MirrorMath.ScreenCrop(current.WorldToClipMatrix, glass);
         var projection = current.ProjectionMatrix * crop;
         cameraObject.ProjectionMatrix = Camera.ObliqueMatrix(projection, clip);
         cameraObject.CullingMatrix = worldToCamera * projection;
@@ -164,11 +168,13 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
         dest.UseFog = src.UseFog;
         dest.Orthographic = src.Orthographic;
         dest.OrthographicSize = src.OrthographicSize;
-        dest.Aspect = mirrorScript.AspectRatio > 0f ? mirrorScript.AspectRatio : src.Aspect;
+        // No settings yet: the viewer's shape, as for a mirror that sets none.
+        float aspect = mirrorScript?.AspectRatio ?? 0f;
+        dest.Aspect = aspect > 0f ? aspect : src.Aspect;
     }
 
     public Vector4 CameraSpacePlane(Matrix4x4 worldToCamera, Vector3 pos, Vector3 normal, float sideSign) =>
-        MirrorMath.CameraSpacePlane(worldToCamera, pos, normal, sideSign, mirrorScript.ClipPlaneOffset);
+        MirrorMath.CameraSpacePlane(worldToCamera, pos, normal, sideSign, mirrorScript?.ClipPlaneOffset ?? 0f);
 
     public void CalculateReflectionMatrix(Vector4 plane) => reflectionMatrix = MirrorMath.ReflectionMatrix(plane);
 

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Cameras;
@@ -6,7 +7,7 @@ namespace Longhaul.Game.Cameras;
 public sealed class MirrorChild : Component, IDrawNotifications
 {
 #pragma warning disable IDE1006
-    public MirrorCameraScript childScript;
+    public MirrorCameraScript? childScript;
 #pragma warning restore IDE1006
 
     private bool _missing;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Longhaul.Platform.Core;
@@ -23,7 +24,7 @@ public sealed class MirrorReflection : Component, IDrawNotifications
     public float m_ClipPlaneOffset = 0.07f;
     public int m_ReflectLayers = -1;
     public readonly Dictionary<Camera, Camera> m_ReflectionCameras = new(ReferenceEqualityComparer.Instance);
-    public RenderTexture m_ReflectionTexture;
+    public RenderTexture? m_ReflectionTexture;
     public int m_OldReflectionTextureSize;
 #pragma warning restore IDE1006
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Game.Scenes;
@@ -13,7 +14,7 @@ public static class RearViewBuilder
     public const int PictureWidth = 384;
     public const int PictureHeight = 216;
 
-    public static RearViewCamera Build(SceneBuildContext context, GameObject canvas, IEnumerable<Camera> otherCameras)
+    public static RearViewCamera Build(SceneBuildContext context, GameObject canvas, IEnumerable<Camera?> otherCameras)
     {
         // The guides are for the reversing picture only.
         foreach (var other in otherCameras)

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
@@ -23,20 +24,22 @@ public sealed class RearViewCamera : Component, IAfterFrameUpdate
 
     private const float GuideLength = 8f;
 
-    private TrailerHitch _placedFor;
-    private GameObject _placedTrailer;
+    private TrailerHitch? _placedFor;
+    private GameObject? _placedTrailer;
 
 #pragma warning disable IDE1006
+    // The four below are set by the scene builder.
+
     /// <summary>The camera that draws into the inset's texture; enabled only while the inset shows.</summary>
-    public Camera rearCamera;
+    public Camera rearCamera = null!;
 
     /// <summary>The inset on the driving screen.</summary>
-    public GameObject inset;
+    public GameObject inset = null!;
 
-    public RawImage picture;
+    public RawImage picture = null!;
 
     /// <summary>The guide lines, hung on the trailer's tail with the camera.</summary>
-    public GameObject guides;
+    public GameObject guides = null!;
 #pragma warning restore IDE1006
 
     /// <summary>The inset is on screen.</summary>
@@ -45,16 +48,22 @@ public sealed class RearViewCamera : Component, IAfterFrameUpdate
     public void OnAfterFrame()
     {
         var hitch = HitchedTrailer(out var controller);
-        bool show = hitch != null && IsReversing(controller);
-        if (show && (_placedFor != hitch || _placedTrailer != hitch.Trailer))
-            PlaceOn(hitch);
-        SetShowing(show);
+        if (hitch != null && IsReversing(controller))
+        {
+            if (_placedFor != hitch || _placedTrailer != hitch.Trailer)
+                PlaceOn(hitch);
+            SetShowing(true);
+        }
+        else
+        {
+            SetShowing(false);
+        }
     }
 
     protected override void OnDisabled() => SetShowing(false);
 
     /// <summary>The player's hitch when a trailer hangs on it (truck mode only), else null.</summary>
-    private TrailerHitch HitchedTrailer(out VehicleController controller)
+    private TrailerHitch? HitchedTrailer(out VehicleController? controller)
     {
         controller = null;
         var manager = GameManager.instance;
@@ -70,7 +79,7 @@ public sealed class RearViewCamera : Component, IAfterFrameUpdate
         return hitch;
     }
 
-    private static bool IsReversing(VehicleController controller)
+    private static bool IsReversing(VehicleController? controller)
     {
         var manager = GameManager.instance;
         return (manager != null && !manager.GearUp) || (controller != null && controller.reversing);

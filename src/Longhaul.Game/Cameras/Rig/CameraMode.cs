@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.Cameras;
 
 /// <summary>The vehicle camera rig's modes.</summary>

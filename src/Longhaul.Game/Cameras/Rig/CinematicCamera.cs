@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 
@@ -9,9 +10,10 @@ public sealed class CinematicCamera : Component, IFrameUpdate
     private const float DistanceAhead = 10f;
 
 #pragma warning disable IDE1006
-    public Transform currentCar;
-    public VehicleCamera vhcCamera;
-    public GameObject pivot;
+    public Transform? currentCar;
+    public VehicleCamera? vhcCamera;
+    // Given by the rig builder, or made when this wakes without one.
+    public GameObject pivot = null!;
     public Vector3 targetPosition;
     public float targetFOV = 60f;
 #pragma warning restore IDE1006

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
@@ -15,8 +16,8 @@ public sealed class FixedCamera : Component, IAfterFrameUpdate
     private const float SpotSpread = 15f;
 
 #pragma warning disable IDE1006
-    public Transform currentCar;
-    public VehicleCamera vhcCamera;
+    public Transform? currentCar;
+    public VehicleCamera? vhcCamera;
     public Vector3 targetPosition;
     public Vector3 smoothedPosition;
     public float maxDistance = 50f;
@@ -63,11 +64,11 @@ public sealed class FixedCamera : Component, IAfterFrameUpdate
     public void CheckCulling()
     {
         timer += Engine.Clock.DeltaTime;
-        if (timer < updateInSeconds)
+        if (timer < updateInSeconds || currentCar == null)
             return;
         timer = 0f;
         var world = PhysicsWorld.Of(Engine);
-        if (world != null && world.Linecast(currentCar.Position, Transform.Position, out var hit) && !IsCarOrTrigger(hit.Collider))
+        if (world != null && world.Linecast(currentCar.Position, Transform.Position, out var hit) && !IsCarOrTrigger(hit.Collider, currentCar))
             ChangePosition();
         else if (distance >= maxDistance)
             ChangePosition();
@@ -76,10 +77,12 @@ public sealed class FixedCamera : Component, IAfterFrameUpdate
     /// <summary>Moves to a spot ahead of the car: a wall it would drive at, or open road at 90 % of the reach.</summary>
     public void ChangePosition()
     {
+        if (currentCar == null)
+            return;
         float angle = Engine.Random.Range(-SpotSpread, SpotSpread);
         var direction = Vector3.Transform(currentCar.Forward, Quaternion.CreateFromAxisAngle(currentCar.Up, angle * MathF.PI / 180f));
         var world = PhysicsWorld.Of(Engine);
-        if (world != null && world.Raycast(currentCar.Position, direction, out var hit, maxDistance) && !IsCarOrTrigger(hit.Collider))
+        if (world != null && world.Raycast(currentCar.Position, direction, out var hit, maxDistance) && !IsCarOrTrigger(hit.Collider, currentCar))
         {
             Transform.Position = hit.Point;
             Transform.LookAt(currentCar.Position + new Vector3(0f, Math.Clamp(angle, 0.5f, 5f), 0f));
@@ -89,6 +92,6 @@ public sealed class FixedCamera : Component, IAfterFrameUpdate
         Transform.Position = currentCar.Position + new Vector3(0f, Math.Clamp(angle, 0f, 5f), 0f) + direction * maxDistance * 0.9f;
     }
 
-    private bool IsCarOrTrigger(Collider collider) =>
-        collider == null || collider.IsTrigger || collider.Transform == currentCar || collider.Transform.IsChildOf(currentCar);
+    private static bool IsCarOrTrigger(Collider? collider, Transform car) =>
+        collider == null || collider.IsTrigger || collider.Transform == car || collider.Transform.IsChildOf(car);
 }

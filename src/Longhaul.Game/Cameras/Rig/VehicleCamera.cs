@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
@@ -26,15 +28,15 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
     private const float TopCutaway = 12f;
 
     private readonly SlowMotionHold _slowMotion = new();
-    private Camera _standAside;
+    private Camera? _standAside;
     private float _nearClip = 0.3f;
 
 #pragma warning disable IDE1006
-    public VehicleSettings VhcSettingsInstance;
-    public Transform playerCar;
-    public RigidBody playerRigid;
-    public Camera cam;
-    public GameObject pivot;
+    public VehicleSettings? VhcSettingsInstance;
+    public Transform? playerCar;
+    public RigidBody? playerRigid;
+    public Camera? cam;
+    public GameObject? pivot;
     public CameraMode cameraMode = CameraMode.TPS;
     public bool useTopCameraMode;
     public bool useHoodCameraMode = true;
@@ -65,10 +67,10 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
     public float maximumTilt = 15f;
     public float tiltAngle;
     public int cameraSwitchCount;
-    public ShakeFix hoodCam;
-    public RigWheelMarker wheelCam;
-    public FixedCamera fixedCam;
-    public CinematicCamera cinematicCam;
+    public ShakeFix? hoodCam;
+    public RigWheelMarker? wheelCam;
+    public FixedCamera? fixedCam;
+    public CinematicCamera? cinematicCam;
     public float speed;
     public Vector3 collisionVector;
     public Vector3 collisionPos;
@@ -93,7 +95,7 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
     public VehicleSettings VhcSettings => VhcSettingsInstance ??= VehicleSettings.Instance;
 
     /// <summary>The followed vehicle; setting it finds the vehicle's anchors and starts in the chase mode.</summary>
-    public Transform _playerCar
+    public Transform? _playerCar
     {
         get => playerCar;
         set
@@ -253,7 +255,7 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
         ChangeCamera(parsed);
     }
 
-    public void SetPlayerCar(GameObject vehicle) => _playerCar = vehicle?.Transform;
+    public void SetPlayerCar(GameObject? vehicle) => _playerCar = vehicle?.Transform;
 
     /// <summary>Takes the vehicle's framing, rigid body and anchors and starts in the chase mode.</summary>
     public void GetPlayerCar()
@@ -293,6 +295,9 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
 
         if (!AnchorFor(cameraMode, out var anchor))
             cameraMode = CameraMode.TPS;
+        // Only the anchored modes have one: hood, wheel, fixed and cinematic ride on it.
+        if (anchor != null)
+            SnapTo(anchor);
         switch (cameraMode)
         {
             case CameraMode.TPS:
@@ -300,24 +305,24 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
                 targetFieldOfView = TPSMaximumFOV;
                 break;
             case CameraMode.FPS:
-                SnapTo(anchor);
                 targetFieldOfView = hoodCameraFOV;
-                hoodCam.FixShake();
+                hoodCam?.FixShake();
                 break;
             case CameraMode.WHEEL:
-                SnapTo(anchor);
                 targetFieldOfView = wheelCameraFOV;
                 break;
             case CameraMode.FIXED:
-                SnapTo(anchor);
                 targetFieldOfView = 60f;
-                fixedCam.currentCar = playerCar;
-                fixedCam.canTrackNow = true;
+                if (fixedCam != null)
+                {
+                    fixedCam.currentCar = playerCar;
+                    fixedCam.canTrackNow = true;
+                }
                 break;
             case CameraMode.CINEMATIC:
-                SnapTo(anchor);
                 targetFieldOfView = 30f;
-                cinematicCam.currentCar = playerCar;
+                if (cinematicCam != null)
+                    cinematicCam.currentCar = playerCar;
                 break;
             case CameraMode.TOP:
                 Transform.SetParent(null);
@@ -340,7 +345,7 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
     }
 
     // The anchor a mode rides on; chase, top and orbit need none.
-    private bool AnchorFor(CameraMode mode, out Transform anchor)
+    private bool AnchorFor(CameraMode mode, out Transform? anchor)
     {
         anchor = mode switch
         {
@@ -359,9 +364,9 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
     /// The first <see cref="ShakeFix"/> below the vehicle. The vehicle's own one settles its
     /// body after a move and only serves as the hood anchor when there is no other.
     /// </summary>
-    private static ShakeFix FindHoodAnchor(Transform vehicle)
+    private static ShakeFix? FindHoodAnchor(Transform vehicle)
     {
-        ShakeFix own = null;
+        ShakeFix? own = null;
         foreach (var anchor in vehicle.GameObject.GetComponentsInChildren<ShakeFix>(includeInactive: true))
         {
             if (anchor.Transform != vehicle)
@@ -371,7 +376,7 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
         return own;
     }
 
-    private static bool HasAnchor(Component anchor) => anchor != null && !anchor.IsDestroyed;
+    private static bool HasAnchor([NotNullWhen(true)] Component? anchor) => anchor != null && !anchor.IsDestroyed;
 
     private void SnapTo(Transform anchor)
     {
@@ -390,6 +395,8 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
 
     public void TPS()
     {
+        if (playerCar == null || playerRigid == null)
+            return;
         float dt = Engine.Clock.DeltaTime;
         targetFieldOfView = Interpolation.Lerp(TPSMinimumFOV, TPSMaximumFOV, MathF.Abs(speed) / 150f) + 5f * MathF.Cos(index);
 
@@ -456,6 +463,8 @@ public sealed class VehicleCamera : Component, IFrameUpdate, IAfterFrameUpdate
 
     public void TOP()
     {
+        if (playerCar == null)
+            return;
         targetPosition = playerCar.Position + playerCar.Forward * distanceOffset;
         if (cam != null)
             cam.Orthographic = useOrthoForTopCamera;

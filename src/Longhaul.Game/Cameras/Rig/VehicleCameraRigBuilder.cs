@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
