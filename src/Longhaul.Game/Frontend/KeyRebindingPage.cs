@@ -95,7 +95,7 @@ public sealed class KeyRebindingPage : Component, IFrameUpdate
     /// <summary>Writes the bindings to the player's copy; answers what went wrong, or null.</summary>
     private string? Save()
     {
-        string path = Settings.PlayerFilePath;
+        string? path = Settings.PlayerFilePath;
         if (string.IsNullOrEmpty(path))
             return "This run has no data directory: the keys last until the game closes.";
         try

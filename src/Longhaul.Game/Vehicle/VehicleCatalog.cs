@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Vehicle;
@@ -6,7 +7,7 @@ namespace Longhaul.Game.Vehicle;
 public static class VehicleCatalog
 {
     /// <summary>Every template that reads cleanly; each one that does not costs a log line.</summary>
-    public static List<VehicleTemplate> LoadAll(GameAssets assets, Log log)
+    public static List<VehicleTemplate> LoadAll(GameAssets assets, Log? log)
     {
         var templates = new List<VehicleTemplate>();
         string folder = assets.PathOf(VehicleTemplateFile.Folder);
@@ -17,7 +18,7 @@ public static class VehicleCatalog
         }
         foreach (string path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
-            if (VehicleTemplateFile.TryLoadFile(path, out var template, out string error))
+            if (VehicleTemplateFile.TryLoadFile(path, out var template, out string? error))
                 templates.Add(template);
             else
                 log?.Error(error);
@@ -26,7 +27,7 @@ public static class VehicleCatalog
     }
 
     /// <summary>The template named <paramref name="name"/> among <paramref name="templates"/>, or null with a log line.</summary>
-    public static VehicleTemplate Find(IReadOnlyList<VehicleTemplate> templates, string name, Log log)
+    public static VehicleTemplate? Find(IReadOnlyList<VehicleTemplate> templates, string name, Log? log)
     {
         var template = templates.FirstOrDefault(t => t.Name == name);
         if (template == null)

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
@@ -32,18 +33,18 @@ public static class VehicleFactory
     };
 
     /// <summary>Builds the vehicle into the scene being built; it comes alive with the scene.</summary>
-    public static GameObject Build(SceneBuildContext context, VehicleTemplate template, Transform parent = null) =>
+    public static GameObject Build(SceneBuildContext context, VehicleTemplate template, Transform? parent = null) =>
         Build((name, under) => context.CreateObject(name, under), template, parent);
 
     /// <summary>Builds the vehicle in the running scene at a pose; it comes alive at once.</summary>
-    public static GameObject Spawn(Engine engine, VehicleTemplate template, Vector3 position, Quaternion rotation, Transform parent = null)
+    public static GameObject Spawn(Engine engine, VehicleTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var vehicle = Build((name, under) => engine.CreateObject(name, under), template, parent);
         vehicle.Transform.SetPositionAndRotation(position, rotation);
         return vehicle;
     }
 
-    private static GameObject Build(Func<string, Transform, GameObject> create, VehicleTemplate t, Transform parent)
+    private static GameObject Build(Func<string, Transform?, GameObject> create, VehicleTemplate t, Transform? parent)
     {
         var root = create(t.Name, parent);
         var body = root.AddComponent<RigidBody>();
@@ -170,7 +171,7 @@ public static class VehicleFactory
         return wheel;
     }
 
-    private static WheelFrictionCurve ToCurve(VehicleTemplate.FrictionSetup setup, WheelFrictionCurve fallback) =>
+    private static WheelFrictionCurve ToCurve(VehicleTemplate.FrictionSetup? setup, WheelFrictionCurve fallback) =>
         setup == null
             ? fallback
             : new WheelFrictionCurve
@@ -196,7 +197,7 @@ public static class VehicleFactory
     /// its cab and its frame (the trailer sits on the frame); a coach one box; a car its lower
     /// body and its cabin.
     /// </summary>
-    private static void AddBodyColliders(Func<string, Transform, GameObject> create, GameObject root, VehicleTemplate t)
+    private static void AddBodyColliders(Func<string, Transform?, GameObject> create, GameObject root, VehicleTemplate t)
     {
         var holder = create("Body Colliders", root.Transform);
         float r = t.Wheels.Radius;
@@ -227,7 +228,7 @@ public static class VehicleFactory
         }
     }
 
-    private static void Box(Func<string, Transform, GameObject> create, GameObject holder, string name, Vector3 center, Vector3 size)
+    private static void Box(Func<string, Transform?, GameObject> create, GameObject holder, string name, Vector3 center, Vector3 size)
     {
         var box = create(name, holder.Transform);
         box.Tag = Tags.MainTruck;
@@ -236,7 +237,7 @@ public static class VehicleFactory
     }
 
     /// <summary>Two headlight beams; the controller's headlight list switches them.</summary>
-    private static GameObject AddHeadLights(Func<string, Transform, GameObject> create, GameObject chassis, VehicleTemplate t)
+    private static GameObject AddHeadLights(Func<string, Transform?, GameObject> create, GameObject chassis, VehicleTemplate t)
     {
         var beams = create("Head Lights", chassis.Transform);
         float height = t.Kind == VehicleTemplate.VehicleKind.Car ? 2f * t.Wheels.Radius + 0.13f : t.Wheels.Radius + 0.45f;
@@ -257,7 +258,7 @@ public static class VehicleFactory
     }
 
     /// <summary>One side's lit indicator lenses; off until the blink routine lights them.</summary>
-    private static GameObject IndicatorLamps(Func<string, Transform, GameObject> create, GameObject chassis, string name, Mesh mesh)
+    private static GameObject IndicatorLamps(Func<string, Transform?, GameObject> create, GameObject chassis, string name, Mesh mesh)
     {
         var lamps = create(name, chassis.Transform);
         AddMesh(lamps, mesh, Material.Emissive(name, VehicleMeshes.IndicatorLit));

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Platform.Rendering;
@@ -42,28 +43,29 @@ public sealed class VehicleMeshes
         _accent = Color.FromHex(template.AccentColor);
     }
 
-    public Mesh Body { get; private set; }
+    // Build makes every mesh below before it hands the meshes out.
+    public Mesh Body { get; private set; } = null!;
 
-    public Mesh Windows { get; private set; }
+    public Mesh Windows { get; private set; } = null!;
 
-    public Mesh HeadLamps { get; private set; }
+    public Mesh HeadLamps { get; private set; } = null!;
 
-    public Mesh TailLamps { get; private set; }
+    public Mesh TailLamps { get; private set; } = null!;
 
-    public Mesh ReverseLamps { get; private set; }
+    public Mesh ReverseLamps { get; private set; } = null!;
 
     /// <summary>The lit turn indicator lamps of the left side (front and rear), drawn over the dull lenses.</summary>
-    public Mesh IndicatorsLeft { get; private set; }
+    public Mesh IndicatorsLeft { get; private set; } = null!;
 
-    public Mesh IndicatorsRight { get; private set; }
+    public Mesh IndicatorsRight { get; private set; } = null!;
 
     /// <summary>One wheel standing on its tread, axle along x, centred on the origin.</summary>
-    public Mesh Wheel { get; private set; }
+    public Mesh Wheel { get; private set; } = null!;
 
     /// <summary>Two tyres side by side, for twin rear wheels.</summary>
-    public Mesh DualWheel { get; private set; }
+    public Mesh DualWheel { get; private set; } = null!;
 
-    public Mesh SteeringWheel { get; private set; }
+    public Mesh SteeringWheel { get; private set; } = null!;
 
     /// <summary>The side mirrors' glass: centre (vehicle space), housing height and side (-1 left, +1 right).</summary>
     public List<(Vector3 Center, float Height, float Side)> MirrorGlass { get; } = new();

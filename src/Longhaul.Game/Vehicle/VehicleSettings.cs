@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Input;
@@ -14,7 +15,7 @@ public sealed class VehicleSettings
     /// <summary>The resource path the settings are loaded from.</summary>
     public const string ResourcePath = "VhcAssets/Vhc_Settings";
 
-    private static VehicleSettings _instance;
+    private static VehicleSettings? _instance;
 
     public enum BehaviorType
     {
@@ -79,7 +80,7 @@ public sealed class VehicleSettings
     public bool keepEnginesAlive = true;
     public bool autoReverse = true;
     public bool autoReset = true;
-    public GameObject contactParticles;
+    public GameObject? contactParticles;
     public Units units = Units.KMH;
     public UIType uiType = UIType.UI;
     public bool useTelemetry;
@@ -94,39 +95,39 @@ public sealed class VehicleSettings
     public string VhcLayer = string.Empty;
     public string VhcTag = string.Empty;
     public bool tagAllChildrenGameobjects;
-    public GameObject chassisJoint;
-    public GameObject exhaustGas;
+    public GameObject? chassisJoint;
+    public GameObject? exhaustGas;
 
     /// <summary>The skidmark manager; nothing reads it.</summary>
-    public Component skidmarksManager;
+    public Component? skidmarksManager;
 
-    public GameObject projector;
+    public GameObject? projector;
     public int projectorIgnoreLayer;
-    public GameObject headLights;
-    public GameObject brakeLights;
-    public GameObject reverseLights;
-    public GameObject indicatorLights;
-    public GameObject mirrors;
+    public GameObject? headLights;
+    public GameObject? brakeLights;
+    public GameObject? reverseLights;
+    public GameObject? indicatorLights;
+    public GameObject? mirrors;
 
     /// <summary>The vehicle camera; nothing reads it.</summary>
-    public Component VhcMainCamera;
+    public Component? VhcMainCamera;
 
-    public GameObject hoodCamera;
-    public GameObject cinematicCamera;
-    public GameObject VhcCanvas;
+    public GameObject? hoodCamera;
+    public GameObject? cinematicCamera;
+    public GameObject? VhcCanvas;
     public bool dontUseAnyParticleEffects;
     public bool dontUseChassisJoint;
     public bool dontUseSkidmarks;
-    public AudioClip[] gearShiftingClips;
-    public AudioClip[] crashClips;
-    public AudioClip reversingClip;
-    public AudioClip windClip;
-    public AudioClip brakeClip;
-    public AudioClip indicatorClip;
-    public AudioClip NOSClip;
-    public AudioClip turboClip;
-    public AudioClip[] blowoutClip;
-    public AudioClip[] exhaustFlameClips;
+    public AudioClip[]? gearShiftingClips;
+    public AudioClip[]? crashClips;
+    public AudioClip? reversingClip;
+    public AudioClip? windClip;
+    public AudioClip? brakeClip;
+    public AudioClip? indicatorClip;
+    public AudioClip? NOSClip;
+    public AudioClip? turboClip;
+    public AudioClip[]? blowoutClip;
+    public AudioClip[]? exhaustFlameClips;
     public bool useSharedAudioSources = true;
     public float maxGearShiftingSoundVolume = 0.25f;
     public float maxCrashSoundVolume = 1f;
@@ -141,14 +142,14 @@ public sealed class VehicleSettings
     public bool foldTagsAndLayers;
 #pragma warning restore IDE1006
 
+    /// <summary>Where the player's copy of the settings lives (the data directory's), or null when the run has none.</summary>
+    public string? PlayerFilePath { get; set; }
+
     /// <summary>
     /// The shared settings, loaded from the game's assets the first time they are asked for.
     /// The program sets them itself at start-up so the player's own key bindings apply; an
     /// absent or broken file gives the defaults.
     /// </summary>
-    /// <summary>Where the player's copy of the settings lives (the data directory's), or null when the run has none.</summary>
-    public string PlayerFilePath { get; set; }
-
     public static VehicleSettings Instance
     {
         get

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using Longhaul.Platform.Core;
@@ -40,7 +42,7 @@ public static class VehicleSettingsFile
     /// costs one log line (to <paramref name="log"/>, or standard error without one) and falls
     /// back: to the defaults for the shipped file, to the shipped bindings for the player's copy.
     /// </summary>
-    public static VehicleSettings Load(GameAssets assets, string dataDirectory, Log log)
+    public static VehicleSettings Load(GameAssets assets, string? dataDirectory, Log? log)
     {
         var settings = new VehicleSettings();
         string shipped = assets.PathOf(VehicleSettings.ResourcePath + ".json");
@@ -48,7 +50,7 @@ public static class VehicleSettingsFile
         {
             Report(log, $"The vehicle settings {shipped} are missing; using the default vehicle settings.");
         }
-        else if (!TryApply(settings, shipped, onlyKeyBindings: false, out string problem))
+        else if (!TryApply(settings, shipped, onlyKeyBindings: false, out string? problem))
         {
             settings = new VehicleSettings();
             Report(log, $"The vehicle settings {shipped} are not valid ({problem}); using the default vehicle settings.");
@@ -62,14 +64,14 @@ public static class VehicleSettingsFile
             return settings;
         var withOwnKeys = Copy(settings);
         withOwnKeys.PlayerFilePath = own;
-        if (TryApply(withOwnKeys, own, onlyKeyBindings: true, out string ownProblem))
+        if (TryApply(withOwnKeys, own, onlyKeyBindings: true, out string? ownProblem))
             return withOwnKeys;
         Report(log, $"The key bindings in {own} are not valid ({ownProblem}); using the shipped key bindings.");
         return settings;
     }
 
     /// <summary>Sets the fields named in the JSON text; on failure nothing in <paramref name="settings"/> is changed.</summary>
-    public static bool TryApplyText(VehicleSettings settings, string json, bool onlyKeyBindings, out string problem)
+    public static bool TryApplyText(VehicleSettings settings, string json, bool onlyKeyBindings, [NotNullWhen(false)] out string? problem)
     {
         JsonElement root;
         try
@@ -88,7 +90,7 @@ public static class VehicleSettingsFile
             return false;
         }
 
-        var pending = new List<(FieldInfo Field, object Value)>();
+        var pending = new List<(FieldInfo Field, object? Value)>();
         foreach (var property in root.EnumerateObject())
         {
             if (onlyKeyBindings && !KeyBindingFields.Contains(property.Name))
@@ -96,7 +98,7 @@ public static class VehicleSettingsFile
             var field = typeof(VehicleSettings).GetField(property.Name, BindingFlags.Public | BindingFlags.Instance);
             if (field == null)
                 continue;
-            problem = Convert(property, field, out object value);
+            problem = Convert(property, field, out object? value);
             if (problem == Ignored)
                 continue;
             if (problem != null)
@@ -111,14 +113,14 @@ public static class VehicleSettingsFile
 
     private const string Ignored = "ignored";
 
-    private static bool TryApply(VehicleSettings settings, string path, bool onlyKeyBindings, out string problem)
+    private static bool TryApply(VehicleSettings settings, string path, bool onlyKeyBindings, [NotNullWhen(false)] out string? problem)
     {
-        if (!BoundedFile.TryReadAllText(path, out string text, out problem))
+        if (!BoundedFile.TryReadAllText(path, out string? text, out problem))
             return false;
         return TryApplyText(settings, text, onlyKeyBindings, out problem);
     }
 
-    private static string Convert(JsonProperty property, FieldInfo field, out object value)
+    private static string? Convert(JsonProperty property, FieldInfo field, out object? value)
     {
         value = null;
         var json = property.Value;
@@ -160,7 +162,7 @@ public static class VehicleSettingsFile
         }
         else if (type.IsEnum)
         {
-            if (json.ValueKind == JsonValueKind.String && Enum.TryParse(type, json.GetString(), ignoreCase: false, out object parsed) && Enum.IsDefined(type, parsed))
+            if (json.ValueKind == JsonValueKind.String && Enum.TryParse(type, json.GetString(), ignoreCase: false, out object? parsed) && Enum.IsDefined(type, parsed))
                 value = parsed;
             else if (json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out int number) && Enum.IsDefined(type, number))
                 value = Enum.ToObject(type, number);
@@ -175,7 +177,7 @@ public static class VehicleSettingsFile
     }
 
     /// <summary>A key name: one printable character, or a <see cref="KeyCode"/> constant's name in any case.</summary>
-    public static bool TryParseKey(string text, out int key)
+    public static bool TryParseKey(string? text, out int key)
     {
         key = KeyCode.None;
         if (string.IsNullOrEmpty(text))
@@ -188,9 +190,9 @@ public static class VehicleSettingsFile
         foreach (var constant in typeof(KeyCode).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (constant.IsLiteral && constant.FieldType == typeof(int) && string.Equals(constant.Name, text, StringComparison.OrdinalIgnoreCase)
-                && constant.Name != nameof(KeyCode.Max))
+                && constant.Name != nameof(KeyCode.Max) && constant.GetValue(null) is int value)
             {
-                key = (int)constant.GetValue(null);
+                key = value;
                 return true;
             }
         }
@@ -205,7 +207,7 @@ public static class VehicleSettingsFile
         return copy;
     }
 
-    private static void Report(Log log, string line)
+    private static void Report(Log? log, string line)
     {
         if (log != null)
             log.Warning(line);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using System.Text.Json;
 
@@ -18,10 +19,10 @@ public sealed class VehicleTemplate
         Car = 2,
     }
 
-    /// <summary>The file the template came from, for messages.</summary>
-    public string Source { get; set; }
+    /// <summary>The file the template came from, for messages; null for one read from text.</summary>
+    public string? Source { get; set; }
 
-    public string Name { get; set; }
+    public string Name { get; set; } = "";
 
     public VehicleKind Kind { get; set; }
 
@@ -102,9 +103,9 @@ public sealed class VehicleTemplate
 
         public float WheelDampingRate { get; set; } = 5f;
 
-        public FrictionSetup ForwardFriction { get; set; }
+        public FrictionSetup? ForwardFriction { get; set; }
 
-        public FrictionSetup SidewaysFriction { get; set; }
+        public FrictionSetup? SidewaysFriction { get; set; }
     }
 
     /// <summary>A tyre's grip curve; see the wheel collider's friction curve.</summary>

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -27,13 +29,13 @@ public static class VehicleTemplateFile
     };
 
     /// <summary>The template of that name (the file's name without .json) from the game's assets.</summary>
-    public static bool TryLoad(GameAssets assets, string fileName, out VehicleTemplate template, out string error) =>
+    public static bool TryLoad(GameAssets assets, string fileName, [NotNullWhen(true)] out VehicleTemplate? template, [NotNullWhen(false)] out string? error) =>
         TryLoadFile(assets.PathOf(Path.Combine(Folder, fileName + ".json")), out template, out error);
 
-    public static bool TryLoadFile(string path, out VehicleTemplate template, out string error)
+    public static bool TryLoadFile(string path, [NotNullWhen(true)] out VehicleTemplate? template, [NotNullWhen(false)] out string? error)
     {
         template = null;
-        if (!BoundedFile.TryReadAllText(path, out string text, out error))
+        if (!BoundedFile.TryReadAllText(path, out string? text, out error))
         {
             error = $"Cannot read the vehicle template {path}: {error}";
             return false;
@@ -47,7 +49,7 @@ public static class VehicleTemplateFile
         return true;
     }
 
-    public static bool TryParse(string json, out VehicleTemplate template, out string error)
+    public static bool TryParse(string json, [NotNullWhen(true)] out VehicleTemplate? template, [NotNullWhen(false)] out string? error)
     {
         template = null;
         try
@@ -73,12 +75,12 @@ public static class VehicleTemplateFile
     {
         foreach (var (name, value) in template.Controller)
         {
-            var field = ControllerField(name);
+            var field = ControllerField(name)!;
             field.SetValue(controller, ConvertValue(value, field.FieldType));
         }
     }
 
-    private static string Check(VehicleTemplate t)
+    private static string? Check(VehicleTemplate t)
     {
         if (string.IsNullOrWhiteSpace(t.Name))
             return "it needs a \"name\"";
@@ -127,7 +129,7 @@ public static class VehicleTemplateFile
         return null;
     }
 
-    private static FieldInfo ControllerField(string name)
+    private static FieldInfo? ControllerField(string name)
     {
         var field = typeof(VehicleController).GetField(name, BindingFlags.Public | BindingFlags.Instance);
         if (field == null)
@@ -136,7 +138,7 @@ public static class VehicleTemplateFile
         return type == typeof(float) || type == typeof(int) || type == typeof(bool) || type.IsEnum ? field : null;
     }
 
-    private static object ConvertValue(JsonElement value, Type type)
+    private static object? ConvertValue(JsonElement value, Type type)
     {
         if (type == typeof(bool))
             return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : null;
@@ -144,7 +146,7 @@ public static class VehicleTemplateFile
             return value.ValueKind == JsonValueKind.Number && float.IsFinite((float)value.GetDouble()) ? (float)value.GetDouble() : null;
         if (type == typeof(int))
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number) ? number : null;
-        if (type.IsEnum && value.ValueKind == JsonValueKind.String && Enum.TryParse(type, value.GetString(), ignoreCase: false, out object parsed)
+        if (type.IsEnum && value.ValueKind == JsonValueKind.String && Enum.TryParse(type, value.GetString(), ignoreCase: false, out object? parsed)
             && Enum.IsDefined(type, parsed))
             return parsed;
         return null;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
@@ -11,16 +12,16 @@ namespace Longhaul.Game.Vehicle;
 public sealed class WheelGroundPhysics : Component, IPhysicsStep
 {
 #pragma warning disable IDE1006
-    public VehicleController carController;
-    public RigidBody carRigid;
+    public VehicleController? carController;
+    public RigidBody? carRigid;
     public float startSlipValue = 0.25f;
-    public SkidmarkMesh skidmarks;
+    public SkidmarkMesh? skidmarks;
     public int lastSkidmark = -1;
-    public WheelCollider wheelCollider;
+    public WheelCollider? wheelCollider;
     public float wheelSlipAmountSideways;
     public float wheelSlipAmountForward;
-    public PhysicMaterial grassPhysicsMaterial;
-    public PhysicMaterial sandPhysicsMaterial;
+    public PhysicMaterial? grassPhysicsMaterial;
+    public PhysicMaterial? sandPhysicsMaterial;
     public WheelFrictionCurve forwardFrictionCurve;
     public WheelFrictionCurve sidewaysFrictionCurve;
     public float defForwardStiffness;
@@ -28,8 +29,8 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
 #pragma warning restore IDE1006
 
     // A collider's own copy of a material carries the instance suffix; made once, compared every step.
-    private string _grassInstanceName;
-    private string _sandInstanceName;
+    private string? _grassInstanceName;
+    private string? _sandInstanceName;
 
     protected override void OnFirstFrame()
     {
@@ -54,16 +55,16 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
 
     public void OnPhysicsStep()
     {
-        if (wheelCollider == null)
+        if (wheelCollider is not { } wheel)
             return;
-        if (skidmarks != null && !skidmarks.IsDestroyed)
-            LaySkidmarks();
-        Grip();
+        if (skidmarks is { IsDestroyed: false } marks)
+            LaySkidmarks(wheel, marks);
+        Grip(wheel);
     }
 
-    private void LaySkidmarks()
+    private void LaySkidmarks(WheelCollider wheel, SkidmarkMesh marks)
     {
-        wheelCollider.GetGroundHit(out var hit);
+        wheel.GetGroundHit(out var hit);
         wheelSlipAmountSideways = MathF.Abs(hit.SidewaysSlip);
         wheelSlipAmountForward = MathF.Abs(hit.ForwardSlip);
         var velocity = carRigid?.Velocity ?? Vector3.Zero;
@@ -73,7 +74,7 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
             // The mark leads the wheel along the ground only: a body pitching under the brakes
             // would otherwise sink its marks below the road's surface, where nobody sees them.
             var lead = velocity - hit.Normal * Vector3.Dot(velocity, hit.Normal);
-            lastSkidmark = skidmarks.AddSkidMark(hit.Point + lead * 2f * dt, hit.Normal,
+            lastSkidmark = marks.AddSkidMark(hit.Point + lead * 2f * dt, hit.Normal,
                 wheelSlipAmountSideways * 0.5f + wheelSlipAmountForward / 2.5f, lastSkidmark);
         }
         else
@@ -82,7 +83,7 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
         }
     }
 
-    private void Grip()
+    private void Grip(WheelCollider wheel)
     {
         var world = PhysicsWorld.Of(Engine);
         if (world == null)
@@ -90,13 +91,13 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
         var down = -Transform.Up;
         if (!RaycastGround(world, Transform.Position, down, out var hit))
             return;
-        string material = hit.Collider.Material?.Name;
+        string? material = hit.Material?.Name;
         float divider = 1f;
         if (grassPhysicsMaterial != null && material == _grassInstanceName)
             divider = 3f;
         else if (sandPhysicsMaterial != null && material == _sandInstanceName)
             divider = 2f;
-        SetWheelStiffnessByGroundPhysic(divider);
+        SetStiffness(wheel, divider);
     }
 
     /// <summary>Ground under the wheel, past the colliders of its own vehicle.</summary>
@@ -108,7 +109,7 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
         {
             if (!world.Raycast(origin, down, out hit, 1000f))
                 return false;
-            if (hit.Collider.Transform.Root != root)
+            if (hit.Transform?.Root != root)
                 return true;
             origin = hit.Point + down * 0.01f;
         }
@@ -118,10 +119,16 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
 
     public void SetWheelStiffnessByGroundPhysic(float divider)
     {
+        if (wheelCollider != null)
+            SetStiffness(wheelCollider, divider);
+    }
+
+    private void SetStiffness(WheelCollider wheel, float divider)
+    {
         float dt = Engine.Clock.DeltaTime;
         forwardFrictionCurve.Stiffness = Interpolation.Lerp(forwardFrictionCurve.Stiffness, defForwardStiffness / divider, 5f * dt);
         sidewaysFrictionCurve.Stiffness = Interpolation.Lerp(sidewaysFrictionCurve.Stiffness, defSidewaysStiffness / divider, 5f * dt);
-        wheelCollider.ForwardFriction = forwardFrictionCurve;
-        wheelCollider.SidewaysFriction = sidewaysFrictionCurve;
+        wheel.ForwardFriction = forwardFrictionCurve;
+        wheel.SidewaysFriction = sidewaysFrictionCurve;
     }
 }
