@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
@@ -30,7 +31,7 @@ public sealed partial class VehicleController
     /// <summary>The chassis leans back under acceleration and outwards in turns, at most 3° each way.</summary>
     private void ChassisLean()
     {
-        if (rigid == null)
+        if (rigid == null || chassis == null)
             return;
         float dt = Engine.Clock.DeltaTime;
         var angular = rigid.AngularVelocity;
@@ -38,7 +39,7 @@ public sealed partial class VehicleController
 
         RearRightWheelCollider.GetGroundHit(out var rear);
         float s = Math.Clamp(rear.SidewaysSlip, -1f, 1f);
-        float z = LocalForwardVelocity();
+        float z = LocalForwardVelocity(rigid);
         float yaw = Vector3.Transform(angular, Quaternion.Inverse(Transform.Rotation)).Y;
         float target = z >= 0f ? yaw * chassisHorizontalLean : (s > 0f ? -1f : 1f) * MathF.Abs(yaw) * chassisHorizontalLean;
         horizontalLean = Math.Clamp(Interpolation.Lerp(horizontalLean, target, 3f * dt), -3f, 3f);

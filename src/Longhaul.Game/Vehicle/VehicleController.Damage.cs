@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
@@ -19,7 +21,7 @@ public sealed partial class VehicleController : IContactReceiver
 
 #pragma warning disable IDE1006
     public MeshRenderer[] deformableMeshFilters = Array.Empty<MeshRenderer>();
-    public originalMeshVerts[] originalMeshData;
+    public originalMeshVerts[]? originalMeshData;
     public float randomizeVertices = 1f;
     public float damageRadius = 0.5f;
     public float minimumVertDistanceForDamagedMesh = 0.002f;
@@ -29,9 +31,9 @@ public sealed partial class VehicleController : IContactReceiver
     public float damageMultiplier = 1f;
     public bool repairNow;
     public Vector3 localVector;
-    public AudioSource crashSound;
+    public AudioSource? crashSound;
     public float maxCrashSoundVolume = 1f;
-    public GameObject contactSparkle;
+    public GameObject? contactSparkle;
     public int maximumContactSparkle = 5;
     public List<ParticleEmitter> contactSparkeList = new();
 #pragma warning restore IDE1006
@@ -61,7 +63,7 @@ public sealed partial class VehicleController : IContactReceiver
     {
         if (deformableMeshFilters.Length == 0)
         {
-            var wheels = new HashSet<Transform>
+            var wheels = new HashSet<Transform?>
             {
                 FrontLeftWheelTransform, FrontRightWheelTransform, RearLeftWheelTransform, RearRightWheelTransform,
                 RearLeftWheelTransform_1, RearRightWheelTransform_1,
@@ -87,6 +89,7 @@ public sealed partial class VehicleController : IContactReceiver
         }
     }
 
+    [MemberNotNull(nameof(originalMeshData))]
     private void LoadOriginalMeshData()
     {
         originalMeshData = new originalMeshVerts[deformableMeshFilters.Length];
@@ -124,13 +127,13 @@ public sealed partial class VehicleController : IContactReceiver
         for (int i = 0; i < deformableMeshFilters.Length && i < originalMeshData.Length; i++)
         {
             var filter = deformableMeshFilters[i];
-            if (filter == null || filter.Mesh == null)
+            if (filter?.Mesh is not { } mesh)
                 continue;
             float scale = MathF.Abs(filter.Transform.LossyScale.X);
             // A mesh scaled to nothing has no size to dent.
             if (!(scale > 1e-6f))
                 continue;
-            DeformMesh(i, collision, cosine / scale, filter.Transform);
+            DeformMesh(i, filter, mesh, originalMeshData[i].meshVerts, collision, cosine / scale);
         }
     }
 
@@ -142,17 +145,15 @@ public sealed partial class VehicleController : IContactReceiver
     {
     }
 
-    private void DeformMesh(int index, Collision collision, float cosine, Transform meshTransform)
+    private void DeformMesh(int index, MeshRenderer filter, Mesh mesh, Vector3[] original, Collision collision, float cosine)
     {
-        var filter = deformableMeshFilters[index];
         if (!_ownsMesh[index])
         {
-            filter.Mesh = CopyOf(filter.Mesh);
+            mesh = CopyOf(mesh);
+            filter.Mesh = mesh;
             _ownsMesh[index] = true;
         }
-        var mesh = filter.Mesh;
-        var original = originalMeshData[index].meshVerts;
-        var toLocal = meshTransform.WorldToLocalMatrix;
+        var toLocal = filter.Transform.WorldToLocalMatrix;
         bool moved = false;
         foreach (var contact in collision.Contacts)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
@@ -8,11 +9,11 @@ namespace Longhaul.Game.Vehicle;
 public sealed partial class VehicleController
 {
 #pragma warning disable IDE1006
-    public DashboardNeedles UIInputs;
-    public RectTransform RPMNeedle;
-    public RectTransform KMHNeedle;
-    public GameObject RPMNeedleToolkit;
-    public GameObject KMHNeedleToolkit;
+    public DashboardNeedles? UIInputs;
+    public RectTransform? RPMNeedle;
+    public RectTransform? KMHNeedle;
+    public GameObject? RPMNeedleToolkit;
+    public GameObject? KMHNeedleToolkit;
 #pragma warning restore IDE1006
 
     private bool _dashboardLinked;
@@ -73,7 +74,7 @@ public sealed partial class VehicleController
         TurnNeedle(kmhNeedle, KMHNeedleRotation);
     }
 
-    private static void TurnNeedle(Transform needle, float degrees)
+    private static void TurnNeedle(Transform? needle, float degrees)
     {
         if (needle == null)
             return;

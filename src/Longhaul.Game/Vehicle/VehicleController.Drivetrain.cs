@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Longhaul.Platform.Core;
@@ -51,9 +52,11 @@ public sealed partial class VehicleController
 
     private void RunEngine()
     {
+        if (rigid == null)
+            return;
         float step = Clock.PhysicsStep;
         var velocity = rigid.Velocity;
-        float forward = LocalForwardVelocity();
+        float forward = LocalForwardVelocity(rigid);
 
         speed = velocity.Length() * 3f;
         acceleration = (forward - lastVelocity) / step;
@@ -212,15 +215,17 @@ public sealed partial class VehicleController
 
     private void AntiRollBars()
     {
-        AntiRollBar(FrontLeftWheelCollider, FrontRightWheelCollider);
-        AntiRollBar(RearLeftWheelCollider, RearRightWheelCollider);
+        if (rigid == null)
+            return;
+        AntiRollBar(rigid, FrontLeftWheelCollider, FrontRightWheelCollider);
+        AntiRollBar(rigid, RearLeftWheelCollider, RearRightWheelCollider);
 
         // A small push into the turn while driving keeps a long wheelbase from ploughing on.
         if (RearLeftWheelCollider.IsGrounded && RearRightWheelCollider.IsGrounded)
             rigid.AddRelativeTorque(new Vector3(0f, steerInput * gasInput * 2000f, 0f));
     }
 
-    private void AntiRollBar(WheelCollider left, WheelCollider right)
+    private void AntiRollBar(RigidBody body, WheelCollider left, WheelCollider right)
     {
         bool leftGrounded = left.GetGroundHit(out var leftHit);
         bool rightGrounded = right.GetGroundHit(out var rightHit);
@@ -228,9 +233,9 @@ public sealed partial class VehicleController
         float travelRight = rightGrounded ? SuspensionTravel(right, rightHit) : 1f;
         float force = (travelLeft - travelRight) * antiRoll;
         if (leftGrounded)
-            rigid.AddForceAtPosition(left.Transform.Up * -force, left.Transform.Position);
+            body.AddForceAtPosition(left.Transform.Up * -force, left.Transform.Position);
         if (rightGrounded)
-            rigid.AddForceAtPosition(right.Transform.Up * force, right.Transform.Position);
+            body.AddForceAtPosition(right.Transform.Up * force, right.Transform.Position);
     }
 
     /// <summary>0 fully compressed .. 1 fully extended.</summary>
@@ -302,5 +307,5 @@ public sealed partial class VehicleController
         currentGear = gear;
     }
 
-    private float LocalForwardVelocity() => Transform.InverseTransformDirection(rigid.Velocity).Z;
+    private float LocalForwardVelocity(RigidBody body) => Transform.InverseTransformDirection(body.Velocity).Z;
 }

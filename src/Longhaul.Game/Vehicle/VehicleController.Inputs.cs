@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Input;
@@ -134,7 +135,7 @@ public sealed partial class VehicleController
     {
         if (!mobileController && !switchInputOnUse)
             return;
-        var brakeControl = _mobileControllerType == MobileGUIType.ToolkitController ? (Component)brakePedal : brakePedalUI;
+        var brakeControl = _mobileControllerType == MobileGUIType.ToolkitController ? (Component?)brakePedal : brakePedalUI;
         if (brakeControl != null)
             defbrakePedalPosition = brakeControl.Transform.Position;
     }
@@ -165,7 +166,7 @@ public sealed partial class VehicleController
         return Pressed(gasPedalUI) || Pressed(brakePedalUI) || Pressed(leftArrowUI) || Pressed(rightArrowUI) || Pressed(handbrakeUI) || Pressed(boostUI);
     }
 
-    private static bool Pressed(PedalButton button) => button != null && button.pressing;
+    private static bool Pressed(PedalButton? button) => button != null && button.pressing;
 
-    private static bool Pressed(ToolkitPedalButton button) => button != null && button.pressing;
+    private static bool Pressed(ToolkitPedalButton? button) => button != null && button.pressing;
 }

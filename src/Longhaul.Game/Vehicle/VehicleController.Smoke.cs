@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
 using Longhaul.Platform.Rendering;
@@ -8,8 +9,8 @@ namespace Longhaul.Game.Vehicle;
 public sealed partial class VehicleController
 {
 #pragma warning disable IDE1006
-    public GameObject wheelSlipAsphalt;
-    public GameObject wheelSlipSand;
+    public GameObject? wheelSlipAsphalt;
+    public GameObject? wheelSlipSand;
     public List<ParticleEmitter> _wheelSlipAsphalt = new();
     public List<ParticleEmitter> _wheelSlipSand = new();
     public ParticleEmitter[] exhaustGas = Array.Empty<ParticleEmitter>();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
@@ -9,16 +10,16 @@ namespace Longhaul.Game.Vehicle;
 public sealed partial class VehicleController
 {
 #pragma warning disable IDE1006
-    public AudioSource engineSoundOn;
-    public AudioSource engineSoundOff;
-    public AudioSource windSound;
-    public AudioSource brakeSound;
-    public AudioSource skidSound;
-    public AudioClip windClip;
-    public AudioClip brakeClip;
-    public AudioClip asphaltSkidClip;
-    public AudioClip grassSkidClip;
-    public AudioClip sandSkidClip;
+    public AudioSource? engineSoundOn;
+    public AudioSource? engineSoundOff;
+    public AudioSource? windSound;
+    public AudioSource? brakeSound;
+    public AudioSource? skidSound;
+    public AudioClip? windClip;
+    public AudioClip? brakeClip;
+    public AudioClip? asphaltSkidClip;
+    public AudioClip? grassSkidClip;
+    public AudioClip? sandSkidClip;
     public float minEngineSoundPitch = 0.75f;
     public float maxEngineSoundPitch = 1.75f;
     public float minEngineSoundVolume = 0.05f;
@@ -32,8 +33,8 @@ public sealed partial class VehicleController
     private readonly float[] _textureMix = new float[8];
 
     // The names the ground materials' collider copies carry, made once.
-    private string _grassInstanceName;
-    private string _sandInstanceName;
+    private string? _grassInstanceName;
+    private string? _sandInstanceName;
 
     private void SoundsInitialize()
     {
@@ -49,7 +50,7 @@ public sealed partial class VehicleController
         brakeSound = Loop("Brake Sound AudioSource", brakeClip);
     }
 
-    private AudioSource Loop(string name, AudioClip clip) =>
+    private AudioSource Loop(string name, AudioClip? clip) =>
         AudioSourceFactory.NewAudioSource(GameObject, name, 5f, 0f, clip, loop: true, playNow: true, destroyAfterFinished: false);
 
     private void Sounds()
@@ -98,35 +99,35 @@ public sealed partial class VehicleController
             }
             else
             {
-                ground = GroundClassifier.FromMaterial(hit.Collider.Material, _grassInstanceName, _sandInstanceName);
+                ground = GroundClassifier.FromMaterial(hit.Material, _grassInstanceName, _sandInstanceName);
             }
         }
         _groundMaterial = ground;
         switch (ground)
         {
             case GroundMaterial.Grass:
-                SetSkidVolume(grassSkidClip, ground, VehicleSoundRules.SoftGroundFloor(speed));
+                SetSkidVolume(skidSound, grassSkidClip, ground, VehicleSoundRules.SoftGroundFloor(speed));
                 break;
             case GroundMaterial.Sand:
-                SetSkidVolume(sandSkidClip, ground, VehicleSoundRules.SoftGroundFloor(speed));
+                SetSkidVolume(skidSound, sandSkidClip, ground, VehicleSoundRules.SoftGroundFloor(speed));
                 break;
             default:
-                SetSkidVolume(asphaltSkidClip, ground, 0f);
+                SetSkidVolume(skidSound, asphaltSkidClip, ground, 0f);
                 break;
         }
     }
 
-    private void SetSkidVolume(AudioClip clip, GroundMaterial ground, float floor)
+    private void SetSkidVolume(AudioSource source, AudioClip? clip, GroundMaterial ground, float floor)
     {
         FrontRightWheelCollider.GetGroundHit(out var front);
         RearRightWheelCollider.GetGroundHit(out var rear);
-        if (skidSound.Clip != clip || !skidSound.IsPlaying)
+        if (source.Clip != clip || !source.IsPlaying)
         {
-            skidSound.Clip = clip;
-            skidSound.Play();
+            source.Clip = clip;
+            source.Play();
         }
         float bodySpeed = rigid?.Velocity.Length() ?? 0f;
-        skidSound.Volume = VehicleSoundRules.SkidVolume(skidSound.Volume, ground, (front.ForwardSlip, front.SidewaysSlip),
+        source.Volume = VehicleSoundRules.SkidVolume(source.Volume, ground, (front.ForwardSlip, front.SidewaysSlip),
             (rear.ForwardSlip, rear.SidewaysSlip), bodySpeed, floor, Engine.Clock.DeltaTime);
     }
 
@@ -142,7 +143,7 @@ public sealed partial class VehicleController
         {
             if (!world.Raycast(origin, down, out hit, 1000f))
                 return false;
-            if (hit.Collider.Transform.Root != root && !hit.Collider.IsTrigger)
+            if (hit.Collider is { } collider && collider.Transform.Root != root && !collider.IsTrigger)
                 return true;
             origin = hit.Point + down * 0.01f;
         }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Platform.Core;
@@ -17,8 +18,9 @@ public sealed partial class VehicleController
     /// <summary>A finger this close to the centre does not turn the wheel: its angle is meaningless there.</summary>
     private const float WheelDeadZonePixels = 20f;
 
-    private GameObject _wheelCanvas;
-    private Image _wheelImage;
+    private GameObject? _wheelCanvas;
+    private Image? _wheelImage;
+    private RectTransform? _wheelRect;
 
     public void SteeringWheelInit()
     {
@@ -140,7 +142,7 @@ public sealed partial class VehicleController
             SetActive(toolkit ? handbrakeGui : handbrakeUI, h);
     }
 
-    private static void SetActive(Component control, bool active)
+    private static void SetActive(Component? control, bool active)
     {
         if (control != null && control.GameObject.ActiveSelf != active)
             control.GameObject.SetActive(active);
@@ -149,7 +151,7 @@ public sealed partial class VehicleController
     /// <summary>The wheel is a picture on a canvas of its own, placed and turned every GUI pass.</summary>
     private void DrawSteeringWheel()
     {
-        if (_wheelCanvas == null || _wheelCanvas.IsDestroyed)
+        if (_wheelCanvas == null || _wheelCanvas.IsDestroyed || _wheelImage == null || _wheelRect == null)
         {
             _wheelCanvas = Engine.CreateObject("Steering Wheel Canvas");
             _wheelCanvas.Layer = 5;
@@ -158,7 +160,7 @@ public sealed partial class VehicleController
             _wheelCanvas.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
             var wheel = Engine.CreateObject("Steering Wheel", _wheelCanvas.Transform);
             wheel.Layer = 5;
-            wheel.AddComponent<RectTransform>();
+            _wheelRect = wheel.AddComponent<RectTransform>();
             _wheelImage = wheel.AddComponent<Image>();
             // The wheel is turned by its finger's angle, not pressed like a button.
             _wheelImage.RaycastTarget = false;
@@ -167,7 +169,7 @@ public sealed partial class VehicleController
             _wheelCanvas.SetActive(true);
         float height = CanvasRects.Scaling(Engine).Height;
         var r = steeringWheelTextureRect;
-        var rect = _wheelImage.GetComponent<RectTransform>();
+        var rect = _wheelRect;
         rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f),
             new Vector2(r.X + r.Width / 2f + steeringWheelPivotPos.X, height - r.Y - r.Height / 2f - steeringWheelPivotPos.Y),
             new Vector2(r.Width, r.Height));

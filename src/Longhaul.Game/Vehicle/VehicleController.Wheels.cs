@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
@@ -22,7 +23,7 @@ public sealed partial class VehicleController
             SteeringWheel.Rotation = Transform.Rotation * EulerAngles3D.ToQuaternion(new Vector3(20f, 0f, -6f * FrontLeftWheelCollider.SteerAngle));
     }
 
-    private void AlignWheel(WheelCollider collider, Transform mesh, ref float angle, bool front, float dt)
+    private void AlignWheel(WheelCollider collider, Transform? mesh, ref float angle, bool front, float dt)
     {
         if (collider == null || mesh == null)
             return;
@@ -52,7 +53,7 @@ public sealed partial class VehicleController
     {
         hit = default;
         var world = PhysicsWorld.Of(Engine);
-        return world != null && world.Raycast(origin, direction, out hit, distance) && hit.Collider.Transform.Root != Transform.Root;
+        return world != null && world.Raycast(origin, direction, out hit, distance) && hit.Transform?.Root != Transform.Root;
     }
 
     /// <summary>A loaded wheel leans its top outwards, an unloaded one inwards.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
@@ -49,22 +50,23 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
     }
 
     /// <summary>The controller created last; with traffic about, not necessarily the player's.</summary>
-    public static VehicleController instance;
+    public static VehicleController? instance;
 
 #pragma warning disable IDE1006
     // ---------------------------------------------------------------- body and wheels
-    public RigidBody rigid;
-    public WheelCollider FrontLeftWheelCollider;
-    public WheelCollider FrontRightWheelCollider;
-    public WheelCollider RearLeftWheelCollider;
-    public WheelCollider RearRightWheelCollider;
+    public RigidBody? rigid;
+    // Set by the vehicle factory; a vehicle missing any of the four is parked before its first frame (TemplateFault).
+    public WheelCollider FrontLeftWheelCollider = null!;
+    public WheelCollider FrontRightWheelCollider = null!;
+    public WheelCollider RearLeftWheelCollider = null!;
+    public WheelCollider RearRightWheelCollider = null!;
     public WheelCollider[] allWheelColliders = Array.Empty<WheelCollider>();
     public WheelCollider[] ExtraRearWheelsCollider = Array.Empty<WheelCollider>();
     public bool applyEngineTorqueToExtraRearWheelColliders = true;
     public float[] rotationValueExtra = Array.Empty<float>();
     public WheelType _wheelTypeChoise = WheelType.RWD;
-    public Transform COM;
-    public GameObject chassis;
+    public Transform? COM;
+    public GameObject? chassis;
 
     // ---------------------------------------------------------------- control flags and state
     public bool canControl = true;
@@ -135,19 +137,19 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
     /// </summary>
     public bool switchInputOnUse;
 
-    public ToolkitPedalButton gasPedal;
-    public ToolkitPedalButton brakePedal;
-    public ToolkitPedalButton leftArrow;
-    public ToolkitPedalButton rightArrow;
-    public ToolkitPedalButton handbrakeGui;
-    public ToolkitPedalButton boostGui;
-    public PedalButton gasPedalUI;
-    public PedalButton brakePedalUI;
-    public PedalButton leftArrowUI;
-    public PedalButton rightArrowUI;
-    public PedalButton handbrakeUI;
-    public PedalButton boostUI;
-    public PedalButton lightPassUI;
+    public ToolkitPedalButton? gasPedal;
+    public ToolkitPedalButton? brakePedal;
+    public ToolkitPedalButton? leftArrow;
+    public ToolkitPedalButton? rightArrow;
+    public ToolkitPedalButton? handbrakeGui;
+    public ToolkitPedalButton? boostGui;
+    public PedalButton? gasPedalUI;
+    public PedalButton? brakePedalUI;
+    public PedalButton? leftArrowUI;
+    public PedalButton? rightArrowUI;
+    public PedalButton? handbrakeUI;
+    public PedalButton? boostUI;
+    public PedalButton? lightPassUI;
     public Vector3 defbrakePedalPosition;
     public bool demoGUI;
 
@@ -159,7 +161,7 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
     public float steeringWheelYOffset = 30f;
     public Vector2 steeringWheelPivotPos;
     public float steeringWheelResetPosspeed = 200f;
-    public Sprite steeringWheelTexture;
+    public Sprite? steeringWheelTexture;
     public float steeringWheelsteerAngle;
     public bool steeringWheelIsTouching;
 
@@ -174,18 +176,18 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
     public Vector2 touchPos;
 
     // ---------------------------------------------------------------- wheel visuals and dashboard
-    public Transform FrontLeftWheelTransform;
-    public Transform FrontRightWheelTransform;
-    public Transform RearLeftWheelTransform;
-    public Transform RearRightWheelTransform;
-    public Transform RearLeftWheelTransform_1;
-    public Transform RearRightWheelTransform_1;
+    public Transform? FrontLeftWheelTransform;
+    public Transform? FrontRightWheelTransform;
+    public Transform? RearLeftWheelTransform;
+    public Transform? RearRightWheelTransform;
+    public Transform? RearLeftWheelTransform_1;
+    public Transform? RearRightWheelTransform_1;
     public Transform[] ExtraRearWheelsTransform = Array.Empty<Transform>();
     public float _rotationValueFL;
     public float _rotationValueFR;
     public float _rotationValueRL;
     public float _rotationValueRR;
-    public Transform SteeringWheel;
+    public Transform? SteeringWheel;
     public bool dashBoard;
     public DashboardType _dashboardType = DashboardType.UIDashboard;
     public float RPMNeedleRotation;
@@ -197,18 +199,19 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
     public float maximumKMHNeedleAngle = 155f;
 
     // ---------------------------------------------------------------- sounds, lights, body
-    public AudioSource engineStartSound;
-    public AudioSource gearShiftingSound;
-    public AudioClip engineStartClip;
-    public AudioClip engineClipOn;
-    public AudioClip engineClipOff;
+    public AudioSource? engineStartSound;
+    public AudioSource? gearShiftingSound;
+    public AudioClip? engineStartClip;
+    public AudioClip? engineClipOn;
+    public AudioClip? engineClipOff;
     public AudioClip[] gearShiftingClips = Array.Empty<AudioClip>();
     public AudioClip[] crashClips = Array.Empty<AudioClip>();
     public float maxGearShiftingSoundVolume = 0.3f;
-    public GameObject allAudioSources;
-    public GameObject allContactParticles;
-    public PhysicMaterial grassPhysicMaterial;
-    public PhysicMaterial sandPhysicMaterial;
+    // Made in OnFirstFrame, before anything uses them.
+    public GameObject allAudioSources = null!;
+    public GameObject allContactParticles = null!;
+    public PhysicMaterial? grassPhysicMaterial;
+    public PhysicMaterial? sandPhysicMaterial;
     public GroundMaterial _groundMaterial = GroundMaterial.Asphalt;
     public bool useDamage = true;
     public List<GameObject> headLights = new();
@@ -233,7 +236,7 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
 
     protected override void OnFirstFrame()
     {
-        string fault = TemplateFault();
+        string? fault = TemplateFault();
         if (fault != null)
         {
             // A vehicle that cannot drive stays parked rather than failing every frame.
@@ -374,7 +377,7 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
         return angle > 60f && angle < 300f;
     }
 
-    private string TemplateFault()
+    private string? TemplateFault()
     {
         if (FrontLeftWheelCollider == null || FrontRightWheelCollider == null || RearLeftWheelCollider == null || RearRightWheelCollider == null)
             return "it needs all four primary wheel colliders";
