@@ -54,6 +54,7 @@ public sealed partial class VehicleController : Component, IFrameUpdate, IPhysic
 
 #pragma warning disable IDE1006
     // ---------------------------------------------------------------- body and wheels
+    // Null only on an object without a body; its physics step then does nothing.
     public RigidBody? rigid;
     // Set by the vehicle factory; a vehicle missing any of the four is parked before its first frame (TemplateFault).
     public WheelCollider FrontLeftWheelCollider = null!;
