@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Longhaul.Game.Traffic;
+using Longhaul.Platform.Core;
 using Longhaul.State;
 
 namespace Longhaul.Game.Tests.Traffic;
@@ -47,5 +48,32 @@ public sealed class TrafficStateTests
         var state = StateDump.CreateDefault().Capture(rig.Engine, "empty");
         Assert.Equal(JsonValueKind.Array, state.GetProperty("traffic").ValueKind);
         Assert.Equal(0, state.GetProperty("traffic").GetArrayLength());
+    }
+}
+
+public sealed class TrafficAndPlayerTests
+{
+    [Fact]
+    public void With_traffic_created_after_the_player_the_player_is_still_the_player()
+    {
+        var spot = new Vector3(1500f, 0f, 100f);
+        GameObject player = null;
+        TrafficCarAI car = null;
+        var rig = new TrafficRig((context, r) =>
+        {
+            player = Longhaul.Game.Vehicle.VehicleFactory.Build(context, TrafficRig.Templates[1]);
+            player.Tag = Core.Tags.Player;
+            player.Transform.LocalPosition = spot;
+            car = r.Car(context, spot + new Vector3(30f, 0f, 0f), 0f, r.Circuit(context, spot + new Vector3(30f, 0f, 300f)));
+        });
+        rig.Frames(5);
+
+        Assert.Same(car.carController, Longhaul.Game.Vehicle.VehicleController.instance);
+        Assert.Same(player.GetComponent<Longhaul.Game.Vehicle.VehicleController>(), Core.Player.VehicleIn(rig.Engine));
+        Assert.False(player.GetComponent<Longhaul.Game.Vehicle.VehicleController>().AIController);
+        Assert.True(car.carController.AIController);
+        var state = StateDump.CreateDefault().Capture(rig.Engine, "player");
+        var reported = state.GetProperty("player").GetProperty("position").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        Assert.Equal(spot.X, reported[0], 0);
     }
 }
