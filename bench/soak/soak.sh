@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # One hour of "PlayOne" headless (game time, run as fast as the machine goes) with the traffic
-# and the player weaving along on a scripted loop. Not part of the tests or CI: it takes minutes.
+# and the player on a scripted loop: every minute the truck is put back on a highway's right-hand
+# lane and driven along it, among the traffic. Not part of the tests or CI: it takes minutes.
 #
 #   bench/soak/soak.sh [out-dir]
 #
