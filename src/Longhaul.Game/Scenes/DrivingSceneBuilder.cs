@@ -47,6 +47,9 @@ public static class DrivingSceneBuilder
         {
             foreach (var vehicle in manager.playerTruck)
                 scene.Recovery.Watch(vehicle.GetComponent<RigidBody>());
+            var traffic = Traffic.TrafficBuilder.Build(context, world, scene.Roads);
+            foreach (var car in traffic.Cars)
+                scene.Recovery.Watch(car.GetComponent<RigidBody>());
             AddPreviewPoints(context, manager, world);
             scene.Root.AddComponent<JobRoute>().Roads = scene.Roads;
         }

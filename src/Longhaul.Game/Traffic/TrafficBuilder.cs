@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
 using Longhaul.Game.World;
 using Longhaul.Platform.Core;
@@ -72,11 +73,12 @@ public static class TrafficBuilder
         if (templates.Count > 0)
         {
             var carRoot = context.CreateObject("Traffic Cars", root.Transform);
+            var sites = SitesOf(world);
             for (int c = 0; c < circuits.Count; c++)
             {
                 int count = circuits[c].Highway >= 0 ? CarsPerHighway : CarsPerLoop;
                 for (int k = 0; k < count; k++)
-                    cars.Add(AddCar(context, carRoot, templates, cars.Count, containers[c], (float)k / count));
+                    cars.Add(AddCar(context, carRoot, templates, cars.Count, containers[c], (float)k / count, sites));
             }
         }
         WorldMovers.Build(context, root, world);
@@ -85,17 +87,21 @@ public static class TrafficBuilder
 
     /// <summary>A car on the circuit at a fraction of the way round, facing along it, aiming at the waypoint ahead.</summary>
     public static TrafficCarAI AddCar(SceneBuildContext context, GameObject parent, IReadOnlyList<VehicleTemplate> templates, int number,
-        WaypointContainer container, float fraction)
+        WaypointContainer container, float fraction, IReadOnlyList<Vector3> keepClear = null)
     {
         var template = templates[number % templates.Count];
         string ownPaint = template.Color;
         template.Color = Paints[(number * 7 + number / templates.Count) % Paints.Length];
         var car = VehicleFactory.Build(context, template, parent.Transform);
         template.Color = ownPaint;
+        MarkAsTraffic(car.Transform);
         car.Name = $"Traffic {number + 1} {template.Name}";
 
         var waypoints = container.waypoints;
         int start = Math.Clamp((int)(fraction * waypoints.Count), 0, Math.Max(0, waypoints.Count - 1));
+        // Not on a spawn point or a station: the player's truck appears there, and would land on the car.
+        for (int tries = 0; keepClear != null && tries < waypoints.Count && !IsClear(waypoints[start].LocalPosition, keepClear); tries++)
+            start = (start + 1) % waypoints.Count;
         var here = waypoints[start].LocalPosition;
         var ahead = waypoints[(start + 1) % waypoints.Count].LocalPosition;
         var heading = ahead - here;
@@ -109,6 +115,50 @@ public static class TrafficBuilder
         ai.limitSpeed = true;
         ai.maximumSpeed = SpeedLimitOf(container);
         return ai;
+    }
+
+    /// <summary>
+    /// Gives a traffic car's body and wheels the traffic tags in place of the player's: the
+    /// stations and drop points count the wheels and body the player's tags name, and a traffic
+    /// car that stopped in one would open the job board.
+    /// </summary>
+    public static void MarkAsTraffic(Transform root)
+    {
+        if (root.GameObject.Tag == Tags.MainTruck)
+            root.GameObject.Tag = Tags.TrafficBody;
+        else if (root.GameObject.Tag == Tags.WheelObj)
+            root.GameObject.Tag = Tags.TrafficWheel;
+        for (int i = 0; i < root.ChildCount; i++)
+            MarkAsTraffic(root.GetChild(i));
+    }
+
+    /// <summary>Metres a traffic car starts away from the spawn points and the job sites.</summary>
+    public const float ClearRadius = 45f;
+
+    private static bool IsClear(Vector3 point, IReadOnlyList<Vector3> keepClear)
+    {
+        foreach (var p in keepClear)
+        {
+            float dx = p.X - point.X, dz = p.Z - point.Z;
+            if (dx * dx + dz * dz < ClearRadius * ClearRadius)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The places a traffic car must not start on: spawn points, stations, pickups and drop points.</summary>
+    public static List<Vector3> SitesOf(WorldData world)
+    {
+        var sites = world.SpawnPoints.Select(p => p.Position).ToList();
+        foreach (var city in world.Cities)
+        {
+            if (city.Station != null)
+                sites.Add(city.Station.Position);
+            if (city.Pickup != null)
+                sites.Add(city.Pickup.Position);
+            sites.AddRange(city.DropPoints.Select(d => d.Position));
+        }
+        return sites;
     }
 
     /// <summary>The three traffic bodies; one that does not read costs a log line and is left out.</summary>

@@ -59,6 +59,7 @@ public sealed class TrafficRig
     public TrafficCarAI Car(SceneBuildContext context, Vector3 position, float yaw, WaypointContainer circuit, Transform parent = null)
     {
         var car = VehicleFactory.Build(context, Templates[0], parent);
+        TrafficBuilder.MarkAsTraffic(car.Transform);
         car.Transform.LocalPosition = position;
         car.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         var ai = car.AddComponent<TrafficCarAI>();
