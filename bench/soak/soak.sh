@@ -27,7 +27,7 @@ while kill -0 "$pid" 2>/dev/null; do
     [ -n "$rss" ] && printf '%s\t%s\n' "$(( $(date +%s) - start ))" "$rss" >>"$out/memory.tsv"
     sleep 2
 done
-wait "$pid"
-code=$?
+code=0
+wait "$pid" || code=$?
 echo "exit code $code after $(( $(date +%s) - start )) s wall time"
 python3 "$here/soak_check.py" "$out/state.json" "$out/memory.tsv"
