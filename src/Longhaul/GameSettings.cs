@@ -40,6 +40,24 @@ public sealed class GameSettings
     /// <summary>Wait for the screen's refresh before showing a frame.</summary>
     public bool Vsync { get; set; } = true;
 
+    /// <summary>The configuration server's base address (http or https, ending in "/game"); empty for none.</summary>
+    public string ConfigServerUrl { get; init; } = string.Empty;
+
+    /// <summary>Where the device description goes (https, or an address on this machine); empty for none.</summary>
+    public string DeviceDataUrl { get; init; } = string.Empty;
+
+    /// <summary>The device-data service's key. Never logged or shown.</summary>
+    public string DeviceDataApiKey { get; init; } = string.Empty;
+
+    /// <summary>The game's token on the configuration server.</summary>
+    public string GameToken { get; init; } = string.Empty;
+
+    /// <summary>The quiz site the quiz button opens; empty for none.</summary>
+    public string QuizUrl { get; init; } = string.Empty;
+
+    /// <summary>Behave as if there were no network.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Fields this build does not know, written back as they were.</summary>
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? OtherFields { get; set; }
@@ -75,10 +93,44 @@ public sealed class GameSettings
             WindowHeight = settings.WindowHeight,
             Fullscreen = settings.Fullscreen,
             Vsync = settings.Vsync,
+            ConfigServerUrl = settings.ConfigServerUrl ?? string.Empty,
+            DeviceDataUrl = settings.DeviceDataUrl ?? string.Empty,
+            DeviceDataApiKey = settings.DeviceDataApiKey ?? string.Empty,
+            GameToken = settings.GameToken ?? string.Empty,
+            QuizUrl = settings.QuizUrl ?? string.Empty,
+            Offline = settings.Offline,
             OtherFields = settings.OtherFields,
         };
         error = null;
         return true;
+    }
+
+    /// <summary>
+    /// The outside services' settings. An address that is not http or https is dropped with a
+    /// warning, so a typo cannot send anything anywhere else; the key is never in the warning.
+    /// </summary>
+    public Platform.Net.RemoteServiceSettings RemoteServices(Log log)
+    {
+        string Address(string name, string value)
+        {
+            value = value?.Trim() ?? string.Empty;
+            if (value.Length == 0 || Platform.Net.WebAddress.TryParse(value, out _))
+                return value;
+            log?.Warning($"The setting {name} is not an http or https address; it is ignored.");
+            return string.Empty;
+        }
+        string key = DeviceDataApiKey?.Trim() ?? string.Empty;
+        if (key.Length > 0 && (key.Length != 32 || !key.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f')))
+            log?.Warning("The setting deviceDataApiKey is not 32 lowercase hexadecimal characters.");
+        return new Platform.Net.RemoteServiceSettings
+        {
+            ConfigServerUrl = Address("configServerUrl", ConfigServerUrl),
+            DeviceDataUrl = Address("deviceDataUrl", DeviceDataUrl),
+            DeviceDataApiKey = key,
+            GameToken = GameToken?.Trim() ?? string.Empty,
+            QuizUrl = Address("quizUrl", QuizUrl),
+            Offline = Offline,
+        };
     }
 
     /// <summary>Writes the file through a temporary one, so a crash mid-write leaves the old file whole.</summary>

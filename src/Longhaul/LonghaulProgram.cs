@@ -85,6 +85,8 @@ public sealed class LonghaulProgram
             log.Info($"This run writes no log file, as it does not hold the saved-state store: only the copy that holds it writes {logFile}.");
         // The player's own copy in the data directory may rebind the vehicle keys.
         Game.Vehicle.VehicleSettings.Instance = Game.Vehicle.VehicleSettingsFile.Load(GameAssets.Locate(), dataDirectory, log);
+        var remote = settings.RemoteServices(log);
+        using var web = new Platform.Net.HttpWebClient();
         try
         {
             var engine = new Engine(new EngineOptions
@@ -96,6 +98,11 @@ public sealed class LonghaulProgram
                 {
                     GameService = new ProfileGameService(settings.ProfileName),
                     Links = options.Headless ? new RecordingLinkOpener(log) : new SystemBrowserLinkOpener(log),
+                    Ads = new HouseAdNetwork(),
+                    Internet = new Platform.Net.DesktopInternetReachability(remote.ConfigServerUrl, remote.Offline),
+                    Web = remote.Offline ? new Platform.Net.OfflineWebClient() : web,
+                    Remote = remote,
+                    Device = Platform.Net.DesktopDevice.Describe(dataDirectory, log),
                 },
             });
             // Vehicles need a physics world from the first scene on; a host that brings its own keeps it.

@@ -42,16 +42,22 @@ public sealed partial class GameManager
         GetGold();
     }
 
-    /// <summary>Shown on the store page when a rewarded video was asked for.</summary>
+    /// <summary>Shown on the store page when a rewarded video was asked for and none was ready.</summary>
     public TextLabel VideoStatusText;
 
     /// <summary>
-    /// Asks for a rewarded video that pays <see cref="FreeGoldSuc"/> when watched to the end. No
-    /// ad network is attached to the game yet, so no video is ever ready: the player is told so
-    /// and nothing is paid.
+    /// Asks for a rewarded video that pays <see cref="FreeGoldSuc"/> when watched to the end; a
+    /// skipped or failed video pays nothing. With no video ready (ads off, or the network not
+    /// started) the player is told so and nothing is paid.
     /// </summary>
     public void WatchVideoFreeGold()
     {
+        if (Services.VarloSdk.IsReady())
+        {
+            VideoStatusText?.GameObject.SetActive(false);
+            Services.VarloSdk.PlayVideo(FreeGoldSuc);
+            return;
+        }
         Engine.Log.Info("Rewarded video is not ready at the moment! Please try again later!");
         if (VideoStatusText != null)
         {

@@ -236,6 +236,8 @@ public sealed partial class GameManager
             Engine.Log.Warning("No cross-promotion links are set; nothing to open.");
             return;
         }
+        if (string.IsNullOrWhiteSpace(links.s1Link))
+            return;
         Engine.Services.Links.Open(links.s1Link);
     }
 

@@ -99,6 +99,7 @@ public sealed class SceneContent
         // The vehicles' ground physics looks for the skidmarks when it starts.
         _context.CreateObject("Skidmarks").AddComponent<SkidmarkMesh>();
         BuildVehicles();
+        AdPlacements.Build(_context, _ui, Manager, Canvas, SceneName == GameBootstrap.GarageScene);
     }
 
     /// <summary>The main camera; in the driving scene it also carries the chase view and the camera manager.</summary>

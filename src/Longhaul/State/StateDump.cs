@@ -43,6 +43,8 @@ public sealed class StateDump
         dump.Add("hud", HudState.Write);
         dump.Add("minimap", MiniMapState.Write);
         dump.Add("traffic", TrafficState.Write);
+        dump.Add("ads", AdsState.Write);
+        dump.Add("remote", RemoteState.Write);
         dump.Add("store", (w, e) => WriteStore(w, e.Store));
         dump.Add("componentErrors", (w, e) => w.WriteNumberValue(e.ComponentErrorCount));
         dump.Add("log", (w, e) => WriteStrings(w, e.Log.Recent(Log.HistoryCapacity).Select(Log.Format)));

@@ -1,0 +1,40 @@
+using Longhaul.Game.Core;
+using Longhaul.Platform.Core;
+
+namespace Longhaul.Game.Services;
+
+/// <summary>
+/// The ads switch: ads run only while the stored "isads" is 1. The configuration answer sets it.
+/// </summary>
+public sealed class Datamanager : Component
+{
+    public static Datamanager Instance;
+
+    /// <summary>The stored switch (0 when absent).</summary>
+#pragma warning disable IDE1006
+    public int isads
+#pragma warning restore IDE1006
+    {
+        get => Engine.Store.GetInt(StoreKeys.IsAds, 0);
+        set => Engine.Store.SetInt(StoreKeys.IsAds, value);
+    }
+
+    /// <summary>True when the switch is on; false also when there is no switch in the scene.</summary>
+    public static bool AdsOn => Instance != null && !Instance.IsDestroyed && Instance.isads == 1;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        // The switch starts off in each run until the configuration answers. The request runs
+        // once per run, so the switch is reset only before it has started: resetting it at every
+        // scene load would turn ads off for the rest of the run after the answer had come.
+        if (Engine.FindObjectOfType<APIManager>(includeInactive: true) == null)
+            isads = 0;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+}

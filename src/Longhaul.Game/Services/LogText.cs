@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Longhaul.Game.Services;
+
+/// <summary>Outside text made fit for a log line: cut short, control characters escaped.</summary>
+public static class LogText
+{
+    public const int MaximumLength = 300;
+
+    public static string Cap(string text)
+    {
+        text ??= string.Empty;
+        if (text.Length <= MaximumLength)
+            return Platform.Core.Log.Escape(text);
+        string shown = Platform.Core.Log.Escape(text[..MaximumLength]);
+        return shown + "… (" + text.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
+    }
+}

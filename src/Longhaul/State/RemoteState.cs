@@ -1,0 +1,54 @@
+using System.Text.Json;
+using Longhaul.Game.Services;
+using Longhaul.Platform.Core;
+using Longhaul.Platform.Net;
+
+namespace Longhaul.State;
+
+/// <summary>
+/// The "remote" state field: the configuration request and what the server's answer set. The
+/// device-data key is never written, only whether one is set.
+/// </summary>
+public static class RemoteState
+{
+    public static void Write(Utf8JsonWriter writer, Engine engine)
+    {
+        var remote = engine.Services.Remote;
+        var api = APIManager.Instance;
+        bool ours = api != null && api.Engine == engine;
+        writer.WriteStartObject();
+        writer.WriteString("request", ours ? Camel(api.RequestState.ToString()) : "notConfigured");
+        writer.WriteString("answer", ours ? Camel(api.LastOutcome.ToString()) : "none");
+        writer.WriteString("error", ours ? api.LastError : string.Empty);
+        writer.WriteBoolean("internet", engine.Services.Internet.IsReachable);
+        writer.WriteBoolean("offline", remote.Offline);
+        writer.WriteString("configServerUrl", remote.ConfigServerUrl);
+        writer.WriteString("deviceDataUrl", remote.DeviceDataUrl);
+        writer.WriteString("deviceDataApiKey", RemoteServiceSettings.Redact(remote.DeviceDataApiKey));
+
+        var server = ServerDataManager.Instance;
+        writer.WritePropertyName("server");
+        if (server == null || server.IsDestroyed || server.Engine != engine)
+        {
+            writer.WriteNullValue();
+        }
+        else
+        {
+            writer.WriteStartObject();
+            writer.WriteString("GameName", server.GameName);
+            writer.WriteString("PkgName", server.PkgName);
+            writer.WriteString("TokenNum", server.TokenNum);
+            writer.WriteString("AdmobAppId", server.AdmobAppId);
+            writer.WriteString("AdmobIntId", server.AdmobIntId);
+            writer.WriteString("AdmobVideoId", server.AdmobVideoId);
+            writer.WriteString("PexaAppID", server.PexaAppID);
+            writer.WriteString("PexaIntID", server.PexaIntID);
+            writer.WriteString("PexaVideoID", server.PexaVideoID);
+            writer.WriteBoolean("Uploading", server.Uploading);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+    }
+
+    private static string Camel(string name) => char.ToLowerInvariant(name[0]) + name[1..];
+}
