@@ -13,17 +13,20 @@ public sealed class GameRig
 {
     public const float FrameSeconds = HeadlessFrameLoop.DefaultFrameSeconds;
 
-    public GameRig(IKeyValueStore store = null, string profileName = "", bool rethrow = true, bool physics = true)
+    /// <param name="services">Sets the outside services (ad network, web, settings) the run talks to.</param>
+    public GameRig(IKeyValueStore store = null, string profileName = "", bool rethrow = true, bool physics = true, Action<PlatformServices> services = null)
     {
         Log = new Log { EchoToStandardError = false };
         Links = new RecordingLinkOpener(Log);
         Store = store ?? new MemoryKeyValueStore();
+        var platform = new PlatformServices { GameService = new ProfileGameService(profileName), Links = Links };
+        services?.Invoke(platform);
         Engine = new Engine(new EngineOptions
         {
             Store = Store,
             Log = Log,
             RethrowComponentExceptions = rethrow,
-            Services = new PlatformServices { GameService = new ProfileGameService(profileName), Links = Links },
+            Services = platform,
         });
         // The same world the headless and window hosts attach, so vehicles in the real scenes
         // stand on their wheels and triggers fire as they do in play. A test that holds a body's

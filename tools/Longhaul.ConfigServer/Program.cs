@@ -1,7 +1,7 @@
 using System.Globalization;
 using Longhaul.ConfigServer;
 
-// dotnet run --project tools/Longhaul.ConfigServer -- [--port 5080] [--answer gamedetails.json]
+// dotnet run --project tools/Longhaul.ConfigurationServer -- [--port 5080] [--answer gamedetails.json]
 int port = 5080;
 string answerPath = Path.Combine(AppContext.BaseDirectory, "gamedetails.json");
 for (int i = 0; i + 1 < args.Length; i += 2)
@@ -24,7 +24,7 @@ if (!File.Exists(answerPath))
     Console.Error.WriteLine($"No answer file at {answerPath}.");
     return 2;
 }
-await using var server = await ConfigServer.StartAsync(File.ReadAllText(answerPath), port, line => Console.WriteLine(line));
+await using var server = await ConfigurationServer.StartAsync(File.ReadAllText(answerPath), port, line => Console.WriteLine(line));
 Console.WriteLine($"Serving {answerPath}. Point the game at it with \"configServerUrl\": \"{server.ConfigServerUrl}\" and \"deviceDataUrl\": \"{server.DeviceDataUrl}\" in settings.json. Ctrl+C stops.");
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };

@@ -12,7 +12,7 @@ namespace Longhaul.ConfigServer;
 /// and device-data forms and logs them (the device-data key is never logged). It listens on
 /// loopback only. <see cref="Answer"/> may be changed while it runs, for tests.
 /// </summary>
-public sealed class ConfigServer : IAsyncDisposable
+public sealed class ConfigurationServer : IAsyncDisposable
 {
     public const string GameDetailsPath = "/game/gamedetailsdata";
     public const string RegisterPath = "/game/adddetails";
@@ -25,7 +25,7 @@ public sealed class ConfigServer : IAsyncDisposable
     private readonly Lock _lock = new();
     private int _gameDetailsRequests;
 
-    private ConfigServer(WebApplication app, string answer)
+    private ConfigurationServer(WebApplication app, string answer)
     {
         _app = app;
         Answer = answer;
@@ -33,6 +33,9 @@ public sealed class ConfigServer : IAsyncDisposable
 
     /// <summary>The body served for the game records.</summary>
     public string Answer { get; set; }
+
+    /// <summary>When set, served as the body instead of <see cref="Answer"/>, byte for byte (invalid UTF-8 included).</summary>
+    public byte[] AnswerBytes { get; set; }
 
     /// <summary>The status served with <see cref="Answer"/>.</summary>
     public int AnswerStatus { get; set; } = 200;
@@ -57,7 +60,7 @@ public sealed class ConfigServer : IAsyncDisposable
     }
 
     /// <summary>Starts a server on a loopback port (0: a free one) answering with <paramref name="answer"/>.</summary>
-    public static async Task<ConfigServer> StartAsync(string answer, int port = 0, Action<string> log = null)
+    public static async Task<ConfigurationServer> StartAsync(string answer, int port = 0, Action<string> log = null)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -67,7 +70,7 @@ public sealed class ConfigServer : IAsyncDisposable
             options.Limits.MaxRequestBodySize = MaximumFormBytes;
         });
         var app = builder.Build();
-        var server = new ConfigServer(app, answer);
+        var server = new ConfigurationServer(app, answer);
         server.Map(app, log ?? (_ => { }));
         await app.StartAsync().ConfigureAwait(false);
         string address = app.Urls.First();
@@ -77,11 +80,15 @@ public sealed class ConfigServer : IAsyncDisposable
 
     private void Map(WebApplication app, Action<string> log)
     {
-        app.MapGet(GameDetailsPath, () =>
+        app.MapGet(GameDetailsPath, async (HttpContext context) =>
         {
             Interlocked.Increment(ref _gameDetailsRequests);
             log("game details asked for");
-            return Results.Text(Answer, "application/json", Encoding.UTF8, AnswerStatus);
+            byte[] body = AnswerBytes ?? Encoding.UTF8.GetBytes(Answer ?? string.Empty);
+            context.Response.StatusCode = AnswerStatus;
+            context.Response.ContentType = "application/json";
+            context.Response.ContentLength = body.Length;
+            await context.Response.Body.WriteAsync(body).ConfigureAwait(false);
         });
         app.MapPost(RegisterPath, async (HttpRequest request) =>
         {
