@@ -36,13 +36,10 @@ public static class AdPlacements
         context.CreateObject(nameof(AdmobvideoReward)).AddComponent<AdmobvideoReward>();
 
         var links = context.CreateObject(nameof(CrossPromoLinks)).AddComponent<CrossPromoLinks>();
-        if (!links.IsDestroyed)
-        {
-            // Our own promotion pictures; the links are left empty, so they open nothing.
-            links.s1 = new Sprite(GameIcons.TrailerBox);
-            links.s2 = new Sprite(GameIcons.MapPoint);
-            links.s3 = new Sprite(GameIcons.GameWheel);
-        }
+        // Our own promotion pictures; the links are left empty, so they open nothing.
+        links.s1 = new Sprite(GameIcons.TrailerBox);
+        links.s2 = new Sprite(GameIcons.MapPoint);
+        links.s3 = new Sprite(GameIcons.GameWheel);
 
         var quiz = context.CreateObject(nameof(QurekaManager)).AddComponent<QurekaManager>();
         quiz.url = engine.Services.Remote.QuizUrl ?? string.Empty;
@@ -72,9 +69,8 @@ public static class AdPlacements
     {
         // Above every other canvas: the ad covers the whole game while it runs.
         var adCanvas = ui.Canvas(nameof(HouseAdScreen), sortingOrder: 100);
+        // A later scene's copy removes itself, with its widgets, when it comes alive.
         var screen = adCanvas.AddComponent<HouseAdScreen>();
-        if (screen.IsDestroyed || HouseAdScreen.Instance != screen)
-            return;
         var root = ui.FullPanel(adCanvas.Transform, HouseAdPanel, Palette.PanelStrong);
         screen.Root = root;
         var card = ui.Panel(root.Transform, "HouseAdCard", Center, Center, Vector2.Zero, new Vector2(720f, 420f), Palette.Field);

@@ -21,13 +21,13 @@ public sealed class RemoteRig : IDisposable
 
     private readonly HttpWebClient _web = new();
 
-    public RemoteRig(string configServerUrl, IKeyValueStore store = null, string deviceDataUrl = "", bool internet = true, IWebClient web = null)
+    public RemoteRig(string configServerUrl, IKeyValueStore store = null, string deviceDataUrl = "", bool internet = true, IWebClient web = null, AdNetworkBase network = null, string quizUrl = "")
     {
-        Ads = new ScriptedAdNetwork();
+        Network = network ?? new ScriptedAdNetwork();
         Internet = new ScriptedInternetReachability(internet);
         Game = new GameRig(store, services: s =>
         {
-            s.Ads = Ads;
+            s.Ads = Network;
             s.Internet = Internet;
             s.Web = web ?? _web;
             s.Remote = new RemoteServiceSettings
@@ -36,19 +36,23 @@ public sealed class RemoteRig : IDisposable
                 DeviceDataUrl = deviceDataUrl,
                 DeviceDataApiKey = ApiKey,
                 GameToken = Token,
+                QuizUrl = quizUrl,
             };
             s.Device = new DeviceDescription("6f1c0d3e9a7b4c2d8e5f1a2b3c4d5e6f", "Test Bench 3000", 16384, "Linux 6.1 test");
         });
     }
 
-    public RemoteRig(ConfigurationServer server, IKeyValueStore store = null, bool internet = true)
-        : this(server.ConfigServerUrl, store, server.DeviceDataUrl, internet)
+    public RemoteRig(ConfigurationServer server, IKeyValueStore store = null, bool internet = true, AdNetworkBase network = null, string quizUrl = "")
+        : this(server.ConfigServerUrl, store, server.DeviceDataUrl, internet, network: network, quizUrl: quizUrl)
     {
     }
 
     public GameRig Game { get; }
 
-    public ScriptedAdNetwork Ads { get; }
+    public AdNetworkBase Network { get; }
+
+    /// <summary>The network when it is the scripted one.</summary>
+    public ScriptedAdNetwork Ads => Network as ScriptedAdNetwork;
 
     public ScriptedInternetReachability Internet { get; }
 
