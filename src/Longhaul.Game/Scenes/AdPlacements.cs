@@ -43,9 +43,10 @@ public static class AdPlacements
 
         var quiz = context.CreateObject(nameof(QurekaManager)).AddComponent<QurekaManager>();
         quiz.url = engine.Services.Remote.QuizUrl ?? string.Empty;
-        if (isHub)
+        if (isHub && manager.HomeGarage != null)
         {
-            var button = ui.Button(canvas.Transform, QuizButton, "Quiz", new Vector2(-560f, -300f), new Vector2(120f, 48f), quiz.ShowQurekaAds, Palette.Secondary);
+            // In the hub's menu, so it comes and goes with it: under the menu column, above the bottom strip.
+            var button = ui.Button(manager.HomeGarage.Transform, QuizButton, "Play the quiz", new Vector2(0f, -240f), new Vector2(272f, 48f), quiz.ShowQurekaAds, Palette.Secondary);
             button.GameObject.SetActive(false);
             quiz.qurekaList.Add(button.GameObject);
 
@@ -71,13 +72,15 @@ public static class AdPlacements
         var adCanvas = ui.Canvas(nameof(HouseAdScreen), sortingOrder: 100);
         // A later scene's copy removes itself, with its widgets, when it comes alive.
         var screen = adCanvas.AddComponent<HouseAdScreen>();
-        var root = ui.FullPanel(adCanvas.Transform, HouseAdPanel, Palette.PanelStrong);
+        var root = ui.FullPanel(adCanvas.Transform, HouseAdPanel, Palette.Ink);
+        root.GetComponent<Image>().CornerRadius = 0f;
         screen.Root = root;
         var card = ui.Panel(root.Transform, "HouseAdCard", Center, Center, Vector2.Zero, new Vector2(720f, 420f), Palette.Field);
         screen.Picture = ui.Picture(card.Transform, "HouseAdPicture", null, new Vector2(0f, 80f), new Vector2(180f, 180f), Palette.Accent);
         screen.Title = ui.Label(card.Transform, "HouseAdTitle", "", new Vector2(0f, -50f), new Vector2(660f, 56f), 32f, bold: true);
         screen.Line = ui.Label(card.Transform, "HouseAdLine", "", new Vector2(0f, -100f), new Vector2(660f, 32f), 18f, color: Palette.MutedText);
-        screen.Countdown = ui.Label(root.Transform, "HouseAdCountdown", "", new Vector2(-560f, 320f), new Vector2(140f, 40f), 18f, bold: true, color: Palette.Gold);
+        var pill = ui.Panel(root.Transform, "HouseAdCountdownPill", Center, Center, new Vector2(-560f, 300f), new Vector2(120f, 48f), Palette.Field);
+        screen.Countdown = ui.Label(pill.Transform, "HouseAdCountdown", "", Vector2.Zero, new Vector2(120f, 48f), 18f, bold: true, color: Palette.Gold);
         screen.SkipButton = ui.Button(root.Transform, "HouseAdSkipButton", "Skip", new Vector2(540f, 300f), new Vector2(160f, 48f), screen.Skip, Palette.Secondary);
         screen.CloseButton = ui.Button(root.Transform, "HouseAdCloseButton", "Close", new Vector2(540f, 300f), new Vector2(160f, 48f), screen.Close);
         screen.SkipButton.GameObject.SetActive(false);
