@@ -11,7 +11,9 @@ namespace Longhaul.Platform.Net;
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
-    public const int MaximumBodyBytes = 1024 * 1024;
+    // A configuration answer is well under a kilobyte; a bigger body is cut (and then fails to
+    // parse), so one hostile answer costs the frame it is handled in about a millisecond at most.
+    public const int MaximumBodyBytes = 256 * 1024;
 
     private readonly HttpClient _client;
 
