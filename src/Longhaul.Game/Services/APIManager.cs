@@ -29,6 +29,9 @@ public sealed class APIManager : Singleton<APIManager>
 
     public string TokanNumber;
 
+    /// <summary>Whether this run's ads switch has been reset; once per run, however many scenes load.</summary>
+    public bool SwitchReset { get; set; }
+
     public RemoteRequestState RequestState { get; private set; } = RemoteRequestState.NotConfigured;
 
     public ConfigAnswerOutcome LastOutcome { get; private set; }

@@ -26,10 +26,15 @@ public sealed class Datamanager : Component
     {
         Instance = this;
         // The switch starts off in each run until the configuration answers. The request runs
-        // once per run, so the switch is reset only before it has started: resetting it at every
-        // scene load would turn ads off for the rest of the run after the answer had come.
-        if (Engine.FindObjectOfType<APIManager>(includeInactive: true) == null)
+        // once per run, so the switch is reset once per run too, by the first switch the run's
+        // one request manager meets: resetting it at every scene load would turn ads off for the
+        // rest of the run after the answer had come.
+        var api = APIManager.GetInstance(Engine);
+        if (!api.SwitchReset)
+        {
             isads = 0;
+            api.SwitchReset = true;
+        }
     }
 
     protected override void OnDestroyed()

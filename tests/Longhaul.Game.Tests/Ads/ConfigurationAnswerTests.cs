@@ -91,3 +91,22 @@ public class ConfigurationAnswerTests : IClassFixture<ConfigServerFixture>
         Assert.False(rig.Game.Store.HasKey("FirstTime"));
     }
 }
+
+public class AdsSwitchTests
+{
+    [Theory]
+    [InlineData("garage")]
+    [InlineData("PlayOne")]
+    [InlineData("Home")]
+    public void ARunStartsWithAdsOffWhateverTheLastRunLeft(string scene)
+    {
+        var store = new Platform.Storage.MemoryKeyValueStore();
+        store.SetInt("isads", 1);
+
+        var rig = new GameRig(store).Start(scene);
+
+        Assert.Equal(0, store.GetInt("isads"));
+        Assert.False(Longhaul.Game.Services.Datamanager.AdsOn);
+        rig.Frames(1);
+    }
+}
