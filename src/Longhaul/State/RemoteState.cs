@@ -14,12 +14,11 @@ public static class RemoteState
     public static void Write(Utf8JsonWriter writer, Engine engine)
     {
         var remote = engine.Services.Remote;
-        var api = APIManager.Instance;
-        bool ours = api != null && api.Engine == engine;
+        var api = APIManager.Instance is { } found && found.Engine == engine ? found : null;
         writer.WriteStartObject();
-        writer.WriteString("request", ours ? Camel(api.RequestState.ToString()) : "notConfigured");
-        writer.WriteString("answer", ours ? Camel(api.LastOutcome.ToString()) : "none");
-        writer.WriteString("error", ours ? api.LastError : string.Empty);
+        writer.WriteString("request", Camel((api?.RequestState ?? RemoteRequestState.NotConfigured).ToString()));
+        writer.WriteString("answer", Camel((api?.LastOutcome ?? ConfigAnswerOutcome.None).ToString()));
+        writer.WriteString("error", api?.LastError ?? string.Empty);
         writer.WriteBoolean("internet", engine.Services.Internet.IsReachable);
         writer.WriteBoolean("offline", remote.Offline);
         writer.WriteString("configServerUrl", remote.ConfigServerUrl);

@@ -33,8 +33,12 @@ public class AdPlacementTests : IClassFixture<ConfigServerFixture>
         using var rig = StartWithAds(on: false);
         int gold = rig.Game.Manager.Gold;
 
-        rig.Game.Manager.WatchVideoFreeGold();
+        rig.Game.Click("StoreButton");
+        rig.Game.Until("the store opens", () => rig.Game.ActivePanels.Contains("StorePanel"), maxSeconds: 2f);
+        rig.Game.Click("WatchVideoButton");
         rig.Game.Seconds(3f);
+
+        Assert.True(rig.Game.Manager.VideoStatusText.GameObject.ActiveSelf);
 
         Assert.Equal(0, rig.IsAds);
         Assert.False(rig.Ads.IsInitialized);

@@ -8,13 +8,14 @@ namespace Longhaul.Game.Tests.Ads;
 public class HostileServerTests
 {
     [Fact]
-    public void AServerThatNeverAnswersKeepsOnlyItsOwnRequestWaiting()
+    public async Task AServerThatNeverAnswersKeepsOnlyItsOwnRequestWaiting()
     {
         using var server = new HostileServer();
         using var rig = new RemoteRig(server.BaseUrl).Start();
 
         rig.Game.Until("the request is sent", () => rig.Api.RequestState == RemoteRequestState.InFlight, maxSeconds: 3f);
-        Assert.True(server.RequestRead.Task.Wait(TimeSpan.FromSeconds(10)), "the hung server never got the request");
+        // Bounded: the hung server reads the request within milliseconds of its sending.
+        await server.RequestRead.Task.WaitAsync(TimeSpan.FromSeconds(10));
         long frame = rig.Game.Engine.Clock.FrameCount;
         rig.Game.Seconds(30f);
 

@@ -38,6 +38,7 @@ public class HouseAdJourneyTests : IClassFixture<ConfigServerFixture>
         RequestVideo(game);
         game.Frames(1);
         Assert.True(screen.Root.ActiveSelf);
+        Assert.False(game.Manager.VideoStatusText.GameObject.ActiveSelf);
         Assert.NotNull(screen.Current);
         Assert.Equal(screen.Current.Title, screen.Title.Text);
         Assert.Equal("Ad · 15", screen.Countdown.Text);
@@ -72,7 +73,7 @@ public class HouseAdJourneyTests : IClassFixture<ConfigServerFixture>
         Assert.True(entry["initialized"].GetBoolean());
     }
 
-    private static void RequestVideo(GameRig game) => game.Manager.WatchVideoFreeGold();
+    private static void RequestVideo(GameRig game) => game.Click("WatchVideoButton");
 
     private static Dictionary<string, JsonElement> Entry(GameRig game) =>
         JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(StateOf.Ads(game.Engine));

@@ -41,7 +41,7 @@ public class HttpWebClientTests
     [InlineData(200, 12, 12, false)]
     [InlineData(500, 20, 20, true)]
     [InlineData(200, 8 * 1024 * 1024, HttpWebClient.MaximumBodyBytes, false)]
-    public void AnAnswerComesBackWithItsStatusAndABodyCutAtTheCap(int status, int sent, int kept, bool httpError)
+    public async Task AnAnswerComesBackWithItsStatusAndABodyCutAtTheCap(int status, int sent, int kept, bool httpError)
     {
         var (url, served) = ServeOnce(status, sent);
         using var client = new HttpWebClient();
@@ -52,6 +52,6 @@ public class HttpWebClientTests
         Assert.Equal(status, request.StatusCode);
         Assert.Equal(kept, request.Text.Length);
         Assert.Equal(httpError, request.IsHttpError);
-        Assert.True(served.Wait(TimeSpan.FromSeconds(20)), "the server did not finish");
+        await served.WaitAsync(TimeSpan.FromSeconds(20));
     }
 }
