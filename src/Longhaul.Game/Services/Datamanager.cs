@@ -30,8 +30,9 @@ public sealed class Datamanager : Component
         // one request manager meets: resetting it at every scene load would turn ads off for the
         // rest of the run after the answer had come.
         var api = APIManager.GetInstance(Engine);
-        if (!api.SwitchReset)
+        if (!api.SwitchReset || !Engine.Store.HasKey(StoreKeys.IsAds))
         {
+            // A switch deleted with the saved data reads as off; it is written back as such.
             isads = 0;
             api.SwitchReset = true;
         }
