@@ -12,16 +12,16 @@ public static class DesktopDevice
 {
     public const string InstallationIdFileName = "installation-id";
 
-    public static DeviceDescription Describe(string dataDirectory, Log log)
+    public static DeviceDescription Describe(string dataDirectory, Log? log)
     {
         return new DeviceDescription(InstallationId(dataDirectory, log), Model(), MemoryMegabytes(), RuntimeInformation.OSDescription);
     }
 
     /// <summary>The id kept in the data directory, made on first use; a damaged file is replaced.</summary>
-    public static string InstallationId(string dataDirectory, Log log)
+    public static string InstallationId(string dataDirectory, Log? log)
     {
         string path = Path.Combine(dataDirectory, InstallationIdFileName);
-        if (BoundedFile.TryReadAllText(path, out string text, out _) && Guid.TryParseExact(text.Trim(), "N", out var kept))
+        if (BoundedFile.TryReadAllText(path, out string? text, out _) && Guid.TryParseExact(text.Trim(), "N", out var kept))
             return kept.ToString("N");
         string id = Guid.NewGuid().ToString("N");
         try
@@ -39,7 +39,7 @@ public static class DesktopDevice
     {
         foreach (string file in new[] { "/sys/devices/virtual/dmi/id/product_name", "/sys/firmware/devicetree/base/model" })
         {
-            if (BoundedFile.TryReadAllText(file, out string text, out _))
+            if (BoundedFile.TryReadAllText(file, out string? text, out _))
             {
                 string model = new string(text.Where(c => !char.IsControl(c)).ToArray()).Trim();
                 if (model.Length > 0)
@@ -51,7 +51,7 @@ public static class DesktopDevice
 
     private static long MemoryMegabytes()
     {
-        if (BoundedFile.TryReadAllText("/proc/meminfo", out string text, out _))
+        if (BoundedFile.TryReadAllText("/proc/meminfo", out string? text, out _))
         {
             foreach (string line in text.Split('\n'))
             {

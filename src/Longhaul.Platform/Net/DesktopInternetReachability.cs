@@ -14,13 +14,13 @@ public sealed class DesktopInternetReachability : IInternetReachability
 {
     public const double RecheckSeconds = 5.0;
 
-    private readonly string _host;
+    private readonly string? _host;
     private readonly bool _offline;
     private volatile bool _reachable;
     private int _checking;
     private long _lastCheckTicks = long.MinValue;
 
-    public DesktopInternetReachability(string configServerUrl, bool offline)
+    public DesktopInternetReachability(string? configServerUrl, bool offline)
     {
         _offline = offline;
         _host = WebAddress.TryParse(configServerUrl, out var uri) ? uri.Host : null;
@@ -46,7 +46,8 @@ public sealed class DesktopInternetReachability : IInternetReachability
     {
         try
         {
-            _reachable = InterfaceUp(_host) && await Resolves(_host).ConfigureAwait(false);
+            string host = _host!;
+            _reachable = InterfaceUp(host) && await Resolves(host).ConfigureAwait(false);
         }
         finally
         {

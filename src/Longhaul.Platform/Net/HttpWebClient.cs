@@ -29,10 +29,10 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     public WebRequest Get(string url) => Start(HttpMethod.Get, url, null);
 
-    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form) =>
+    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>>? form) =>
         Start(HttpMethod.Post, url, form ?? Array.Empty<KeyValuePair<string, string>>());
 
-    private WebRequest Start(HttpMethod method, string url, IReadOnlyList<KeyValuePair<string, string>> form)
+    private WebRequest Start(HttpMethod method, string url, IReadOnlyList<KeyValuePair<string, string>>? form)
     {
         var request = new WebRequest(method.Method, url);
         if (!WebAddress.TryParse(url, out var uri))
@@ -45,7 +45,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         return request;
     }
 
-    private async Task Send(WebRequest request, HttpMethod method, Uri uri, IReadOnlyList<KeyValuePair<string, string>> form, CancellationToken token)
+    private async Task Send(WebRequest request, HttpMethod method, Uri uri, IReadOnlyList<KeyValuePair<string, string>>? form, CancellationToken token)
     {
         try
         {

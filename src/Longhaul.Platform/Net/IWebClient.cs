@@ -7,5 +7,5 @@ public interface IWebClient
     WebRequest Get(string url);
 
     /// <summary>An HTTP POST of a URL-encoded form, its fields in the order given.</summary>
-    WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form);
+    WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>>? form);
 }

@@ -9,7 +9,7 @@ public sealed class OfflineWebClient : IWebClient
 
     public WebRequest Get(string url) => Refuse("GET", url);
 
-    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form) => Refuse("POST", url);
+    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>>? form) => Refuse("POST", url);
 
     private WebRequest Refuse(string method, string url)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 
 namespace Longhaul.Platform.Net;
@@ -6,7 +7,7 @@ namespace Longhaul.Platform.Net;
 public static class WebAddress
 {
     /// <summary>True for an absolute http or https address with a host and no control characters.</summary>
-    public static bool TryParse(string text, out Uri uri)
+    public static bool TryParse([NotNullWhen(true)] string? text, [NotNullWhen(true)] out Uri? uri)
     {
         uri = null;
         if (string.IsNullOrWhiteSpace(text) || text.Any(char.IsControl))
@@ -25,7 +26,7 @@ public static class WebAddress
     /// True for an https address, or any http(s) address on this machine: the places a form
     /// carrying a key may go.
     /// </summary>
-    public static bool IsPrivateEnough(string text)
+    public static bool IsPrivateEnough(string? text)
     {
         if (!TryParse(text, out var uri))
             return false;

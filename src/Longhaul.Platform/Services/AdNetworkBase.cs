@@ -7,7 +7,7 @@ namespace Longhaul.Platform.Services;
 public abstract class AdNetworkBase : IAdNetwork
 {
     private readonly List<IAdNetworkListener> _listeners = new();
-    private Action<AdShowResult> _onResult;
+    private Action<AdShowResult>? _onResult;
 
     public string ApplicationId { get; private set; } = string.Empty;
 
@@ -20,14 +20,14 @@ public abstract class AdNetworkBase : IAdNetwork
     public bool IsShowing => ShowingPlacement != null;
 
     /// <summary>The placement on screen; null when none is.</summary>
-    public string ShowingPlacement { get; private set; }
+    public string? ShowingPlacement { get; private set; }
 
     public AdShowResult? LastResult { get; private set; }
 
     /// <summary>How many times <see cref="Initialize"/> was called.</summary>
     public int InitializeCount { get; private set; }
 
-    public virtual void Initialize(string applicationId, bool testMode)
+    public virtual void Initialize(string? applicationId, bool testMode)
     {
         InitializeCount++;
         ApplicationId = applicationId ?? string.Empty;
@@ -39,7 +39,7 @@ public abstract class AdNetworkBase : IAdNetwork
             listener.OnAdReady(string.Empty);
     }
 
-    public void AddListener(IAdNetworkListener listener)
+    public void AddListener(IAdNetworkListener? listener)
     {
         if (listener != null && !_listeners.Contains(listener))
             _listeners.Add(listener);
@@ -51,7 +51,7 @@ public abstract class AdNetworkBase : IAdNetwork
 
     public virtual bool IsReady(string placementId) => IsInitialized && !IsShowing;
 
-    public void Show(string placementId, Action<AdShowResult> onResult = null)
+    public void Show(string placementId, Action<AdShowResult>? onResult = null)
     {
         placementId ??= string.Empty;
         if (!IsReady(placementId))
@@ -80,7 +80,7 @@ public abstract class AdNetworkBase : IAdNetwork
         Report(placement, result, onResult);
     }
 
-    private void Report(string placementId, AdShowResult result, Action<AdShowResult> onResult)
+    private void Report(string placementId, AdShowResult result, Action<AdShowResult>? onResult)
     {
         LastResult = result;
         onResult?.Invoke(result);

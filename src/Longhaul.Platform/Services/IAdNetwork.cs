@@ -6,9 +6,9 @@ namespace Longhaul.Platform.Services;
 /// </summary>
 public interface IAdNetwork
 {
-    void Initialize(string applicationId, bool testMode);
+    void Initialize(string? applicationId, bool testMode);
 
-    void AddListener(IAdNetworkListener listener);
+    void AddListener(IAdNetworkListener? listener);
 
     void RemoveListener(IAdNetworkListener listener);
 
@@ -19,7 +19,7 @@ public interface IAdNetwork
     bool IsReady(string placementId);
 
     /// <summary>Shows a placement; <paramref name="onResult"/> (when given) gets its one result.</summary>
-    void Show(string placementId, Action<AdShowResult> onResult = null);
+    void Show(string placementId, Action<AdShowResult>? onResult = null);
 
     bool IsShowing { get; }
 
