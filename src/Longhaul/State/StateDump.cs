@@ -42,6 +42,7 @@ public sealed class StateDump
         dump.Add("job", JobState.Write);
         dump.Add("hud", HudState.Write);
         dump.Add("minimap", MiniMapState.Write);
+        dump.Add("world", WorldState.Write);
         dump.Add("traffic", TrafficState.Write);
         dump.Add("ads", AdsState.Write);
         dump.Add("remote", RemoteState.Write);

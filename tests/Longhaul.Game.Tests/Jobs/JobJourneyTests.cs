@@ -117,6 +117,14 @@ public sealed class JobJourneyTests : IDisposable
         Assert.True(accepted.GetProperty("route").GetSingle() > 0f);
         Assert.Equal(JsonValueKind.Null, arrived.GetProperty("job").GetProperty("route").ValueKind);
 
+        // The world's job sites: four stations and pickups, the accepted city's pickup alone in view, the drop where the job says.
+        var world = Snapshot(state, "accepted").GetProperty("world");
+        Assert.Equal([0, 1, 2, 3], world.GetProperty("stations").EnumerateArray().Select(st => st.GetProperty("city").GetInt32()));
+        Assert.Equal([true, false, false, false], world.GetProperty("pickups").EnumerateArray().Select(p => p.GetProperty("visible").GetBoolean()));
+        Assert.Equal(sites.Cities[0].Pickup.Position.X, world.GetProperty("pickups")[0].GetProperty("position")[0].GetSingle(), 0.01f);
+        Assert.Equal(expected.Z, world.GetProperty("drop").GetProperty("position")[2].GetSingle(), 0.01f);
+        Assert.True(world.GetProperty("spawnPoints").GetArrayLength() >= 4);
+
         var hitched = Snapshot(state, "hitched").GetProperty("job");
         // Hitched, the route leads on to the drop: a new search, and as long as the road there.
         Assert.True(hitched.GetProperty("route").GetSingle() > 0f);
@@ -141,6 +149,7 @@ public sealed class JobJourneyTests : IDisposable
 
         Assert.DoesNotContain(MapItems(delivered), i => i.Name.StartsWith("Drop Trigger", StringComparison.Ordinal));
         Assert.Equal(JsonValueKind.Null, job.GetProperty("route").ValueKind);
+        Assert.Equal(JsonValueKind.Null, delivered.GetProperty("world").GetProperty("drop").ValueKind);
         Assert.Equal(0, delivered.GetProperty("minimap").GetProperty("routeDots").GetInt32());
 
         var drivingOn = Snapshot(state, "driving-on");
