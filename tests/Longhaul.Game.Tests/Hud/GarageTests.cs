@@ -191,8 +191,12 @@ public sealed class GarageTests
     {
         var rig = Showroom(0);
         var gm = rig.Manager;
-        while (gm.playerIns.GetComponent<CoachBus>() == null)
+        rig.Until("a coach is shown", () =>
+        {
             rig.Click("TruckNextButton");
+            rig.Frames(1);
+            return gm.playerIns.GetComponent<CoachBus>() != null;
+        }, 30f);
         Assert.True(gm.CoachBusActive);
         gm.CurrentTrailer = 1;
 
