@@ -71,7 +71,7 @@ public sealed class VehicleSettings
     public int boostKB = 'f';
     public int slowMotionKB = 'g';
     public int changeCameraKB = 'c';
-    public int enterExitVehicleKB = 'e';
+    public int enterExitVehicleKB = 't';
     public int cruiseControlKB = 'x';
     public int speedLimiterKB = 'u';
 
