@@ -60,6 +60,6 @@ public sealed class CameraJourneyTests
         Assert.True(driving.Camera.Enabled);
         Assert.Equal(drivingPanels, rig.ActivePanels);
         Assert.Equal(0, rig.Engine.ComponentErrorCount);
-        Assert.True(driving.Vehicle.GetComponent<TrailerHitch>().IsTrailerShown);
+        Assert.True(driving.Vehicle.Require<TrailerHitch>().IsTrailerShown);
     }
 }

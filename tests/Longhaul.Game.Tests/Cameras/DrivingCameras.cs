@@ -24,19 +24,19 @@ internal sealed class DrivingCameras
 
     public CameraManager Cameras => CameraManager.instance;
 
-    public Camera Camera => Cameras.GetComponent<Camera>();
+    public Camera Camera => Cameras.Require<Camera>();
 
     public Transform CameraTransform => Cameras.Transform;
 
-    public FollowCamera Follow => Cameras.GetComponent<FollowCamera>();
+    public FollowCamera Follow => Cameras.Require<FollowCamera>();
 
-    public OrbitCamera Orbit => Cameras.GetComponent<OrbitCamera>();
+    public OrbitCamera Orbit => Cameras.Require<OrbitCamera>();
 
     public GameObject Vehicle => Rig.Manager.playerIns;
 
-    public VehicleController Controller => Vehicle.GetComponent<VehicleController>();
+    public VehicleController Controller => Vehicle.Require<VehicleController>();
 
-    public CoachBus Coachwork => Vehicle.GetComponent<CoachBus>();
+    public CoachBus Coachwork => Vehicle.Require<CoachBus>();
 
     /// <summary>
     /// Starts "PlayOne" with that vehicle selected; <paramref name="preview"/> null leaves the "Preview" key out.
@@ -57,9 +57,9 @@ internal sealed class DrivingCameras
     public DrivingCameras WithoutMarkers(bool cockpit, bool wheel)
     {
         if (cockpit)
-            Rig.Engine.DestroyImmediate(Vehicle.GetComponentInChildren<CockpitViewMarker>(includeInactive: true).GameObject);
+            Rig.Engine.DestroyImmediate(Vehicle.RequireInChildren<CockpitViewMarker>(includeInactive: true).GameObject);
         if (wheel)
-            Rig.Engine.DestroyImmediate(Vehicle.GetComponentInChildren<WheelViewMarker>(includeInactive: true).GameObject);
+            Rig.Engine.DestroyImmediate(Vehicle.RequireInChildren<WheelViewMarker>(includeInactive: true).GameObject);
         return this;
     }
 

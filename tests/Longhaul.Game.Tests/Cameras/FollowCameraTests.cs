@@ -15,7 +15,7 @@ public sealed class FollowCameraTests
     {
         var driving = DrivingCameras.Start(physics: false).HandOver();
         var vehicle = driving.Vehicle.Transform;
-        driving.Vehicle.GetComponent<RigidBody>().Velocity = vehicle.Forward * forwardSpeed;
+        driving.Vehicle.Require<RigidBody>().Velocity = vehicle.Forward * forwardSpeed;
 
         driving.Rig.Seconds(15f);
 
@@ -33,7 +33,7 @@ public sealed class FollowCameraTests
     {
         var driving = DrivingCameras.Start(physics: false).HandOver();
         var vehicle = driving.Vehicle.Transform;
-        driving.Vehicle.GetComponent<RigidBody>().Velocity = vehicle.Forward * speed;
+        driving.Vehicle.Require<RigidBody>().Velocity = vehicle.Forward * speed;
 
         driving.Rig.Seconds(8f);
 

@@ -35,7 +35,7 @@ public sealed class PassengerViewTests
         Assert.True(driving.Follow.Enabled);
         Assert.Null(driving.CameraTransform.Parent);
         Assert.False(manager.PassangerBoardPanel.ActiveSelf);
-        Assert.False(driving.Vehicle.GetComponent<RigidBody>().IsKinematic);
+        Assert.False(driving.Vehicle.Require<RigidBody>().IsKinematic);
     }
 
     [Fact]

@@ -60,6 +60,6 @@ public sealed class RearViewCameraTests
         driving.Rig.Manager.GoBack();
         driving.Rig.Frames(2);
 
-        Assert.False(driving.Rig.Engine.FindObjectOfType<RearViewCamera>().Showing);
+        Assert.False(driving.Rig.Engine.RequireObject<RearViewCamera>().Showing);
     }
 }

@@ -132,7 +132,7 @@ public sealed class VehicleCameraTests
     {
         var (driving, rig) = StartRig();
         var vehicle = driving.Vehicle.Transform;
-        driving.Vehicle.GetComponent<RigidBody>().Velocity = -vehicle.Forward * (20f / 3.6f);
+        driving.Vehicle.Require<RigidBody>().Velocity = -vehicle.Forward * (20f / 3.6f);
         driving.Rig.Seconds(10f);
 
         Assert.True(Vector3.Dot(rig.Transform.Position - vehicle.Position, vehicle.Forward) > 0f);
@@ -142,7 +142,7 @@ public sealed class VehicleCameraTests
     public void AStoppedClockLeavesTheTopViewWhereItIsInsteadOfLosingItToNaN()
     {
         var (driving, rig) = StartRig("TOP");
-        driving.Vehicle.GetComponent<RigidBody>().Velocity = driving.Vehicle.Transform.Forward * 10f;
+        driving.Vehicle.Require<RigidBody>().Velocity = driving.Vehicle.Transform.Forward * 10f;
         driving.Rig.Seconds(1f);
         var before = rig.Transform.Position;
 

@@ -58,8 +58,8 @@ public sealed class ViewCycleTests
         var point = view switch
         {
             1 => driving.Coachwork.InView,
-            3 => driving.Vehicle.GetComponentInChildren<CockpitViewMarker>(includeInactive: true).Transform,
-            4 => driving.Vehicle.GetComponentInChildren<WheelViewMarker>(includeInactive: true).Transform,
+            3 => driving.Vehicle.RequireInChildren<CockpitViewMarker>(includeInactive: true).Transform,
+            4 => driving.Vehicle.RequireInChildren<WheelViewMarker>(includeInactive: true).Transform,
             _ => null,
         };
         if (point != null)

@@ -73,7 +73,7 @@ public sealed class ImpactTests
     {
         var rig = ParkedTruck();
         var c = rig.Controller;
-        var roof = rig.Vehicle.Transform.Find("Body Colliders/Cab Collider").Position + Vector3.UnitY * (rig.Template.Height / 2f);
+        var roof = rig.Vehicle.Transform.RequireChild("Body Colliders/Cab Collider").Position + Vector3.UnitY * (rig.Template.Height / 2f);
 
         Launch(rig, roof + Vector3.UnitY * 0.8f, new Vector3(0f, -9f, 0f));
         rig.Frames(8);

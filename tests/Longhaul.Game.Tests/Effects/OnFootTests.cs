@@ -50,7 +50,7 @@ public sealed class OnFootTests
         Assert.True(GameStateReport.Player(rig.Engine).OnFoot);
         Assert.False(c.canControl);
         Assert.False(chase.Enabled);
-        var footCamera = walker.GetComponent<OnFootCharacter>().footCamera;
+        var footCamera = walker.Require<OnFootCharacter>().footCamera;
         Assert.True(footCamera.IsActiveAndEnabled);
         rig.Until("the engine stops", () => !c.engineRunning, 2f);
         Assert.True(Vector3.Distance(walker.Transform.Position, entry.getOutPosition.Position) < 0.2f);
@@ -87,7 +87,7 @@ public sealed class OnFootTests
         rig.Steer(1f);
         rig.Until("the walker faces the truck's cab", () =>
         {
-            var toCab = rig.Vehicle.Transform.Find("Body Colliders/Cab Collider").Position - walker.Transform.Position;
+            var toCab = rig.Vehicle.Transform.RequireChild("Body Colliders/Cab Collider").Position - walker.Transform.Position;
             toCab.Y = 0f;
             return Vector3.Dot(walker.Transform.Forward, Vector3.Normalize(toCab)) > 0.99f;
         }, 5f);

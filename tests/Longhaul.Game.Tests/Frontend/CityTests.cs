@@ -37,7 +37,7 @@ public class CityTests
 
         var marker = CityMapSelector.instance.MapPoint[point];
         Assert.Equal($"MapPoint {city}", marker.Name);
-        Assert.Equal(city, marker.GetComponentInChildren<TextLabel>().Text);
+        Assert.Equal(city, marker.RequireInChildren<TextLabel>().Text);
         rig.Click($"MapPoint {city}");
         rig.Frames(2);
         var profileCity = rig.Engine.FindObjectsOfType<TextLabel>().Single(l => l.Name == "CityText");

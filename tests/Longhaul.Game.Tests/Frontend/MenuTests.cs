@@ -126,7 +126,7 @@ public class MenuTests
         var rig = new GameRig().Start("garage");
         var splash = rig.Engine.FindObjectsOfType<StartupPopup>().Single().GameObject;
         var card = splash.Transform.Find("StartupPopupCard");
-        var slide = card.GameObject.GetComponent<Platform.Tweening.PositionTween>();
+        var slide = card.GameObject.Require<Platform.Tweening.PositionTween>();
         Assert.True(StartupPopup.startupAdShown);
         rig.Seconds(0.5f);
         Assert.True(splash.ActiveInHierarchy, "the greeting is up on the first hub of the run");
@@ -135,7 +135,7 @@ public class MenuTests
         rig.Click("StartupNoButton");
         rig.Seconds(0.5f);
         Assert.Equal(slide.From, card.LocalPosition);
-        Assert.False(splash.GetComponent<Platform.UI.Image>().Enabled, "the hub is no longer darkened");
+        Assert.False(splash.Require<Platform.UI.Image>().Enabled, "the hub is no longer darkened");
         rig.Seconds(10f);
         Assert.False(splash.ActiveSelf);
 
@@ -167,7 +167,7 @@ public class MenuTests
             Assert.True(shown.Count == 3, "every exit background was shown within 60 openings");
             foreach (var background in new[] { menu.BgImg1, menu.BgImg2, menu.BgImg3 })
             {
-                Assert.NotNull(background.GetComponent<ScreenAdapter>());
+                Assert.NotNull(background.Require<ScreenAdapter>());
                 Assert.Equal(expectedScale, background.Transform.LocalScale.X, 5);
                 Assert.Equal(expectedScale, background.Transform.LocalScale.Y, 5);
             }

@@ -15,7 +15,7 @@ public sealed class CruiseControlTests
         _rig.Store.SetInt("Preview", 0);
         _rig.Start("PlayOne");
         _vehicle = Core.Player.VehicleIn(_rig.Engine);
-        _aids = _vehicle.GetComponent<CruiseControl>();
+        _aids = _vehicle.Require<CruiseControl>();
         _rig.Until("the engine runs and the player has control", () => _vehicle.engineRunning && _vehicle.canControl, 10f);
     }
 

@@ -25,7 +25,7 @@ public sealed class DashboardTests
         rig.Start("PlayOne");
         var vehicle = Core.Player.VehicleIn(rig.Engine);
         var needles = rig.Engine.FindObjectOfType<DashboardNeedles>();
-        var labels = needles.GetComponent<DashboardLabels>();
+        var labels = needles.Require<DashboardLabels>();
         rig.Until("the engine runs and the player has control", () => vehicle.engineRunning && vehicle.canControl, 10f);
         rig.Frames(3);
         float restingSpeedNeedle = vehicle.KMHNeedleRotation;

@@ -75,7 +75,7 @@ public sealed class DrivingSettingsTests
         Assert.All(visibility.groups, g => Assert.Equal(pressable, g.BlocksPointer));
 
         rig.Start("PlayOne");
-        Assert.Equal((TouchControlsVisibility.Mode)choice, rig.Engine.FindObjectOfType<TouchControlsVisibility>().mode);
+        Assert.Equal((TouchControlsVisibility.Mode)choice, rig.Engine.RequireObject<TouchControlsVisibility>().mode);
     }
 
     [Fact]

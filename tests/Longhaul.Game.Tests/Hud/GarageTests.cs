@@ -181,7 +181,7 @@ public sealed class GarageTests
         rig.Click("TruckPrevButton");
         rig.Frames(1);
         Assert.False(gm.CoachBusActive);
-        Assert.True(gm.playerIns.GetComponent<TrailerHitch>().Trailer.ActiveInHierarchy);
+        Assert.True(gm.playerIns.Require<TrailerHitch>().Trailer.ActiveInHierarchy);
         Assert.True(gm.TrailerPanel.ActiveInHierarchy);
     }
 

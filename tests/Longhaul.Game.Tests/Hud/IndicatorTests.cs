@@ -19,10 +19,10 @@ public sealed class IndicatorTests
         _rig.Store.SetInt("Preview", 0);
         _rig.Start("PlayOne");
         _gm = _rig.Manager;
-        _lamps = _gm.playerIns.GetComponent<IndicatorLights>();
+        _lamps = _gm.playerIns.Require<IndicatorLights>();
     }
 
-    private bool ArrowLit(GameObject arrow) => arrow.GetComponent<Image>().Enabled;
+    private bool ArrowLit(GameObject arrow) => arrow.Require<Image>().Enabled;
 
     /// <summary>Runs this long and returns, frame by frame, the time since the start and each side's lamps (model and arrow agree).</summary>
     private List<(float Time, bool Left, bool Right)> Watch(float seconds)

@@ -179,7 +179,7 @@ public sealed class RoadRulesTests
         var gm = rig.Manager;
         var vehicle = Player.VehicleIn(rig.Engine);
         var body = vehicle.GetComponent<Platform.Physics.RigidBody>();
-        bool Lit(Platform.Core.GameObject o) => o.GetComponent<Platform.UI.Image>().Enabled;
+        bool Lit(Platform.Core.GameObject o) => o.Require<Platform.UI.Image>().Enabled;
         Assert.False(Lit(gm.HeadLight_On_UI) || Lit(gm.HandBrake_UI));
 
         rig.Click("HeadLightButton");

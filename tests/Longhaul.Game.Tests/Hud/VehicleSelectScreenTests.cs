@@ -29,7 +29,7 @@ public sealed class VehicleSelectScreenTests
     {
         int count = _screen.objects.Count;
         Assert.True(count >= _rig.Manager.playerTruck.Count);
-        Assert.All(_screen.objects, o => Assert.False(o.GetComponent<VehicleController>().canControl));
+        Assert.All(_screen.objects, o => Assert.False(o.Require<VehicleController>().canControl));
         Assert.Equal(new[] { "Previous", "Select", "Next" }, Buttons());
 
         _screen.Previous();

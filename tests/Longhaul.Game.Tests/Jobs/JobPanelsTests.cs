@@ -122,6 +122,6 @@ public sealed class JobPanelsTests
         Assert.Equal(0f, MissionTimer.instance.minutes);
         Assert.False(jobs.Manager.PlayerTrailer[0].ActiveSelf);
         Assert.All(jobs.Manager.PickPoints, p => Assert.True(p.ActiveSelf));
-        Assert.False(jobs.Truck.GetComponent<RigidBody>().IsKinematic);
+        Assert.False(jobs.Truck.Require<RigidBody>().IsKinematic);
     }
 }

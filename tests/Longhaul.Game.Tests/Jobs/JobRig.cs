@@ -61,11 +61,11 @@ public sealed class JobRig
     public void PickUp(int city)
     {
         Place(Sites.Cities[city].Pickup);
-        Rig.Until("the trailer is on the truck's hitch", () => Truck.GetComponent<Longhaul.Game.Vehicle.TrailerHitch>().IsTrailerShown, maxSeconds: 2f);
+        Rig.Until("the trailer is on the truck's hitch", () => Truck.Require<Longhaul.Game.Vehicle.TrailerHitch>().IsTrailerShown, maxSeconds: 2f);
         Rig.Seconds(0.6f);
     }
 
-    public DropStopTrigger Drop => Rig.Engine.FindObjectOfType<DropStopTrigger>();
+    public DropStopTrigger Drop => Rig.Engine.RequireObject<DropStopTrigger>();
 
     /// <summary>Drives onto the running job's drop point.</summary>
     public void StopAtDrop()

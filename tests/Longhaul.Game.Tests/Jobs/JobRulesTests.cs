@@ -168,7 +168,7 @@ public sealed class JobRulesTests
         var row = jobs.Manager.missionButArray[2];
         jobs.Rig.Until("row 2 shows its lock", () => !row.clickableTrue && row.Transform.GetChild(3).GameObject.ActiveSelf, maxSeconds: 1f);
 
-        row.GetComponentInChildren<AcceptMissionButton>().AcceptClickButton();
+        row.RequireInChildren<AcceptMissionButton>().AcceptClickButton();
 
         Assert.False(jobs.Manager.MissionActive);
         Assert.Null(jobs.Drop);
@@ -223,9 +223,9 @@ public sealed class JobRulesTests
         jobs.Rig.Click("JobRow1");
 
         Assert.Equal(1, jobs.Database._currMissionIndex);
-        var destination = jobs.Rig.Engine.FindWithTag(MissionButton.DestinationTag).GetComponent<Platform.UI.TextLabel>();
+        var destination = jobs.Rig.Engine.RequireWithTag(MissionButton.DestinationTag).Require<Platform.UI.TextLabel>();
         Assert.Equal(table[1]._destination, destination.Text);
-        Assert.Equal(table[1]._time, jobs.Rig.Engine.FindWithTag(MissionButton.TimeTag).GetComponent<Platform.UI.TextLabel>().Text);
+        Assert.Equal(table[1]._time, jobs.Rig.Engine.RequireWithTag(MissionButton.TimeTag).Require<Platform.UI.TextLabel>().Text);
         Assert.True(jobs.Rig.Engine.FindObjectsOfType<Platform.UI.Button>().Single(b => b.Name == "AcceptJob1").CanBeClicked);
         Assert.False(jobs.Rig.Engine.FindObjectsOfType<Platform.UI.Button>().Single(b => b.Name == "AcceptJob3").CanBeClicked);
     }
@@ -244,8 +244,8 @@ public sealed class JobRulesTests
         Assert.False(jobs.Rig.Engine.FindObjectsOfType<Platform.UI.Button>(true).Single(b => b.Name == "JobRow0").GameObject.ActiveInHierarchy);
         var rows = jobs.Rig.Engine.FindObjectsOfType<MissionButton>().Where(r => r.Name.StartsWith("MoreJobRow", StringComparison.Ordinal)).OrderBy(r => r._missionIndex).ToList();
         Assert.Equal(new[] { 4, 5, 6, 7, 8 }, rows.Select(r => r._missionIndex));
-        Assert.Equal(table[6]._shipMentTitle, rows[2].Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Platform.UI.TextLabel>().Text);
-        Assert.Equal(table[6]._cashPoints.ToString(CultureInfo.InvariantCulture), rows[2].Transform.GetChild(0).GetChild(0).GetChild(0).GameObject.GetComponent<Platform.UI.TextLabel>().Text);
+        Assert.Equal(table[6]._shipMentTitle, rows[2].Transform.GetChild(0).GetChild(0).GameObject.Require<Platform.UI.TextLabel>().Text);
+        Assert.Equal(table[6]._cashPoints.ToString(CultureInfo.InvariantCulture), rows[2].Transform.GetChild(0).GetChild(0).GetChild(0).GameObject.Require<Platform.UI.TextLabel>().Text);
         Assert.Equal(new[] { true, false, false, false, false }, rows.Select(r => r.clickableTrue));
 
         jobs.Rig.Click("MoreJobRow4");

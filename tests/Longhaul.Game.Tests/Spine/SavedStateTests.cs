@@ -93,7 +93,7 @@ public class SavedStateTests
         // The map's point falls back to the first run's point, the one the drive then starts from.
         store.SetInt("MapSelected", 7);
         var garage = new GameRig(store).Start("garage");
-        Assert.Equal(Missions.CityMapSelector.DefaultPoint, garage.Engine.FindObjectOfType<Missions.CityMapSelector>().MapSelected);
+        Assert.Equal(Missions.CityMapSelector.DefaultPoint, garage.Engine.RequireObject<Missions.CityMapSelector>().MapSelected);
         Assert.Single(garage.Log.Recent(), l => l.Text.StartsWith("Stored \"MapSelected\" = 7"));
     }
 
@@ -148,13 +148,13 @@ public class SavedStateTests
             Assert.Equal(panelsBefore, rig.ActivePanels);
             var notice = rig.Engine.Find(Scenes.GarageSceneBuilder.ProgressNotSavedNotice);
             Assert.True(notice != null && notice.ActiveInHierarchy, "the hub does not say that progress is not saved");
-            Assert.Equal("Progress is not saved this run", notice.GetComponentInChildren<Platform.UI.TextLabel>().Text);
+            Assert.Equal("Progress is not saved this run", notice.RequireInChildren<Platform.UI.TextLabel>().Text);
             ((IDisposable)first).Dispose();
 
             var later = KeyValueStoreFactory.Open(dataDirectory, new Platform.Core.Log { EchoToStandardError = false });
             var next = new GameRig(later).Start("garage");
             Assert.Equal("1800", next.Manager.GoldText.Text);
-            Assert.False(next.Engine.FindIncludingInactive(Scenes.GarageSceneBuilder.ProgressNotSavedNotice).ActiveSelf);
+            Assert.False(next.Engine.RequireIncludingInactive(Scenes.GarageSceneBuilder.ProgressNotSavedNotice).ActiveSelf);
             ((IDisposable)later).Dispose();
         }
         finally

@@ -61,7 +61,7 @@ public sealed class TrafficCircuitTests
         {
             var lane = rig.Navigation.NearestLane(zone.Position, zone.Forward);
             Assert.True(Vector3.Distance(lane.Point with { Y = 0f }, zone.Position with { Y = 0f }) < 1.5f, $"{zone.Name} at {zone.Position} is off its lane");
-            Assert.Contains(zone.GameObject.GetComponent<BrakeZone>().targetSpeed, new[] { TrafficBuilder.BendZoneSpeed, TrafficBuilder.SharpBendZoneSpeed });
+            Assert.Contains(zone.GameObject.Require<BrakeZone>().targetSpeed, new[] { TrafficBuilder.BendZoneSpeed, TrafficBuilder.SharpBendZoneSpeed });
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class TrafficCircuitTests
             var before = lane.PointAt(lane.Length - 20f);
             Assert.Contains(rig.Zones.brakeZones, z => Vector3.Distance(z.Position with { Y = 0f }, before with { Y = 0f }) < 10f);
         }
-        Assert.All(rig.Zones.brakeZones, z => Assert.Equal(TrafficBuilder.InterchangeZoneSpeed, z.GameObject.GetComponent<BrakeZone>().targetSpeed));
+        Assert.All(rig.Zones.brakeZones, z => Assert.Equal(TrafficBuilder.InterchangeZoneSpeed, z.GameObject.Require<BrakeZone>().targetSpeed));
     }
 
     /// <summary>A player's eye view of one city loop: the car sets off, slows at the turns, and comes round to where it began, on the asphalt all the way.</summary>

@@ -69,8 +69,8 @@ public sealed class TrafficAndPlayerTests
         rig.Frames(5);
 
         Assert.Same(car.carController, Longhaul.Game.Vehicle.VehicleController.instance);
-        Assert.Same(player.GetComponent<Longhaul.Game.Vehicle.VehicleController>(), Core.Player.VehicleIn(rig.Engine));
-        Assert.False(player.GetComponent<Longhaul.Game.Vehicle.VehicleController>().AIController);
+        Assert.Same(player.Require<Longhaul.Game.Vehicle.VehicleController>(), Core.Player.VehicleIn(rig.Engine));
+        Assert.False(player.Require<Longhaul.Game.Vehicle.VehicleController>().AIController);
         Assert.True(car.carController.AIController);
         var state = StateDump.CreateDefault().Capture(rig.Engine, "player");
         var reported = state.GetProperty("player").GetProperty("position").EnumerateArray().Select(v => v.GetSingle()).ToArray();

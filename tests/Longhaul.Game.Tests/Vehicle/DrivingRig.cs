@@ -31,8 +31,8 @@ public sealed class DrivingRig
         _configure = configure;
         Engine.Scenes.LoadScene(SceneName);
         Frames(2);
-        Controller = Vehicle.GetComponent<VehicleController>();
-        Body = Vehicle.GetComponent<RigidBody>();
+        Controller = Vehicle.Require<VehicleController>();
+        Body = Vehicle.Require<RigidBody>();
         if (trailer is int kind)
         {
             Hitch.GetTrailer(kind);
@@ -100,7 +100,7 @@ public sealed class DrivingRig
         Vehicle.Tag = Core.Tags.Player;
         Vehicle.Transform.LocalPosition = position;
         Vehicle.Transform.LocalEulerAngles = new Vector3(pitch, yaw, 0f);
-        _configure?.Invoke(Vehicle.GetComponent<VehicleController>());
+        _configure?.Invoke(Vehicle.Require<VehicleController>());
         if (_trailer != null)
             Hitch = JobSceneBuilder.AddTrailerHitch(context, Vehicle);
         return null;

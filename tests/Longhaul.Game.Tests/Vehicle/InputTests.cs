@@ -56,7 +56,7 @@ public sealed class InputTests
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
         var manager = rig.Manager;
         var vehicle = manager.playerIns.GetComponent<VehicleController>();
-        var gas = rig.Engine.Find("GasPedal").GetComponent<PedalButton>();
+        var gas = rig.Engine.Require("GasPedal").Require<PedalButton>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         Assert.True(manager.GFI.ActiveInHierarchy);
 
@@ -92,7 +92,7 @@ public sealed class InputTests
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
         var vehicle = rig.Manager.playerIns.GetComponent<VehicleController>();
-        var gas = rig.Engine.Find("GasPedal").GetComponent<PedalButton>();
+        var gas = rig.Engine.Require("GasPedal").Require<PedalButton>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         // The pedal sits 548 px right of and 236 px below the middle of the 1280×720 screen.
         var onPedal = new Vector2(640f + 548f, 360f + 236f);
@@ -113,7 +113,7 @@ public sealed class InputTests
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
         var vehicle = rig.Manager.playerIns.GetComponent<VehicleController>();
-        var gas = rig.Engine.Find("GasPedal").GetComponent<PedalButton>();
+        var gas = rig.Engine.Require("GasPedal").Require<PedalButton>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         gas.OnPointerDown(null);
         rig.Frames(3);
@@ -141,9 +141,9 @@ public sealed class InputTests
 
         Assert.Equal(0.4f, vehicle.steerInput, 4);
         Assert.False(vehicle.steeringWheelControl);
-        Assert.False(rig.Engine.FindIncludingInactive("SteerLeftButton").ActiveSelf);
-        Assert.False(rig.Engine.FindIncludingInactive("SteerRightButton").ActiveSelf);
-        Assert.True(rig.Engine.Find("HandbrakePedal").ActiveSelf);
+        Assert.False(rig.Engine.RequireIncludingInactive("SteerLeftButton").ActiveSelf);
+        Assert.False(rig.Engine.RequireIncludingInactive("SteerRightButton").ActiveSelf);
+        Assert.True(rig.Engine.Require("HandbrakePedal").ActiveSelf);
     }
 
     [Fact]

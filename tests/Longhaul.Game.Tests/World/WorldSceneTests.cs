@@ -25,7 +25,7 @@ public sealed class WorldSceneTests
 
     private static PhysicsWorld Physics(GameRig rig) => PhysicsWorld.Of(rig.Engine);
 
-    private static WorldData World(GameRig rig) => rig.Engine.FindObjectOfType<VehicleRecovery>().World;
+    private static WorldData World(GameRig rig) => rig.Engine.RequireObject<VehicleRecovery>().World;
 
     private static int CityAt(WorldData world, Vector3 p) =>
         world.Cities.FindIndex(c => MathF.Abs(p.X - c.Center.X) < c.HalfSize && MathF.Abs(p.Z - c.Center.Z) < c.HalfSize);
