@@ -14,7 +14,7 @@ public sealed class GameRig
     public const float FrameSeconds = HeadlessFrameLoop.DefaultFrameSeconds;
 
     /// <param name="services">Sets the outside services (ad network, web, settings) the run talks to.</param>
-    public GameRig(IKeyValueStore store = null, string profileName = "", bool rethrow = true, bool physics = true, Action<PlatformServices> services = null)
+    public GameRig(IKeyValueStore? store = null, string profileName = "", bool rethrow = true, bool physics = true, Action<PlatformServices>? services = null)
     {
         Log = new Log { EchoToStandardError = false };
         Links = new RecordingLinkOpener(Log);

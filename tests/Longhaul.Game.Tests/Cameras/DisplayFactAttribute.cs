@@ -11,7 +11,7 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        string display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             Skip = "No X display (DISPLAY is not set); run under xvfb-run to draw.";
         else

@@ -31,7 +31,7 @@ public sealed class MirrorPictureTests
         var renderer = new RaylibSceneRenderer();
         try
         {
-            Assert.True(renderer.TryLoad(out string error), error);
+            Assert.True(renderer.TryLoad(out string? error), error);
             foreach (bool planar in new[] { false, true })
             {
                 var (engine, viewer) = BuildScene(planar);

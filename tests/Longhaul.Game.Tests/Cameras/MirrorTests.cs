@@ -35,23 +35,24 @@ public sealed class MirrorTests
     }
 
     private sealed record Shot(Camera Camera, Matrix4x4 WorldToCamera, Matrix4x4 Projection, Vector3 Position, float FarClip,
-        bool InvertCulling, int PixelLights, int CullingMask, RenderTexture Target);
+        bool InvertCulling, int PixelLights, int CullingMask, RenderTexture? Target);
 
     private sealed class Scene
     {
-        public Engine Engine;
-        public Camera Viewer;
-        public RecordingRenderer Renderer;
-        public MirrorCameraScript Mirror;
-        public MirrorSettings Settings;
-        public MirrorReflection Reflection;
-        public MeshRenderer Surface;
+        // All set by Build: Reflection for a planar scene, Settings and Mirror for a mirror-camera one.
+        public required Engine Engine;
+        public Camera Viewer = null!;
+        public required RecordingRenderer Renderer;
+        public MirrorCameraScript Mirror = null!;
+        public MirrorSettings Settings = null!;
+        public MirrorReflection Reflection = null!;
+        public MeshRenderer Surface = null!;
         private readonly List<MeshRenderer> _seen = new();
 
         public void Frame() => Engine.RunFrame(1f / 60f);
 
         /// <summary>What the backend does when a camera draws: the culling sends the about-to-be-drawn calls.</summary>
-        public void Draw(Camera camera = null)
+        public void Draw(Camera? camera = null)
         {
             Engine.Rendering.BeginFrame();
             Engine.Rendering.Cull(camera ?? Viewer, _seen);

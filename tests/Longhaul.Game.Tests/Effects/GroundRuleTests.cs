@@ -10,22 +10,24 @@ namespace Longhaul.Game.Tests.Effects;
 /// <summary>The ground under a wheel, by material name or by a terrain's texture weights.</summary>
 public sealed class GroundRuleTests
 {
-    private static readonly PhysicMaterial Grass = PhysicMaterials.Load(PhysicMaterials.Grass);
-    private static readonly PhysicMaterial Sand = PhysicMaterials.Load(PhysicMaterials.Sand);
+    private static readonly PhysicMaterial Grass = Load(PhysicMaterials.Grass);
+    private static readonly PhysicMaterial Sand = Load(PhysicMaterials.Sand);
 
-    public static readonly TheoryData<PhysicMaterial, GroundMaterial> Materials = new()
+    private static PhysicMaterial Load(string name) => Lookups.Present(PhysicMaterials.Load(name), $"the {name} material");
+
+    public static readonly TheoryData<PhysicMaterial?, GroundMaterial> Materials = new()
     {
         { null, GroundMaterial.Asphalt },
         { new PhysicMaterial("Concrete"), GroundMaterial.Asphalt },
         // The shared material itself is not a collider's copy.
-        { PhysicMaterials.Load(PhysicMaterials.Grass), GroundMaterial.Asphalt },
-        { PhysicMaterials.Load(PhysicMaterials.Grass).Instantiate(), GroundMaterial.Grass },
-        { PhysicMaterials.Load(PhysicMaterials.Sand).Instantiate(), GroundMaterial.Sand },
+        { Load(PhysicMaterials.Grass), GroundMaterial.Asphalt },
+        { Load(PhysicMaterials.Grass).Instantiate(), GroundMaterial.Grass },
+        { Load(PhysicMaterials.Sand).Instantiate(), GroundMaterial.Sand },
     };
 
     [Theory]
     [MemberData(nameof(Materials))]
-    public void AMaterialNamesItsGroundAndNoMaterialIsAsphalt(PhysicMaterial material, GroundMaterial expected)
+    public void AMaterialNamesItsGroundAndNoMaterialIsAsphalt(PhysicMaterial? material, GroundMaterial expected)
     {
         Assert.Equal(expected, GroundClassifier.FromMaterial(material, GroundClassifier.InstanceName(Grass), GroundClassifier.InstanceName(Sand)));
     }

@@ -133,7 +133,7 @@ public sealed class ImpactTests
     [MemberData(nameof(DrivingTests.PlayerVehicles), MemberType = typeof(DrivingTests))]
     public void EveryPlayerVehicleHasPanelsFineEnoughToDentAndFitsOneMesh(string file)
     {
-        Assert.True(VehicleTemplateFile.TryLoad(GameAssets.Locate(), file, out var template, out string error), error);
+        Assert.True(VehicleTemplateFile.TryLoad(GameAssets.Locate(), file, out var template, out string? error), error);
         var body = VehicleMeshes.Build(template).Body;
 
         Assert.InRange(body.VertexCount, 2000, Mesh.MaxVertices);

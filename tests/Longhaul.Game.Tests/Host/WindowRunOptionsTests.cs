@@ -114,7 +114,7 @@ public sealed class WindowRunOptionsTests
         string path = Path.Combine(Path.GetTempPath(), $"longhaul-perf-{Guid.NewGuid():N}.json");
         try
         {
-            Assert.True(statistics.TryWrite(path, out string error), error);
+            Assert.True(statistics.TryWrite(path, out string? error), error);
             using var json = JsonDocument.Parse(File.ReadAllText(path));
             var root = json.RootElement;
 
@@ -144,7 +144,7 @@ public sealed class WindowRunOptionsTests
         string path = Path.Combine(Path.GetTempPath(), $"longhaul-perf-{Guid.NewGuid():N}.json");
         try
         {
-            Assert.True(statistics.TryWrite(path, out string error), error);
+            Assert.True(statistics.TryWrite(path, out string? error), error);
             using var json = JsonDocument.Parse(File.ReadAllText(path));
             var stages = json.RootElement.GetProperty("stages");
 
@@ -183,7 +183,7 @@ public sealed class WindowRunOptionsTests
         File.WriteAllText(path, """{ "profileName": "Dana", "windowWidth": 1600, "futureOption": { "level": 3 } }""");
         try
         {
-            Assert.True(GameSettings.TryLoad(path, out var settings, out string error), error);
+            Assert.True(GameSettings.TryLoad(path, out var settings, out string? error), error);
             Assert.Equal(1600, settings.WindowWidth);
             Assert.Equal(720, settings.WindowHeight);
             Assert.True(settings.Vsync);

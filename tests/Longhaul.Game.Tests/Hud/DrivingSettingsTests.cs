@@ -9,7 +9,7 @@ namespace Longhaul.Game.Tests.Hud;
 /// <summary>The settings page's view angle and on-screen controls, and the controls help on the information page.</summary>
 public sealed class DrivingSettingsTests
 {
-    private static GameRig Drive(GameRig rig = null)
+    private static GameRig Drive(GameRig? rig = null)
     {
         rig ??= new GameRig();
         rig.Store.SetInt("Preview", 0);

@@ -8,7 +8,7 @@ namespace Longhaul.Game.Tests.Hud;
 /// <summary>Gold, buying, the showroom's cycling and the trailer choice, on the real scenes.</summary>
 public sealed class GarageTests
 {
-    private static GameRig Showroom(int gold, IKeyValueStore store = null)
+    private static GameRig Showroom(int gold, IKeyValueStore? store = null)
     {
         store ??= new MemoryKeyValueStore();
         store.SetInt(StoreKeys.MyMoney, gold);

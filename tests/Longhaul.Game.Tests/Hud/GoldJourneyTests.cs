@@ -21,7 +21,7 @@ public sealed class GoldJourneyTests : IDisposable
     public void BuyATruckWithDeliveryPayDriveItGetFinedAndSeeTheBalanceOnTheHub()
     {
         var sites = DrivingSceneBuilder.CurrentJobSites();
-        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error), error);
+        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error), error);
         var proving = world.ProvingGround;
         // A straight along the proving ground's southern edge, clear of its slope and cones.
         var runStart = proving.Center + new Vector3(-proving.Size / 2f + 30f, 0f, -proving.Size / 2f + 100f);

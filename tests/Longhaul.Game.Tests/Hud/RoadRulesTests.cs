@@ -7,7 +7,7 @@ namespace Longhaul.Game.Tests.Hud;
 /// <summary>The driving screen's readouts, the speeding fine and the steering choice, on the real driving scene.</summary>
 public sealed class RoadRulesTests
 {
-    private static GameRig Drive(int gold = 200, IKeyValueStore store = null)
+    private static GameRig Drive(int gold = 200, IKeyValueStore? store = null)
     {
         store ??= new MemoryKeyValueStore();
         store.SetInt(StoreKeys.MyMoney, gold);

@@ -25,7 +25,7 @@ public sealed class JobJourneyTests : IDisposable
     {
         var sites = DrivingSceneBuilder.CurrentJobSites();
         var drops = sites.Cities.Select(c => c.DropPoints.Select(p => p.Position).ToList()).ToList();
-        Assert.True(MissionTableFile.TryLoad(GameAssets.Locate(), (city, index) => null, out var tables, out string error), error);
+        Assert.True(MissionTableFile.TryLoad(GameAssets.Locate(), (city, index) => null, out var tables, out string? error), error);
         var first = tables[0]._missions[0];
         var second = tables[1]._missions[0];
         // The first job of each city ends at its destination's first drop point.

@@ -12,7 +12,7 @@ public sealed class JobTableTests
     [Fact]
     public void EveryCityHasNineJobsToOtherCitiesOnKeysOfItsOwnAndTheStartingKeysOpenTwoEach()
     {
-        Assert.True(MissionTableFile.TryLoad(GameAssets.Locate(), (_, _) => null, out var tables, out string error), error);
+        Assert.True(MissionTableFile.TryLoad(GameAssets.Locate(), (_, _) => null, out var tables, out string? error), error);
         Assert.Equal(4, tables.Count);
         for (int city = 0; city < 4; city++)
         {
@@ -29,10 +29,10 @@ public sealed class JobTableTests
     [Fact]
     public void EachJobsTimeIsAchievableAndTightForItsRouteThroughTheWorld()
     {
-        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string worldError), worldError);
+        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? worldError), worldError);
         var graph = WorldRoads.BuildGraph(world);
         var sites = JobSites.FromWorld(world);
-        Assert.True(MissionTableFile.TryLoad(GameAssets.Locate(), (_, _) => null, out var tables, out string error), error);
+        Assert.True(MissionTableFile.TryLoad(GameAssets.Locate(), (_, _) => null, out var tables, out string? error), error);
         var raw = System.Text.Json.JsonDocument.Parse(File.ReadAllText(GameAssets.Locate().PathOf(MissionTableFile.RelativePath)));
         for (int city = 0; city < 4; city++)
         {

@@ -38,7 +38,7 @@ public class PlayerJourneyTests : IDisposable
         Assert.Equal(3, StoredInt(driving, "MapSelected"));
         Assert.Equal(2, StoredInt(driving, "SpawnPoint"));
         // The truck stands at Warsaw's spawn point, in a street of Warsaw.
-        Assert.True(Longhaul.Game.World.WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error), error);
+        Assert.True(Longhaul.Game.World.WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error), error);
         var warsaw = world.SpawnPoints[2].Position;
         var position = driving.GetProperty("player").GetProperty("position");
         Assert.InRange(position[0].GetSingle(), warsaw.X - 2f, warsaw.X + 2f);

@@ -14,7 +14,7 @@ public sealed class WorldJourneyTests : IDisposable
     [Fact]
     public void PickViennaDriveOffThroughTheGroundAndLandBackOnAViennaStreet()
     {
-        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error), error);
+        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error), error);
         var vienna = world.Cities[3];
         var under = vienna.Center + new Vector3(153f, -30f, 20f);
         string script = $$"""

@@ -11,7 +11,7 @@ public sealed class RandomNavBotTests
     [InlineData(9000f, 9000f, false)]
     public void Bot_heads_for_a_sampled_point_only_when_the_sample_found_the_road(float x, float z, bool expectPath)
     {
-        RandomNavBot bot = null;
+        RandomNavBot? bot = null;
         var rig = new TrafficRig((context, r) =>
         {
             var obj = context.CreateObject("Wanderer");

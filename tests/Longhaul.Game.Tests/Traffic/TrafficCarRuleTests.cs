@@ -11,14 +11,14 @@ public sealed class TrafficCarRuleTests
     private static readonly Vector3 Spot = new(1500f, 0f, 100f);
 
     /// <summary>One car at <see cref="Spot"/> facing +z with a circuit far ahead; its own driving is off so each rule runs alone.</summary>
-    private static (TrafficRig Rig, TrafficCarAI Car) StandingCar(Action<Engine> before = null, Vector3? parentOffset = null, int waypoints = 2)
+    private static (TrafficRig Rig, TrafficCarAI Car) StandingCar(Action<Engine>? before = null, Vector3? parentOffset = null, int waypoints = 2)
     {
-        TrafficCarAI car = null;
+        TrafficCarAI? car = null;
         var rig = new TrafficRig((context, r) =>
         {
             var points = Enumerable.Range(0, waypoints).Select(i => Spot + new Vector3(0f, 0f, 200f + 100f * i)).ToArray();
             var circuit = r.Circuit(context, points);
-            Transform parent = null;
+            Transform? parent = null;
             if (parentOffset is Vector3 offset)
             {
                 parent = context.CreateObject("Offset Parent").Transform;
@@ -100,7 +100,7 @@ public sealed class TrafficCarRuleTests
     [InlineData(-4, 2)]
     public void Start_waypoint_out_of_range_is_wrapped_onto_the_circuit(int start, int expected)
     {
-        TrafficCarAI car = null;
+        TrafficCarAI? car = null;
         var rig = new TrafficRig((context, r) =>
         {
             var circuit = r.Circuit(context, Spot + new Vector3(0f, 0f, 200f), Spot + new Vector3(0f, 0f, 300f), Spot + new Vector3(0f, 0f, 400f));
@@ -173,7 +173,7 @@ public sealed class TrafficCarRuleTests
     [Fact]
     public void Car_without_a_circuit_says_so_every_frame_and_keeps_its_inputs()
     {
-        TrafficCarAI car = null;
+        TrafficCarAI? car = null;
         var rig = new TrafficRig((context, r) => car = r.Car(context, Spot, 0f, null));
         long before = rig.Log.Recent().Count(e => e.Text == "Waypoints Container Couldn't Found!");
         rig.Frames(10);
@@ -187,7 +187,7 @@ public sealed class TrafficCarRuleTests
     [Fact]
     public void Car_pinned_against_a_wall_backs_out_after_4_s_and_drives_on_2_s_later()
     {
-        TrafficCarAI car = null;
+        TrafficCarAI? car = null;
         var rig = new TrafficRig((context, r) =>
         {
             var circuit = r.Circuit(context, Spot + new Vector3(0f, 0f, 300f), Spot + new Vector3(0f, 0f, 400f));

@@ -84,8 +84,8 @@ public sealed class TrafficCircuitTests
     [Fact]
     public void Traffic_car_drives_a_whole_city_circuit_headless_without_leaving_the_road()
     {
-        TrafficCarAI car = null;
-        WaypointContainer container = null;
+        TrafficCarAI? car = null;
+        WaypointContainer? container = null;
         var circuit = Circuits.First(c => c.City == 0);
         var rig = new TrafficRig((context, r) =>
         {

@@ -12,7 +12,7 @@ public sealed class TrafficStateTests
     public void State_file_lists_every_traffic_car_with_its_place_on_the_circuit()
     {
         var spot = new Vector3(1500f, 0f, 100f);
-        TrafficCarAI first = null, second = null;
+        TrafficCarAI? first = null, second = null;
         var rig = new TrafficRig((context, r) =>
         {
             var circuit = r.Circuit(context, spot + new Vector3(0f, 0f, 30f), spot + new Vector3(0f, 0f, 300f), spot + new Vector3(0f, 0f, 400f));
@@ -57,8 +57,8 @@ public sealed class TrafficAndPlayerTests
     public void With_traffic_created_after_the_player_the_player_is_still_the_player()
     {
         var spot = new Vector3(1500f, 0f, 100f);
-        GameObject player = null;
-        TrafficCarAI car = null;
+        GameObject? player = null;
+        TrafficCarAI? car = null;
         var rig = new TrafficRig((context, r) =>
         {
             player = Longhaul.Game.Vehicle.VehicleFactory.Build(context, TrafficRig.Templates[1]);

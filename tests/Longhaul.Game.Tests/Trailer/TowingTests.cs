@@ -26,7 +26,7 @@ public sealed class TowingTests
         var jobs = new JobRig();
         var hitch = jobs.Truck.GetComponent<TrailerHitch>();
         var truck = jobs.Truck.GetComponent<RigidBody>();
-        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error), error);
+        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error), error);
         var route = WorldRoads.BuildGraph(world).FindRoute(world.Cities[0].DropPoints[0].Position, world.Cities[1].DropPoints[0].Position);
         Assert.NotNull(route);
         var points = route.Points;

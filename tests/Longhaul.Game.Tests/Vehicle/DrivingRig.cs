@@ -18,10 +18,10 @@ public sealed class DrivingRig
     public const float FrameSeconds = HeadlessFrameLoop.DefaultFrameSeconds;
     private const string SceneName = "test ground";
 
-    public DrivingRig(string templateFile, Vector3? position = null, float yaw = 0f, Action<VehicleController> configure = null, float pitch = 0f, int? trailer = null)
+    public DrivingRig(string templateFile, Vector3? position = null, float yaw = 0f, Action<VehicleController>? configure = null, float pitch = 0f, int? trailer = null)
     {
         _trailer = trailer;
-        Assert.True(VehicleTemplateFile.TryLoad(GameAssets.Locate(), templateFile, out var template, out string error), error);
+        Assert.True(VehicleTemplateFile.TryLoad(GameAssets.Locate(), templateFile, out var template, out string? error), error);
         Template = template;
         Log = new Log { EchoToStandardError = false };
         Engine = new Engine(new EngineOptions { Store = new MemoryKeyValueStore(), Log = Log, RethrowComponentExceptions = true });

@@ -66,7 +66,7 @@ public sealed class VehicleScriptingTests : IDisposable
     {
         // Handed over and running first, then parked on the proving ground facing +z, the test
         // ground's slope the given distance to one side.
-        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error), error);
+        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error), error);
         var ground = world.ProvingGround.Center;
         float x = ground.X + 40f, z = ground.Z;
         var (exit, state, stderr) = Run($$"""

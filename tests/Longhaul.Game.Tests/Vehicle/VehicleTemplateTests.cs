@@ -36,7 +36,7 @@ public sealed class VehicleTemplateTests
     [Fact]
     public void ATemplateSetsTheControllerFieldsItNames()
     {
-        Assert.True(VehicleTemplateFile.TryParse(Minimal, out var template, out string error), error);
+        Assert.True(VehicleTemplateFile.TryParse(Minimal, out var template, out string? error), error);
         var controller = new VehicleController();
 
         VehicleTemplateFile.ApplyControllerOverrides(template, controller);
@@ -60,7 +60,7 @@ public sealed class VehicleTemplateTests
     {
         Assert.Contains(part, Minimal);
 
-        Assert.False(VehicleTemplateFile.TryParse(Minimal.Replace(part, replacement), out _, out string error));
+        Assert.False(VehicleTemplateFile.TryParse(Minimal.Replace(part, replacement), out _, out string? error));
 
         Assert.Contains(expected, error);
     }

@@ -10,7 +10,7 @@ public sealed class WorldFileTests
 {
     private static WorldData LoadShipped()
     {
-        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error), error);
+        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error), error);
         return world;
     }
 
@@ -150,7 +150,7 @@ public sealed class WorldFileTests
     [InlineData("{\"version\": 1, \"spawnPoints\": [{\"position\": [1, 2]}]}", "3 numbers")]
     public void Text_that_is_no_world_is_refused(string json, string expected)
     {
-        Assert.False(WorldFile.TryParse(json, out var world, out string error));
+        Assert.False(WorldFile.TryParse(json, out var world, out string? error));
         Assert.Null(world);
         Assert.Contains(expected, error);
     }
@@ -164,7 +164,7 @@ public sealed class WorldFileTests
             string big = Path.Combine(dir, "big.json");
             using (var stream = File.Create(big))
                 stream.SetLength(WorldFile.MaxBytes + 1);
-            Assert.False(WorldFile.TryLoadFile(big, out _, out string error));
+            Assert.False(WorldFile.TryLoadFile(big, out _, out string? error));
             Assert.Contains("more than", error);
             Assert.False(WorldFile.TryLoadFile(Path.Combine(dir, "none.json"), out _, out error));
             Assert.Contains("missing", error);

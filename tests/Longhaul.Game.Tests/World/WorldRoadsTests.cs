@@ -13,7 +13,7 @@ public sealed class WorldRoadsTests
 
     private static WorldData Load()
     {
-        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error), error);
+        Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error), error);
         return world;
     }
 
