@@ -61,7 +61,7 @@ public class GameArtTests
             .Where(image => image.Sprite != null && !catalog.Contains(image.Sprite.Kind))
             .Select(image => $"{image.Name}: {image.Sprite.Kind}")
             .ToList();
-        var selector = CityMapSelector.instance;
+        var selector = Lookups.Present(CityMapSelector.instance, "CityMapSelector.instance");
         if (scene == GameBootstrap.GarageScene)
         {
             Assert.True(catalog.Contains(selector.showBG.Kind));

@@ -16,7 +16,7 @@ public sealed class CameraJourneyTests
         var driving = DrivingCameras.Start().HandOver();
         var rig = driving.Rig;
         var mirrors = driving.Coachwork.MirrorObject;
-        var rear = rig.Engine.FindObjectOfType<RearViewCamera>();
+        var rear = rig.Engine.RequireObject<RearViewCamera>();
         var surfaces = mirrors.GetComponentsInChildren<MirrorChild>(includeInactive: true);
         Assert.Equal(2, surfaces.Count);
         Assert.False(mirrors.ActiveInHierarchy);
@@ -51,7 +51,7 @@ public sealed class CameraJourneyTests
         Assert.False(mirrors.ActiveInHierarchy);
 
         // The rig's top view, and back to the driving camera.
-        var top = rig.Engine.FindObjectOfType<VehicleCamera>(includeInactive: true);
+        var top = rig.Engine.RequireObject<VehicleCamera>(includeInactive: true);
         top.ChangeCameraMode("TOP");
         rig.Seconds(1f);
         Assert.Equal("TOP", StateDump.CreateDefault().Capture(rig.Engine, "top").GetProperty("camera").GetProperty("rigMode").GetString());

@@ -46,7 +46,7 @@ public sealed class FollowCameraTests
     public void TheVehiclesFramingReachesTheChaseViewWhenItComesUpAndOnEveryViewChange()
     {
         var driving = DrivingCameras.Start().HandOver();
-        var framing = driving.Vehicle.GetComponent<FollowCameraDistance>();
+        var framing = driving.Vehicle.Require<FollowCameraDistance>();
         Assert.Equal(framing.distance, driving.Follow.distance);
         Assert.Equal(framing.height, driving.Follow.height);
 
@@ -59,7 +59,7 @@ public sealed class FollowCameraTests
         // Back to the chase view, which leaves the vehicle, before the next vehicle comes up.
         driving.Cameras.cameraChangeCount = 6;
         driving.Cameras.ChangeCamera();
-        var next = driving.Rig.Manager.playerTruck[1].GetComponent<FollowCameraDistance>();
+        var next = driving.Rig.Manager.playerTruck[1].Require<FollowCameraDistance>();
         next.distance = 13f;
         next.height = 3f;
         driving.Rig.Manager.TruckNext();

@@ -26,7 +26,7 @@ public sealed class PreviewShowTests
         var driving = DrivingCameras.Start();
         var manager = driving.Rig.Manager;
         manager.T2 = Points(driving.Rig, points);
-        MissionDatabase.instance._currentCityNo = city;
+        Lookups.Present(MissionDatabase.instance, "MissionDatabase.instance")._currentCityNo = city;
         var clock = driving.Rig.Engine.Clock;
 
         driving.Cameras.StartShow();
@@ -71,7 +71,7 @@ public sealed class PreviewShowTests
         driving.Cameras.useOrbitCamera = orbit;
         driving.HandOver();
         var manager = driving.Rig.Manager;
-        var menu = MenuNavigator.instance;
+        var menu = Lookups.Present(MenuNavigator.instance, "MenuNavigator.instance");
 
         driving.Cameras.StartShow();
         Assert.Equal(1, manager.CameraCount);

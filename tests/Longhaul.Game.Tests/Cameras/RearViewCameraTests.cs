@@ -16,8 +16,8 @@ public sealed class RearViewCameraTests
     {
         var driving = DrivingCameras.Start().HandOver();
         var manager = driving.Rig.Manager;
-        var rear = driving.Rig.Engine.FindObjectOfType<RearViewCamera>();
-        var hitch = driving.Vehicle.GetComponent<TrailerHitch>();
+        var rear = driving.Rig.Engine.RequireObject<RearViewCamera>();
+        var hitch = driving.Vehicle.Require<TrailerHitch>();
         if (hitched)
             hitch.TrailerOn();
         if (reverse)

@@ -9,7 +9,7 @@ public sealed class StartUpTests
     public void TheDriveStartsOneSecondInWhateverThePreviewKeySays(int? stored, int expectedPreview)
     {
         var driving = DrivingCameras.Start(preview: stored);
-        var garage = Game.Cameras.GarageSelector.instance;
+        var garage = Lookups.Present(Game.Cameras.GarageSelector.instance, "Game.Cameras.GarageSelector.instance");
 
         Assert.Equal(expectedPreview, driving.Rig.Manager.ShowPreview);
         Assert.Equal(expectedPreview, driving.Rig.Store.GetInt("Preview", -1));

@@ -12,7 +12,7 @@ public sealed class VehicleCameraTests
     private static (DrivingCameras Driving, VehicleCamera Rig) StartRig(string mode = "TPS")
     {
         var driving = DrivingCameras.Start(physics: false).HandOver();
-        var rig = driving.Rig.Engine.FindObjectOfType<VehicleCamera>(includeInactive: true);
+        var rig = driving.Rig.Engine.RequireObject<VehicleCamera>(includeInactive: true);
         rig.ChangeCameraMode(mode);
         return (driving, rig);
     }
@@ -116,7 +116,7 @@ public sealed class VehicleCameraTests
     public void SpeedWidensTheChaseViewAndTheTopView(float kmh, float chaseFieldOfView, float topSize, float lookAhead)
     {
         var (driving, rig) = StartRig();
-        var body = driving.Vehicle.GetComponent<RigidBody>();
+        var body = driving.Vehicle.Require<RigidBody>();
         body.Velocity = driving.Vehicle.Transform.Forward * (kmh / 3.6f);
         driving.Rig.Seconds(5f);
         Assert.Equal(chaseFieldOfView, rig.targetFieldOfView, 1);

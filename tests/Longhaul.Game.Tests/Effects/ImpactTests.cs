@@ -47,7 +47,7 @@ public sealed class ImpactTests
         Assert.True(c.sleep);
         Assert.Equal(0f, c.LargestDamage());
         // Beside the cab, at its mid height, flying at its left side.
-        var cab = rig.Vehicle.Transform.Find("Body Colliders/Cab Collider");
+        var cab = rig.Vehicle.Transform.RequireChild("Body Colliders/Cab Collider");
         var side = cab.Position - rig.Vehicle.Transform.Right * (rig.Template.Width / 2f + 0.45f);
 
         Launch(rig, side, rig.Vehicle.Transform.Right * speed);
@@ -90,7 +90,7 @@ public sealed class ImpactTests
         var rig = ParkedTruck();
         var c = rig.Controller;
         c.damageMultiplier = 20f;
-        var cab = rig.Vehicle.Transform.Find("Body Colliders/Cab Collider");
+        var cab = rig.Vehicle.Transform.RequireChild("Body Colliders/Cab Collider");
         for (int i = 0; i < 4; i++)
         {
             var crate = Launch(rig, cab.Position - rig.Vehicle.Transform.Right * (rig.Template.Width / 2f + 0.45f), rig.Vehicle.Transform.Right * 14f);
@@ -114,12 +114,12 @@ public sealed class ImpactTests
         var rig = ParkedTruck();
         var c = rig.Controller;
         var twin = VehicleFactory.Spawn(rig.Engine, rig.Template, new Vector3(20f, 0f, 0f), Quaternion.Identity);
-        var twinController = twin.GetComponent<VehicleController>();
+        var twinController = twin.Require<VehicleController>();
         rig.Frames(2);
         // Even if the two were handed one mesh, a dent must stay with the truck that took it.
         var body = c.deformableMeshFilters[0];
         twinController.deformableMeshFilters[0].Mesh = body.Mesh;
-        var cab = rig.Vehicle.Transform.Find("Body Colliders/Cab Collider");
+        var cab = rig.Vehicle.Transform.RequireChild("Body Colliders/Cab Collider");
 
         Launch(rig, cab.Position - rig.Vehicle.Transform.Right * (rig.Template.Width / 2f + 0.45f), rig.Vehicle.Transform.Right * 10f);
         rig.Frames(6);

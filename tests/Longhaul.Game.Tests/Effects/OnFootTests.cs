@@ -56,7 +56,7 @@ public sealed class OnFootTests
         Assert.True(Vector3.Distance(walker.Transform.Position, entry.getOutPosition.Position) < 0.2f);
 
         // Walking forward: the truck stays put, the legs swing, and the steps cover the ground walked.
-        var character = walker.GetComponent<OnFootCharacter>();
+        var character = walker.Require<OnFootCharacter>();
         var truckAt = rig.Position;
         var from = walker.Transform.Position;
         rig.Pedal(1f);
@@ -82,7 +82,7 @@ public sealed class OnFootTests
         Assert.True(MathF.Abs(EulerAngles3D.WrapSigned(character.leftLeg.LocalEulerAngles.X)) < 2f, "the legs come to rest straight");
 
         // Turn to the truck and walk up to it until the prompt shows.
-        var prompt = walker.GetComponent<EntryPrompt>();
+        var prompt = walker.Require<EntryPrompt>();
         Assert.False(prompt.showGui);
         rig.Steer(1f);
         rig.Until("the walker faces the truck's cab", () =>

@@ -51,7 +51,7 @@ public sealed class SkidmarkTests
         for (int i = 2; i < 1024; i++)
             last = marks.AddSkidMark(new Vector3(0f, 0f, i * 0.2f), Vector3.UnitY, 0.5f, last);
         marks.OnAfterFrame();
-        var renderer = marks.GetComponent<MeshRenderer>();
+        var renderer = marks.Require<MeshRenderer>();
         Assert.Equal(1023, marks.SegmentCount);
         Assert.Contains(renderer.Mesh.Colors, c => c.A == 230);
 
@@ -95,7 +95,7 @@ public sealed class SkidmarkTests
         rig.Until("the truck stops", () => rig.KilometresPerHour < 1f, 20f);
         rig.Frames(2);
 
-        var marks = rig.Engine.FindObjectOfType<SkidmarkMesh>();
+        var marks = rig.Engine.RequireObject<SkidmarkMesh>();
         Assert.True(marks.numMarks > 50, $"{marks.numMarks} sections");
         Assert.True(marks.SegmentCount > 40);
         var mesh = marks.Require<MeshRenderer>().Mesh;

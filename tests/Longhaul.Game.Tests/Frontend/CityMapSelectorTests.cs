@@ -18,7 +18,7 @@ public class CityMapSelectorTests
         store.SetInt(StoreKeys.SpawnPoint, 3);
 
         var rig = new GameRig(store).Start("garage");
-        var selector = CityMapSelector.instance;
+        var selector = Lookups.Present(CityMapSelector.instance, "CityMapSelector.instance");
         var highlighted = selector.MapPoint.FindIndex(p => p.Sprite == selector.showBG);
         Assert.Equal(CityMapSelector.DefaultPoint, highlighted);
         Assert.Single(selector.MapPoint, p => p.Sprite == selector.showBG);

@@ -35,7 +35,7 @@ public class CityTests
         rig.Click("CityMapButton");
         rig.Frames(30);
 
-        var marker = CityMapSelector.instance.MapPoint[point];
+        var marker = Lookups.Present(CityMapSelector.instance, "CityMapSelector.instance").MapPoint[point];
         Assert.Equal($"MapPoint {city}", marker.Name);
         Assert.Equal(city, marker.RequireInChildren<TextLabel>().Text);
         rig.Click($"MapPoint {city}");

@@ -9,7 +9,7 @@ public class MenuTests
     public void ExitMenuShowsExactlyOneOfItsBackgroundsPickedAtRandom()
     {
         var rig = new GameRig().Start("garage");
-        var menu = MenuNavigator.instance;
+        var menu = Lookups.Present(MenuNavigator.instance, "MenuNavigator.instance");
         var seen = new HashSet<int>();
         for (int i = 0; i < 60; i++)
         {
@@ -47,7 +47,7 @@ public class MenuTests
     public void ClosingSettingsRunsItsRewindCallbackOncePerClose()
     {
         var rig = new GameRig().Start("garage");
-        var menu = MenuNavigator.instance;
+        var menu = Lookups.Present(MenuNavigator.instance, "MenuNavigator.instance");
         for (int round = 1; round <= 3; round++)
         {
             rig.Click("SettingsButton");
@@ -125,7 +125,7 @@ public class MenuTests
         StartupPopup.startupAdShown = false;
         var rig = new GameRig().Start("garage");
         var splash = rig.Engine.FindObjectsOfType<StartupPopup>().Single().GameObject;
-        var card = splash.Transform.Find("StartupPopupCard");
+        var card = splash.Transform.RequireChild("StartupPopupCard");
         var slide = card.GameObject.Require<Platform.Tweening.PositionTween>();
         Assert.True(StartupPopup.startupAdShown);
         rig.Seconds(0.5f);
@@ -155,7 +155,7 @@ public class MenuTests
         try
         {
             rig.Start(scene);
-            var menu = MenuNavigator.instance;
+            var menu = Lookups.Present(MenuNavigator.instance, "MenuNavigator.instance");
             // A background adapts on its first frame on screen: open the menu until each has shown.
             var shown = new HashSet<int>();
             for (int i = 0; i < 60 && shown.Count < 3; i++)

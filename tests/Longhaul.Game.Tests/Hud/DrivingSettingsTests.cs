@@ -29,8 +29,8 @@ public sealed class DrivingSettingsTests
         slider.Value = 75f;
 
         Assert.Equal(75f, rig.Store.GetFloat(StoreKeys.FieldOfView));
-        Assert.Equal((65f, 85f), (FollowCamera.instance.minimumFOV, FollowCamera.instance.maximumFOV));
-        Assert.Equal(15f, CameraManager.instance.fieldOfViewOffset);
+        Assert.Equal((65f, 85f), (Lookups.Present(FollowCamera.instance, "FollowCamera.instance").minimumFOV, FollowCamera.instance.maximumFOV));
+        Assert.Equal(15f, Lookups.Present(CameraManager.instance, "CameraManager.instance").fieldOfViewOffset);
 
         rig.Start("PlayOne");
         Assert.Equal(75f, ViewAngle(rig).Value);
@@ -41,7 +41,7 @@ public sealed class DrivingSettingsTests
     public void AutomaticControlsFadeAfterTheKeyboardAndComeBackWhenPressed()
     {
         var rig = Drive();
-        var visibility = rig.Engine.FindObjectOfType<TouchControlsVisibility>();
+        var visibility = rig.Engine.RequireObject<TouchControlsVisibility>();
         var group = visibility.groups[0];
         var vehicle = Player.VehicleIn(rig.Engine);
         rig.Until("the player has control", () => vehicle.canControl, 10f);
@@ -70,7 +70,7 @@ public sealed class DrivingSettingsTests
 
         rig.Engine.Input.SetAxis("Vertical", 1f);
         rig.Seconds(1f);
-        var visibility = rig.Engine.FindObjectOfType<TouchControlsVisibility>();
+        var visibility = rig.Engine.RequireObject<TouchControlsVisibility>();
         Assert.All(visibility.groups, g => Assert.Equal(alpha, g.Alpha));
         Assert.All(visibility.groups, g => Assert.Equal(pressable, g.BlocksPointer));
 
@@ -89,7 +89,7 @@ public sealed class DrivingSettingsTests
 
         var rig = new GameRig().Start("garage");
         rig.Manager.PanelSettings(PanelCode.HubInformation);
-        var help = rig.Engine.FindObjectOfType<ControlsHelp>();
+        var help = rig.Engine.RequireObject<ControlsHelp>();
         Assert.Equal(ControlsHelp.Keyboard(VehicleSettings.Instance), help.KeyboardText.Text);
         Assert.Equal(ControlsHelp.Gamepad, help.GamepadText.Text);
     }

@@ -104,7 +104,7 @@ public sealed class GarageTests
     {
         var rig = Showroom(0);
         var gm = rig.Manager;
-        var hitch = gm.playerIns.GetComponent<TrailerHitch>();
+        var hitch = gm.playerIns.Require<TrailerHitch>();
         Assert.False(gm.CoachBusActive);
         int last = hitch.PlayerLoader.Count - 1;
 
@@ -128,7 +128,7 @@ public sealed class GarageTests
         var rig = Showroom(0);
         var gm = rig.Manager;
         rig.Frames(2);
-        var hitch = gm.playerIns.GetComponent<TrailerHitch>();
+        var hitch = gm.playerIns.Require<TrailerHitch>();
         Assert.False(gm.CoachBusActive);
         Assert.True(gm.TrailerPanel.ActiveInHierarchy);
         Assert.True(hitch.Trailer.ActiveInHierarchy);
@@ -150,7 +150,7 @@ public sealed class GarageTests
         rig.Frames(2);
 
         var driving = rig.Manager;
-        var playerHitch = driving.playerIns.GetComponent<TrailerHitch>();
+        var playerHitch = driving.playerIns.Require<TrailerHitch>();
         Assert.Equal(picked, driving.CurrentTrailer);
         Assert.Equal(picked, playerHitch.CurrentTrailer);
         Assert.True(playerHitch.PlayerLoader[picked].ActiveSelf);
@@ -218,7 +218,7 @@ public sealed class GarageTests
     {
         var rig = Showroom(0);
         var gm = rig.Manager;
-        var hitch = gm.playerIns.GetComponent<TrailerHitch>();
+        var hitch = gm.playerIns.Require<TrailerHitch>();
         hitch.PlayerLoader.Clear();
         gm.CurrentTrailer = 0;
         gm.TrailerNext();

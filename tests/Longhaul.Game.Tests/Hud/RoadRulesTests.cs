@@ -18,7 +18,7 @@ public sealed class RoadRulesTests
     /// <summary>The job's drop point, this many world units straight ahead of the vehicle.</summary>
     private static void DropPointAt(GameRig rig, float distance)
     {
-        var database = Missions.MissionDatabase.instance;
+        var database = Lookups.Present(Missions.MissionDatabase.instance, "Missions.MissionDatabase.instance");
         var job = database.CurrentMission;
         Assert.NotNull(job);
         var drop = rig.Engine.CreateObject("Test Drop Point");
@@ -178,7 +178,7 @@ public sealed class RoadRulesTests
         var rig = Drive();
         var gm = rig.Manager;
         var vehicle = Player.VehicleIn(rig.Engine);
-        var body = vehicle.GetComponent<Platform.Physics.RigidBody>();
+        var body = vehicle.Require<Platform.Physics.RigidBody>();
         bool Lit(Platform.Core.GameObject o) => o.Require<Platform.UI.Image>().Enabled;
         Assert.False(Lit(gm.HeadLight_On_UI) || Lit(gm.HandBrake_UI));
 
@@ -210,7 +210,7 @@ public sealed class RoadRulesTests
         gm.MapHight_T = 2f;
         gm.miniMap.FullScreen = fullScreen;
         gm.MiniMapCall();
-        var rect = gm.MiniMap.GetComponent<Platform.UI.RectTransform>();
+        var rect = gm.MiniMap.Require<Platform.UI.RectTransform>();
         var centre = new Vector2(0.5f, 0.5f);
         Assert.Equal(fullScreen ? centre : gm.MapMin, rect.AnchorMin);
         Assert.Equal(fullScreen ? centre : gm.MapMax, rect.AnchorMax);

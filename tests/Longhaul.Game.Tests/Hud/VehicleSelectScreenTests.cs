@@ -17,7 +17,7 @@ public sealed class VehicleSelectScreenTests
         // Every garage vehicle on show, as a selection scene would have them.
         foreach (var truck in _rig.Manager.playerTruck)
             truck.SetActive(true);
-        _screen = CameraManager.instance.GameObject.AddComponent<VehicleSelectScreen>();
+        _screen = Lookups.Present(CameraManager.instance, "CameraManager.instance").GameObject.AddComponent<VehicleSelectScreen>();
         _rig.Frames(1);
     }
 
@@ -42,12 +42,12 @@ public sealed class VehicleSelectScreenTests
     public void SelectHandsTheShownVehicleOverAndSelectScreenTakesItBack()
     {
         _screen.Next();
-        var chosen = _screen.objects[1].GetComponent<VehicleController>();
+        var chosen = _screen.objects[1].Require<VehicleController>();
         _screen.Select();
         _rig.Frames(1);
         Assert.False(_screen.selectScreen);
         Assert.True(chosen.canControl);
-        Assert.Same(chosen.Transform, CameraManager.instance.target);
+        Assert.Same(chosen.Transform, Lookups.Present(CameraManager.instance, "CameraManager.instance").target);
         Assert.Equal(new[] { "Select Screen" }, Buttons());
 
         _screen.OpenSelection();

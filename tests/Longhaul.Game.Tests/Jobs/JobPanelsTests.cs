@@ -21,7 +21,7 @@ public sealed class JobPanelsTests
         jobs.Rig.Click("TimeOutContinueButton");
         jobs.Rig.Seconds(1f);
 
-        var timer = MissionTimer.instance;
+        var timer = Lookups.Present(MissionTimer.instance, "MissionTimer.instance");
         Assert.Equal(0.5f, timer.minutes);
         Assert.False(timer.startCounter);
         Assert.Equal(1f, jobs.Rig.Engine.Clock.TimeScale);
@@ -66,10 +66,10 @@ public sealed class JobPanelsTests
 
         jobs.Deliver();
 
-        var coach = jobs.Truck.GetComponent<CoachBus>();
+        var coach = jobs.Truck.Require<CoachBus>();
         Assert.True(coach.PassangerViewShow);
         Assert.True(coach.DoorOn);
-        Assert.Equal(6, CameraManager.instance.cameraChangeCount);
+        Assert.Equal(6, Lookups.Present(CameraManager.instance, "CameraManager.instance").cameraChangeCount);
         Assert.Null(jobs.Drop);
 
         jobs.Rig.Click("ContinueJob");
@@ -108,8 +108,8 @@ public sealed class JobPanelsTests
         jobs.Accept(0);
         jobs.PickUp(0);
         jobs.Deliver();
-        var completion = JobCompletion.instance;
-        FollowCamera.instance.playerCar = null;
+        var completion = Lookups.Present(JobCompletion.instance, "JobCompletion.instance");
+        Lookups.Present(FollowCamera.instance, "FollowCamera.instance").playerCar = null;
 
         jobs.Rig.Click("ContinueJob");
         jobs.Rig.Seconds(3.4f);
@@ -119,7 +119,7 @@ public sealed class JobPanelsTests
         Assert.All(new ResultLabel[] { completion._toytymBonus, completion._dstb, completion._jbInst, completion._gdch, completion._traffcVic, completion._totalrvnInst },
             line => Assert.Equal("$0", line.ShownText));
         Assert.Same(jobs.Truck.Transform, FollowCamera.instance.playerCar);
-        Assert.Equal(0f, MissionTimer.instance.minutes);
+        Assert.Equal(0f, Lookups.Present(MissionTimer.instance, "MissionTimer.instance").minutes);
         Assert.False(jobs.Manager.PlayerTrailer[0].ActiveSelf);
         Assert.All(jobs.Manager.PickPoints, p => Assert.True(p.ActiveSelf));
         Assert.False(jobs.Truck.Require<RigidBody>().IsKinematic);

@@ -78,6 +78,6 @@ public sealed class JobRig
     public void Deliver()
     {
         StopAtDrop();
-        Rig.Until("the result screen has counted the total into the gold", () => JobCompletion.instance.SequenceFinished && !Manager.MissionActive, maxSeconds: 6f);
+        Rig.Until("the result screen has counted the total into the gold", () => Lookups.Present(JobCompletion.instance, "JobCompletion.instance").SequenceFinished && !Manager.MissionActive, maxSeconds: 6f);
     }
 }

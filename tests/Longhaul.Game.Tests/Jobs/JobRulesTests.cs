@@ -25,7 +25,7 @@ public sealed class JobRulesTests
         job._cashPoints = pay;
         jobs.Accept(0);
         jobs.PickUp(0);
-        var timer = MissionTimer.instance;
+        var timer = Lookups.Present(MissionTimer.instance, "MissionTimer.instance");
         timer.startCounter = false;
         timer.minutes = minutesLeft;
         timer.seconds = secondsLeft;
@@ -36,7 +36,7 @@ public sealed class JobRulesTests
         jobs.Deliver();
 
         Assert.Equal(goldBefore + total, jobs.Rig.Store.GetInt("MyMoney"));
-        var completion = JobCompletion.instance;
+        var completion = Lookups.Present(JobCompletion.instance, "JobCompletion.instance");
         Assert.Equal(timers - (minutesLeft * 60f + secondsLeft), completion.timeBonus, 0.5f);
         jobs.Rig.Until("the total has counted up", () => !completion._totalrvnInst._startCounter, maxSeconds: 2f);
         Assert.Equal("$" + total.ToString(CultureInfo.InvariantCulture), completion._totalrvnInst.ShownText);
@@ -61,7 +61,7 @@ public sealed class JobRulesTests
         jobs.Rig.Store.SetInt("curLvl", levelBefore);
         jobs.Manager.xp = withheld;
         jobs.Database._gmMissionsLevels[0]._missions[0]._expPoints = jobXp;
-        var completion = JobCompletion.instance;
+        var completion = Lookups.Present(JobCompletion.instance, "JobCompletion.instance");
 
         completion.EarnedXpPoints();
         completion.XpPointsAndLevelUp();
@@ -97,7 +97,7 @@ public sealed class JobRulesTests
         jobs.Database._currMissionIndex = position;
         var keysBefore = jobs.Rig.Store.Snapshot().Select(k => k.Key).ToHashSet();
 
-        JobCompletion.instance.UnlockNextMission();
+        Lookups.Present(JobCompletion.instance, "JobCompletion.instance").UnlockNextMission();
 
         var added = jobs.Rig.Store.Snapshot().Select(k => k.Key).Where(k => !keysBefore.Contains(k)).ToList();
         Assert.Equal(unlocked == null ? Array.Empty<string>() : new[] { unlocked }, added);
@@ -107,7 +107,7 @@ public sealed class JobRulesTests
     public void ThreeWheelsInAStationNeverOpenTheBoardAndTheFourthDoes()
     {
         var jobs = new JobRig();
-        var station = jobs.Manager.MissionTrigger[0].GetComponent<BusStopTrigger>();
+        var station = jobs.Manager.MissionTrigger[0].Require<BusStopTrigger>();
         var wheels = jobs.Truck.GetComponentsInChildren<WheelCollider>().ToList();
         var body = jobs.Truck.GetComponentsInChildren<Collider>().First(c => c.GameObject.Tag == "mainTruck");
         station.GameObject.SetActive(false);
@@ -178,7 +178,7 @@ public sealed class JobRulesTests
     public void AnOutOfRangeTrailerBodyIsIgnoredWithAWarning()
     {
         var jobs = new JobRig();
-        var hitch = jobs.Truck.GetComponent<TrailerHitch>();
+        var hitch = jobs.Truck.Require<TrailerHitch>();
 
         hitch.GetTrailer(7);
 

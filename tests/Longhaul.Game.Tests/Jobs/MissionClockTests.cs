@@ -26,7 +26,7 @@ public sealed class MissionClockTests
         jobs.OpenBoard(0);
         jobs.Database._gmMissionsLevels[0]._missions[0]._timers = 125f;
         jobs.Accept(0);
-        var timer = MissionTimer.instance;
+        var timer = Lookups.Present(MissionTimer.instance, "MissionTimer.instance");
         jobs.Rig.Frames(1);
         Assert.Equal("02 : 05", timer.timerText.Text);
 
@@ -48,6 +48,6 @@ public sealed class MissionClockTests
         Assert.Equal(0f, jobs.Rig.Engine.Clock.TimeScale);
         Assert.True(jobs.Manager.MissionActive);
         Assert.False(MissionTimer.instance.startCounter);
-        Assert.Equal("00 : 00", MissionTimer.instance.timerText.Text);
+        Assert.Equal("00 : 00", Lookups.Present(MissionTimer.instance, "MissionTimer.instance").timerText.Text);
     }
 }

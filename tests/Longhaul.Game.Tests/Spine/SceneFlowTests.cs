@@ -131,7 +131,7 @@ public class SceneFlowTests
         var rig = new GameRig().Start("PlayOne");
         var manager = rig.Manager;
         manager.PanelSettings(8);
-        Assert.Equal(5, MenuNavigator.instance.screenNum);
+        Assert.Equal(5, Lookups.Present(MenuNavigator.instance, "MenuNavigator.instance").screenNum);
         manager.PanelSettings(25);
         manager.ExitPanel.SetActive(true);
         rig.Engine.Clock.TimeScale = 0f;
@@ -153,7 +153,7 @@ public class SceneFlowTests
     public void ExitMenuReturnsToTheScreenThatWasOpen(int screen, string expectedPanel)
     {
         var rig = new GameRig().Start("garage");
-        MenuNavigator.instance.screenNum = screen;
+        Lookups.Present(MenuNavigator.instance, "MenuNavigator.instance").screenNum = screen;
         rig.Manager.PanelSettings(25);
         rig.Manager.ExitPanel.SetActive(true);
 
@@ -196,7 +196,7 @@ public class SceneFlowTests
     {
         var rig = new GameRig().Start("PlayOne");
         var manager = rig.Manager;
-        var body = manager.playerIns.GetComponent<RigidBody>();
+        var body = manager.playerIns.Require<RigidBody>();
         manager.playerIns.Transform.Position = new System.Numerics.Vector3(50f, 1f, 50f);
 
         manager.RetryTransform();

@@ -24,8 +24,8 @@ public sealed class TowingTests
     public void The_truck_tows_its_trailer_for_a_kilometre_along_a_road_of_the_world()
     {
         var jobs = new JobRig();
-        var hitch = jobs.Truck.GetComponent<TrailerHitch>();
-        var truck = jobs.Truck.GetComponent<RigidBody>();
+        var hitch = jobs.Truck.Require<TrailerHitch>();
+        var truck = jobs.Truck.Require<RigidBody>();
         Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error), error);
         var route = WorldRoads.BuildGraph(world).FindRoute(world.Cities[0].DropPoints[0].Position, world.Cities[1].DropPoints[0].Position);
         Assert.NotNull(route);

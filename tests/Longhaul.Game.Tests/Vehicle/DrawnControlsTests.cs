@@ -130,7 +130,7 @@ public sealed class DrawnControlsTests : IDisposable
         rig.Frames(2);
         Assert.Equal(SlowMotionHold.SlowScale, rig.Engine.Clock.TimeScale);
 
-        CameraManager.instance.Enabled = false;
+        Lookups.Present(CameraManager.instance, "CameraManager.instance").Enabled = false;
 
         Assert.Equal(1f, rig.Engine.Clock.TimeScale);
         rig.Engine.Input.SetKey('g', false);
@@ -150,7 +150,7 @@ public sealed class DrawnControlsTests : IDisposable
         // Pedals on the 1280×720 screen: gas 548 px right of and 236 px below the middle, brake 400 and 250.
         var gasPedal = new Vector2(640f + 548f, 360f + 236f);
         var brakePedal = new Vector2(640f + 400f, 360f + 250f);
-        var body = vehicle.GetComponent<RigidBody>();
+        var body = vehicle.Require<RigidBody>();
         float Forward() => Vector3.Dot(body.Velocity, vehicle.Transform.Forward);
 
         rig.Engine.Input.SetTouches(new[] { new Touch(0, gasPedal, Vector2.Zero, TouchPhase.Began) });
@@ -186,7 +186,7 @@ public sealed class DrawnControlsTests : IDisposable
         var vehicle = Player.VehicleIn(rig.Engine);
         rig.Until("the engine has started after the hand-over", () => vehicle.engineRunning && !vehicle.engineStarting, 5f);
         var gasPedal = new Vector2(640f + 548f, 360f + 236f);
-        var body = vehicle.GetComponent<RigidBody>();
+        var body = vehicle.Require<RigidBody>();
         float Forward() => Vector3.Dot(body.Velocity, vehicle.Transform.Forward);
 
         rig.Click("GearButton");

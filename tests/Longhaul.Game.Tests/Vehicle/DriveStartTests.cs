@@ -25,7 +25,7 @@ public sealed class DriveStartTests
         rig.Seconds(HandOverSeconds - 0.1f);
         foreach (var truck in rig.Manager.playerTruck)
         {
-            var other = truck.GetComponent<VehicleController>();
+            var other = truck.Require<VehicleController>();
             Assert.False(other.engineStarting, $"{truck.Name} cranks before the hand-over");
             Assert.False(other.engineRunning, $"{truck.Name} runs before the hand-over");
         }
@@ -45,7 +45,7 @@ public sealed class DriveStartTests
     {
         var rig = StartDrive(0);
         rig.Seconds(HandOverSeconds + 0.5f);
-        var body = Player.VehicleIn(rig.Engine).GetComponent<RigidBody>();
+        var body = Player.VehicleIn(rig.Engine).Require<RigidBody>();
         body.Teleport(body.Position + new Vector3(0f, 1.5f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         rig.Seconds(1f);
         Assert.True(Tilt(body) > 60f, "the truck should lie on its side");

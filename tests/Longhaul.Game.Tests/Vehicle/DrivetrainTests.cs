@@ -177,7 +177,7 @@ public sealed class DrivetrainTests
         // Ice under the driven wheels: the grip stays a twentieth of the tyre's.
         foreach (var wheel in new[] { c.RearLeftWheelCollider, c.RearRightWheelCollider })
         {
-            var grip = wheel.GetComponent<WheelGroundPhysics>();
+            var grip = wheel.Require<WheelGroundPhysics>();
             grip.defForwardStiffness = grip.forwardFrictionCurve.Stiffness = 0.05f;
             grip.SetWheelStiffnessByGroundPhysic(1f);
         }

@@ -55,7 +55,7 @@ public sealed class InputTests
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
         var manager = rig.Manager;
-        var vehicle = manager.playerIns.GetComponent<VehicleController>();
+        var vehicle = manager.playerIns.Require<VehicleController>();
         var gas = rig.Engine.Require("GasPedal").Require<PedalButton>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         Assert.True(manager.GFI.ActiveInHierarchy);
@@ -91,7 +91,7 @@ public sealed class InputTests
     public void AFingerOnTheOnScreenGasPedalPressesItUntilItLifts()
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
-        var vehicle = rig.Manager.playerIns.GetComponent<VehicleController>();
+        var vehicle = rig.Manager.playerIns.Require<VehicleController>();
         var gas = rig.Engine.Require("GasPedal").Require<PedalButton>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         // The pedal sits 548 px right of and 236 px below the middle of the 1280×720 screen.
@@ -112,7 +112,7 @@ public sealed class InputTests
     public void ADrivingKeyHandsTheVehicleBackToTheKeyboard()
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
-        var vehicle = rig.Manager.playerIns.GetComponent<VehicleController>();
+        var vehicle = rig.Manager.playerIns.Require<VehicleController>();
         var gas = rig.Engine.Require("GasPedal").Require<PedalButton>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         gas.OnPointerDown(null);
@@ -130,7 +130,7 @@ public sealed class InputTests
     public void TiltHidesTheArrowsTurnsTheWheelOffAndSteersWithoutSmoothing()
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
-        var vehicle = rig.Manager.playerIns.GetComponent<VehicleController>();
+        var vehicle = rig.Manager.playerIns.Require<VehicleController>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         vehicle.mobileController = true;
         vehicle.useAccelerometerForSteer = true;

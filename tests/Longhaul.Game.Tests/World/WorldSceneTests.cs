@@ -39,14 +39,14 @@ public sealed class WorldSceneTests
     {
         var rig = StartDriving(mapPoint);
         var truck = rig.Manager.playerIns;
-        var body = truck.GetComponent<RigidBody>();
+        var body = truck.Require<RigidBody>();
         rig.Until("the truck is released at its spawn point", () => !body.IsKinematic, maxSeconds: 3f);
         rig.Seconds(1f);
 
         var world = World(rig);
         var at = body.Position;
         Assert.Equal(city, CityAt(world, at));
-        var recovery = rig.Engine.FindObjectOfType<VehicleRecovery>();
+        var recovery = rig.Engine.RequireObject<VehicleRecovery>();
         var lane = recovery.Roads.NearestLane(at);
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(lane.Point.X, lane.Point.Z)) < 1f, $"the truck at {at} is off its lane at {lane.Point}");
         foreach (var wheel in truck.GetComponentsInChildren<WheelCollider>())
@@ -114,9 +114,9 @@ public sealed class WorldSceneTests
     public void A_strayed_vehicle_is_put_back_at_rest_on_the_nearest_lane_with_a_log_line(string place, Func<WorldData, Vector3> where, string reason)
     {
         var rig = StartDriving();
-        var body = rig.Manager.playerIns.GetComponent<RigidBody>();
+        var body = rig.Manager.playerIns.Require<RigidBody>();
         rig.Until("the truck is released at its spawn point", () => !body.IsKinematic, maxSeconds: 3f);
-        var recovery = rig.Engine.FindObjectOfType<VehicleRecovery>();
+        var recovery = rig.Engine.RequireObject<VehicleRecovery>();
         var stray = where(recovery.World);
         body.Position = stray;
         body.Velocity = new Vector3(0f, -20f, 5f);
