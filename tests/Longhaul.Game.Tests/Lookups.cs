@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Longhaul.Platform.Core;
 using Xunit.Sdk;
 
@@ -36,6 +37,10 @@ public static class Lookups
 
     public static Transform RequireChild(this Transform parent, string path) =>
         parent.Find(path) ?? throw new XunitException($"{parent.GameObject.Name} has no child {path}");
+
+    /// <summary>A JSON string the test reads; a null or a value of another kind fails the test.</summary>
+    public static string RequireString(this JsonElement element) =>
+        element.ValueKind == JsonValueKind.String ? element.GetString()! : throw new XunitException($"expected a JSON string, got {element.ValueKind}");
 
     /// <summary>A value the test needs, such as a singleton's instance; <paramref name="what"/> names it in the failure.</summary>
     public static T Present<T>(T? value, string what) where T : class =>

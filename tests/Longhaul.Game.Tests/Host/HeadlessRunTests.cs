@@ -27,7 +27,7 @@ public sealed class HeadlessRunTests : IDisposable
             """);
 
         Assert.Equal(0, outcome.ExitCode);
-        var state = outcome.State.Value;
+        var state = outcome.Written;
         Assert.Equal(ProbeScene.Name, state.GetProperty("scene").GetString());
         Assert.Equal(ProbeScene.BuildIndex, state.GetProperty("buildIndex").GetInt32());
         // The load frame, three frames, then thirty frames of 1/60 s.
@@ -98,8 +98,8 @@ public sealed class HeadlessRunTests : IDisposable
         var outcome = _host.RunScript(script, args);
 
         Assert.Equal(0, outcome.ExitCode);
-        Assert.Equal(frames, outcome.State.Value.GetProperty("frame").GetInt64());
-        Assert.Equal(frames / 60.0, outcome.State.Value.GetProperty("unscaledTime").GetDouble(), 1e-5);
+        Assert.Equal(frames, outcome.Written.GetProperty("frame").GetInt64());
+        Assert.Equal(frames / 60.0, outcome.Written.GetProperty("unscaledTime").GetDouble(), 1e-5);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class HeadlessRunTests : IDisposable
         var outcome = _host.RunScript("""[{"invoke": "HostProbe.Pause"}, {"wait": 100}, {"snapshot": "never"}]""", "--frames", "20");
 
         Assert.Equal(0, outcome.ExitCode);
-        var state = outcome.State.Value;
+        var state = outcome.Written;
         Assert.Equal(0, state.GetProperty("timeScale").GetDouble());
         // Only the load frame ran at full speed.
         Assert.Equal(1 / 60.0, state.GetProperty("time").GetDouble(), 1e-6);
@@ -125,8 +125,8 @@ public sealed class HeadlessRunTests : IDisposable
         var outcome = _host.RunScript($"[{{\"frames\": 3}}, {wait}, {{\"snapshot\": \"never\"}}]", "--frames", "10");
 
         Assert.Equal(0, outcome.ExitCode);
-        Assert.Equal(10, outcome.State.Value.GetProperty("frame").GetInt64());
-        Assert.Empty(outcome.State.Value.GetProperty("snapshots").EnumerateArray());
+        Assert.Equal(10, outcome.Written.GetProperty("frame").GetInt64());
+        Assert.Empty(outcome.Written.GetProperty("snapshots").EnumerateArray());
         Assert.Contains("--frames 10 before the script ended", outcome.Stderr);
     }
 
@@ -155,7 +155,7 @@ public sealed class HeadlessRunTests : IDisposable
         var outcome = _host.RunScript($"[{{\"frames\": 1}}, {step}]");
 
         Assert.Equal(3, outcome.ExitCode);
-        string failure = outcome.State.Value.GetProperty("failure").GetString();
+        string failure = outcome.Written.GetProperty("failure").RequireString();
         Assert.StartsWith($"script step [1] {step}: ", failure);
         Assert.Contains(problem, failure);
         Assert.Contains(failure, outcome.Stderr);
@@ -167,8 +167,8 @@ public sealed class HeadlessRunTests : IDisposable
         var crashed = _host.RunScript($$"""[{"invoke": "HostProbe.LoadScene", "args": ["{{ProbeScene.BrokenName}}"]}, {"frames": 5}]""");
 
         Assert.Equal(1, crashed.ExitCode);
-        Assert.Contains("broken scene", crashed.State.Value.GetProperty("failure").GetString());
-        Assert.Equal(2, crashed.State.Value.GetProperty("frame").GetInt64());
+        Assert.Contains("broken scene", crashed.Written.GetProperty("failure").GetString());
+        Assert.Equal(2, crashed.Written.GetProperty("frame").GetInt64());
 
         var next = _host.RunScript("[]");
         AssertStored(next.Store, "beforeCrash", "int", 1);
@@ -272,7 +272,7 @@ public sealed class HeadlessRunTests : IDisposable
                 File.CreateSymbolicLink(settings, "/dev/zero");
                 break;
         }
-        string before = damage == "endless" ? null : File.ReadAllText(settings);
+        string? before = damage == "endless" ? null : File.ReadAllText(settings);
 
         var outcome = _host.RunScript("""[{"invoke": "HostProbe.SignIn"}]""");
 

@@ -1,3 +1,4 @@
+using Xunit.Sdk;
 using System.Text.Json;
 
 namespace Longhaul.Game.Tests.Host;
@@ -49,9 +50,12 @@ internal sealed class HostRun : IDisposable
 
     public sealed record Outcome(int ExitCode, string Stdout, string Stderr, JsonElement? State)
     {
-        public JsonElement Store => State.Value.GetProperty("store");
+        /// <summary>The state file the run wrote; the test fails if it wrote none.</summary>
+        public JsonElement Written => State ?? throw new XunitException("the run wrote no state file");
+
+        public JsonElement Store => Written.GetProperty("store");
 
         public JsonElement Snapshot(string label) =>
-            State.Value.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
+            Written.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
     }
 }

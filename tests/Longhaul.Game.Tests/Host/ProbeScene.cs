@@ -17,7 +17,7 @@ public static class ProbeScene
         engine.Scenes.Register(new SceneDefinition(BuildIndex + 1, BrokenName, BuildBroken));
     }
 
-    private static IEnumerable Build(SceneBuildContext context)
+    private static IEnumerable? Build(SceneBuildContext context)
     {
         var store = context.Engine.Store;
 
@@ -39,7 +39,7 @@ public static class ProbeScene
     }
 
     /// <summary>Saves a key, then fails to build: the key must still reach the disk.</summary>
-    private static IEnumerable BuildBroken(SceneBuildContext context)
+    private static IEnumerable? BuildBroken(SceneBuildContext context)
     {
         context.Engine.Store.SetInt("beforeCrash", 1);
         throw new InvalidOperationException("broken scene");

@@ -18,7 +18,7 @@ public sealed class JobJourneyTests : IDisposable
 
     private static List<(string Name, bool Shown)> MapItems(JsonElement snapshot) =>
         snapshot.GetProperty("minimap").GetProperty("items").EnumerateArray()
-            .Select(i => (i.GetProperty("name").GetString(), i.GetProperty("shown").GetBoolean())).ToList();
+            .Select(i => (i.GetProperty("name").RequireString(), i.GetProperty("shown").GetBoolean())).ToList();
 
     [Fact]
     public void TakeAJobHitchTheTrailerDeliverContinueAndDeliverASecondOne()
@@ -140,7 +140,7 @@ public sealed class JobJourneyTests : IDisposable
         var results = job.GetProperty("results");
         Assert.True(results.GetProperty("finished").GetBoolean());
         Assert.Equal("Budapest - " + first.CouriorCity, results.GetProperty("road").GetString());
-        int timeBonus = int.Parse(results.GetProperty("timeBonus").GetString()[1..], CultureInfo.InvariantCulture);
+        int timeBonus = int.Parse(results.GetProperty("timeBonus").RequireString()[1..], CultureInfo.InvariantCulture);
         Assert.InRange(timeBonus, 1, 5);
         int firstTotal = timeBonus + 200 + (int)first._cashPoints;
         Assert.Equal(200 + firstTotal, StoredInt(delivered, "MyMoney"));
@@ -163,7 +163,7 @@ public sealed class JobJourneyTests : IDisposable
         var secondResults = secondSnapshot.GetProperty("job").GetProperty("results");
         Assert.True(secondResults.GetProperty("finished").GetBoolean());
         Assert.Equal("Frankfurt - " + second.CouriorCity, secondResults.GetProperty("road").GetString());
-        int secondBonus = int.Parse(secondResults.GetProperty("timeBonus").GetString()[1..], CultureInfo.InvariantCulture);
+        int secondBonus = int.Parse(secondResults.GetProperty("timeBonus").RequireString()[1..], CultureInfo.InvariantCulture);
         Assert.Equal(200 + firstTotal + secondBonus + 200 + (int)second._cashPoints, StoredInt(secondSnapshot, "MyMoney"));
         Assert.Equal((int)(first._expPoints + second._expPoints), StoredInt(secondSnapshot, "xpPoints"));
         Assert.Equal(0, state.GetProperty("componentErrors").GetInt32());
@@ -187,7 +187,7 @@ public sealed class JobJourneyTests : IDisposable
     }
 
     private static List<string> Panels(JsonElement snapshot) =>
-        snapshot.GetProperty("activePanels").EnumerateArray().Select(p => p.GetString()).ToList();
+        snapshot.GetProperty("activePanels").EnumerateArray().Select(p => p.RequireString()).ToList();
 
     private static JsonElement Snapshot(JsonElement state, string label) =>
         state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);

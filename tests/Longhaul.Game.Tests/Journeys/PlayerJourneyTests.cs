@@ -47,7 +47,7 @@ public class PlayerJourneyTests : IDisposable
 
         var paused = Snapshot(state, "paused");
         Assert.Equal(0f, paused.GetProperty("timeScale").GetSingle());
-        var panels = paused.GetProperty("activePanels").EnumerateArray().Select(p => p.GetString()).ToList();
+        var panels = paused.GetProperty("activePanels").EnumerateArray().Select(p => p.RequireString()).ToList();
         Assert.Contains("ExitPanel", panels);
         Assert.Contains("PausePanel", panels);
 

@@ -33,7 +33,7 @@ public sealed class ScriptedGame : IDisposable
         state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
 
     public static List<string> ActivePanels(JsonElement snapshot) =>
-        snapshot.GetProperty("activePanels").EnumerateArray().Select(p => p.GetString()).Order().ToList();
+        snapshot.GetProperty("activePanels").EnumerateArray().Select(p => p.RequireString()).Order().ToList();
 
     public static JsonElement Stored(JsonElement snapshot, string key) =>
         snapshot.GetProperty("store").GetProperty(key).GetProperty("value");

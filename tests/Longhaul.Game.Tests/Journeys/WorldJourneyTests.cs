@@ -77,5 +77,5 @@ public sealed class WorldJourneyTests : IDisposable
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private static List<string> Panels(JsonElement snapshot) =>
-        snapshot.GetProperty("activePanels").EnumerateArray().Select(p => p.GetString()).ToList();
+        snapshot.GetProperty("activePanels").EnumerateArray().Select(p => p.RequireString()).ToList();
 }

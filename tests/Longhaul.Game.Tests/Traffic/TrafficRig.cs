@@ -43,11 +43,12 @@ public sealed class TrafficRig
 
     public TestHost Host { get; }
 
-    public NavigationMesh Navigation { get; private set; }
+    // Navigation, Zones and Root are set by Build, which the constructor's scene load runs.
+    public NavigationMesh Navigation { get; private set; } = null!;
 
-    public BrakeZoneContainer Zones { get; private set; }
+    public BrakeZoneContainer Zones { get; private set; } = null!;
 
-    public GameObject Root { get; private set; }
+    public GameObject Root { get; private set; } = null!;
 
     public void Frames(int count) => Host.Frames(count);
 
@@ -92,7 +93,7 @@ public sealed class TrafficRig
         return wall;
     }
 
-    private IEnumerable Build(SceneBuildContext context, Action<SceneBuildContext, TrafficRig> build)
+    private IEnumerable? Build(SceneBuildContext context, Action<SceneBuildContext, TrafficRig> build)
     {
         Root = context.CreateObject("Fixture");
         var slab = context.CreateObject("Slab", Root.Transform);

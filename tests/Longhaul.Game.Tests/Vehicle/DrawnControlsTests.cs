@@ -73,7 +73,7 @@ public sealed class DrawnControlsTests : IDisposable
         Assert.Equal(0, state.GetProperty("componentErrors").GetInt32());
 
         // None of it changed what the driving screen shows, and the pause page came and went.
-        string[] Panels(string label) => Snapshot(state, label).GetProperty("activePanels").EnumerateArray().Select(p => p.GetString()).ToArray();
+        string[] Panels(string label) => Snapshot(state, label).GetProperty("activePanels").EnumerateArray().Select(p => p.RequireString()).ToArray();
         Assert.Contains("PlayPanel", Panels("driving"));
         Assert.Equal(Panels("driving"), Panels("B released"));
         Assert.NotEqual(Panels("driving"), Panels("paused"));

@@ -1,3 +1,4 @@
+using Xunit.Sdk;
 using System.Collections;
 using System.Numerics;
 using Longhaul.Game.Scenes;
@@ -41,14 +42,16 @@ public sealed class DrivingRig
         }
     }
 
-    private readonly Action<VehicleController> _configure;
+    private readonly Action<VehicleController>? _configure;
     private readonly int? _trailer;
 
     /// <summary>The truck's hitch, when the rig was made with a trailer.</summary>
-    public TrailerHitch Hitch { get; private set; }
+    public TrailerHitch Hitch => _hitch ?? throw new XunitException("the rig was made without a trailer");
+
+    private TrailerHitch? _hitch;
 
     /// <summary>The towed trailer's body, when the rig was made with a trailer.</summary>
-    public RigidBody TrailerBody => Hitch?.Aligner?.rigid;
+    public RigidBody TrailerBody => Hitch.Aligner?.rigid ?? throw new XunitException("the trailer has no body");
 
     public VehicleTemplate Template { get; }
 
@@ -56,7 +59,8 @@ public sealed class DrivingRig
 
     public Log Log { get; }
 
-    public GameObject Vehicle { get; private set; }
+    // Set by Build, which the constructor's scene load runs.
+    public GameObject Vehicle { get; private set; } = null!;
 
     public VehicleController Controller { get; }
 
@@ -91,7 +95,7 @@ public sealed class DrivingRig
 
     public void Handbrake(bool held) => Engine.Input.SetAxis("Jump", held ? 1f : 0f);
 
-    private IEnumerable Build(SceneBuildContext context, Vector3 position, float yaw, float pitch)
+    private IEnumerable? Build(SceneBuildContext context, Vector3 position, float yaw, float pitch)
     {
         // Kilometres of runway: top-speed runs must not leave the ground.
         TestGround.Build(context, Vector3.Zero, size: 8000f);
@@ -102,7 +106,7 @@ public sealed class DrivingRig
         Vehicle.Transform.LocalEulerAngles = new Vector3(pitch, yaw, 0f);
         _configure?.Invoke(Vehicle.Require<VehicleController>());
         if (_trailer != null)
-            Hitch = JobSceneBuilder.AddTrailerHitch(context, Vehicle);
+            _hitch = JobSceneBuilder.AddTrailerHitch(context, Vehicle);
         return null;
     }
 }

@@ -47,7 +47,7 @@ public sealed class VehicleScriptingTests : IDisposable
         // Settled on its springs: every wheel on the ground, and the ground's material named.
         var settled = state.GetProperty("snapshots")[1].GetProperty("player");
         Assert.True(settled.GetProperty("grounded").GetBoolean());
-        string material = settled.GetProperty("groundMaterial").GetString();
+        string material = settled.GetProperty("groundMaterial").RequireString();
         Assert.False(string.IsNullOrEmpty(material));
         Assert.DoesNotContain("(Instance)", material);
     }

@@ -12,13 +12,14 @@ public sealed class WheelProbe : Component, IPhysicsStep
 {
     public readonly record struct Sample(float ForwardSlip, float MotorTorque, float BrakeTorque, float Handbrake, float Brake, bool Reversing);
 
-    public WheelCollider Wheel;
+    // Set by the test that adds the probe, before the first physics step.
+    public WheelCollider Wheel = null!;
 
     public List<Sample> Samples { get; } = new();
 
     public void OnPhysicsStep()
     {
-        var controller = GetComponent<VehicleController>();
+        var controller = this.Require<VehicleController>();
         Wheel.GetGroundHit(out var hit);
         Samples.Add(new Sample(hit.ForwardSlip, Wheel.MotorTorque, Wheel.BrakeTorque, controller.handbrakeInput, controller.brakeInput, controller.reversing));
     }

@@ -139,7 +139,7 @@ public sealed class WorldFileTests
         var world = WorldGenerator.Generate();
         Assert.Null(WorldFile.Check(world));
         spoil(world);
-        string error = WorldFile.Check(world);
+        string? error = WorldFile.Check(world);
         Assert.True(error != null && error.Contains(expected, StringComparison.Ordinal), $"{fault}: got \"{error}\"");
     }
 

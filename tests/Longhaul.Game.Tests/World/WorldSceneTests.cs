@@ -53,7 +53,7 @@ public sealed class WorldSceneTests
         {
             Assert.True(wheel.GetGroundHit(out var ground), $"wheel {wheel.Name} is off the ground");
             Assert.InRange(ground.Point.Y, -0.05f, 0.05f);
-            Assert.NotEqual(PhysicMaterials.Grass, ground.Collider.SharedMaterial?.Name);
+            Assert.NotEqual(PhysicMaterials.Grass, Lookups.Present(ground.Collider, $"the ground under {wheel.Name}").SharedMaterial?.Name);
         }
         Assert.Equal(0, recovery.Recoveries);
     }
@@ -75,11 +75,12 @@ public sealed class WorldSceneTests
         var p = where(world);
         Assert.True(Physics(rig).Raycast(new Vector3(p.X, 200f, p.Z), -Vector3.UnitY, out var hit, 400f), $"nothing under {place}");
         float land = world.Terrain.HeightAt(p.X, p.Z);
-        string name = hit.Collider.SharedMaterial?.Name;
+        var collider = Lookups.Present(hit.Collider, $"the collider under {place}");
+        string? name = collider.SharedMaterial?.Name;
         // Asphalt lies a little over the land (a city's slab, a highway's bed); grass and sand are the land itself.
         Assert.InRange(hit.Point.Y, land - 0.05f, land + (material == null ? 0.5f : 0.05f));
         if (material == null)
-            Assert.True(name != PhysicMaterials.Grass && name != PhysicMaterials.Sand, $"{place} at {p} is {name} ({hit.Collider.Name}), hit at {hit.Point.Y}");
+            Assert.True(name != PhysicMaterials.Grass && name != PhysicMaterials.Sand, $"{place} at {p} is {name} ({collider.Name}), hit at {hit.Point.Y}");
         else
             Assert.Equal(material, name);
     }
