@@ -59,7 +59,7 @@ public class GameArtTests
 
         var unknown = rig.Engine.FindObjectsOfType<Image>(includeInactive: true)
             .Where(image => image.Sprite != null && !catalog.Contains(image.Sprite.Kind))
-            .Select(image => $"{image.Name}: {image.Sprite.Kind}")
+            .Select(image => $"{image.Name}: {Lookups.Present(image.Sprite, "image.Sprite").Kind}")
             .ToList();
         var selector = Lookups.Present(CityMapSelector.instance, "CityMapSelector.instance");
         if (scene == GameBootstrap.GarageScene)

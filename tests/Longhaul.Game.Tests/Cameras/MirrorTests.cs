@@ -126,7 +126,7 @@ public sealed class MirrorTests
         Assert.False(MirrorCameraScript.renderingMirror || MirrorReflection.s_InsideRendering);
         if (!planar)
         {
-            var camera = scene.Mirror.cameraObject;
+            var camera = Lookups.Present(scene.Mirror.cameraObject, "scene.Mirror.cameraObject");
             Assert.Equal(1000f, shot.FarClip);
             Assert.Equal(new Vector3(0f, 1.5f, 2f * 4.93f - 5f), shot.Position, new Vector3Comparer(1e-4f));
             Assert.Equal(GlassCentre, camera.Transform.Position);
@@ -155,7 +155,7 @@ public sealed class MirrorTests
         Assert.Equal(5, scene.Engine.Rendering.PixelLightCount);
         Assert.False(MirrorCameraScript.renderingMirror || MirrorReflection.s_InsideRendering);
         if (!planar)
-            Assert.Equal(GlassCentre, scene.Mirror.cameraObject.Transform.Position);
+            Assert.Equal(GlassCentre, Lookups.Present(scene.Mirror.cameraObject, "scene.Mirror.cameraObject").Transform.Position);
 
         // And the next frame draws again.
         scene.Renderer.Fail = false;
@@ -167,24 +167,24 @@ public sealed class MirrorTests
     public void ALargerTextureSizeGivesANewTextureOnTheNextFrameUnderTheSameName()
     {
         var scene = Build(planar: false);
-        var first = scene.Mirror.reflectionTexture;
+        var first = Lookups.Present(scene.Mirror.reflectionTexture, "scene.Mirror.reflectionTexture");
         Assert.Equal((768, 768), (first.Width, first.Height));
 
         scene.Settings.TextureSize = 1024;
         scene.Frame();
 
-        var second = scene.Mirror.reflectionTexture;
+        var second = Lookups.Present(scene.Mirror.reflectionTexture, "scene.Mirror.reflectionTexture");
         Assert.NotSame(first, second);
         Assert.Equal((1024, 1024), (second.Width, second.Height));
         Assert.Equal(first.Name, second.Name);
         Assert.StartsWith("MirrorRenderTexture_", second.Name);
-        Assert.Same(second, scene.Mirror.cameraObject.TargetTexture);
-        Assert.Same(second, scene.Surface.Material.GetRenderTexture(Material.MainTextureProperty));
+        Assert.Same(second, Lookups.Present(scene.Mirror.cameraObject, "scene.Mirror.cameraObject").TargetTexture);
+        Assert.Same(second, Lookups.Present(scene.Surface.Material, "scene.Surface.Material").GetRenderTexture(Material.MainTextureProperty));
 
         // A size no texture can have is held in range rather than thrown at the renderer.
         scene.Settings.TextureSize = 0;
         scene.Frame();
-        Assert.Equal(MirrorSettings.SmallestTexture, scene.Mirror.reflectionTexture.Width);
+        Assert.Equal(MirrorSettings.SmallestTexture, Lookups.Present(scene.Mirror.reflectionTexture, "scene.Mirror.reflectionTexture").Width);
     }
 
     [Fact]
@@ -193,9 +193,9 @@ public sealed class MirrorTests
         var scene = Build(planar: false);
         scene.Settings.MirrorRecursion = true;
         scene.Draw();
-        var material = scene.Surface.Material;
+        var material = Lookups.Present(scene.Surface.Material, "scene.Surface.Material");
         Assert.True(material.IsKeywordEnabled(MirrorCameraScript.MirrorRecursionKeyword));
-        var own = Camera.PerspectiveMatrix(scene.Mirror.cameraObject.FieldOfView, scene.Viewer.Aspect, 0.3f, 2000f);
+        var own = Camera.PerspectiveMatrix(Lookups.Present(scene.Mirror.cameraObject, "scene.Mirror.cameraObject").FieldOfView, scene.Viewer.Aspect, 0.3f, 2000f);
         Assert.Equal(-own.M11, scene.Renderer.Shots[0].Projection.M11, 4);
         Assert.Null(material.GetMatrix(Material.ProjectionMatrixProperty));
 

@@ -39,7 +39,7 @@ public sealed class OrbitCameraTests
 
         Assert.Equal(expectedPitch ?? pitchBefore, orbit.y);
         Assert.Equal(expectedPitch == null, orbit.x == yawBefore);
-        var expectedPosition = Vector3.Transform(new Vector3(0f, 0f, -orbit.distance), driving.CameraTransform.Rotation) + orbit.target.Position;
+        var expectedPosition = Vector3.Transform(new Vector3(0f, 0f, -orbit.distance), driving.CameraTransform.Rotation) + Lookups.Present(orbit.target, "orbit.target").Position;
         Assert.True(Vector3.Distance(expectedPosition, driving.CameraTransform.Position) < 1e-3f);
     }
 }

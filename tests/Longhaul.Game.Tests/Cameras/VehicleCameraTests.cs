@@ -39,7 +39,7 @@ public sealed class VehicleCameraTests
         Assert.Equal(mode, rig.cameraMode);
         Assert.Equal(anchor, rig.Transform.Parent?.Name);
         Assert.Equal(fieldOfView, rig.targetFieldOfView, 2);
-        Assert.Equal(fieldOfView, rig.cam.FieldOfView, 1);
+        Assert.Equal(fieldOfView, Lookups.Present(rig.cam, "rig.cam").FieldOfView, 1);
         Assert.Equal(orthographic, rig.cam.Orthographic);
         // The rig's camera is the one that draws, and it has the vehicle in sight (the hood and wheel views look past it).
         Assert.Same(rig.cam, Camera.FindMain(driving.Rig.Engine));
@@ -74,7 +74,7 @@ public sealed class VehicleCameraTests
         var (driving, rig) = StartRig();
         if (!hoodAnchor)
         {
-            driving.Rig.Engine.DestroyImmediate(rig.hoodCam.GameObject);
+            driving.Rig.Engine.DestroyImmediate(Lookups.Present(rig.hoodCam, "rig.hoodCam").GameObject);
             driving.Rig.Engine.Destroy(driving.Vehicle.GetComponent<Longhaul.Game.Vehicle.ShakeFix>());
             driving.Rig.Frames(1);
             rig.GetPlayerCar();
@@ -123,7 +123,7 @@ public sealed class VehicleCameraTests
 
         rig.ChangeCamera(CameraMode.TOP);
         driving.Rig.Seconds(1f);
-        Assert.Equal(topSize, rig.cam.OrthographicSize, 1);
+        Assert.Equal(topSize, Lookups.Present(rig.cam, "rig.cam").OrthographicSize, 1);
         Assert.Equal(lookAhead, rig.distanceOffset, 1);
     }
 
@@ -168,7 +168,7 @@ public sealed class VehicleCameraTests
         Assert.True(rig.index > 2f);
         Assert.NotEqual(Vector3.Zero, rig.collisionPos);
         driving.Rig.Seconds(4f);
-        Assert.True(rig.pivot.Transform.LocalPosition.Length() < 0.01f);
+        Assert.True(Lookups.Present(rig.pivot, "rig.pivot").Transform.LocalPosition.Length() < 0.01f);
         Assert.Equal(55f, rig.targetFieldOfView, 1);
     }
 

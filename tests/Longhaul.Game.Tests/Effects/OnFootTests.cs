@@ -40,14 +40,14 @@ public sealed class OnFootTests
     {
         var rig = Rig(out var entry, out var chase);
         var c = rig.Controller;
-        Assert.False(GameStateReport.Player(rig.Engine).OnFoot);
+        Assert.False(Lookups.Present(GameStateReport.Player(rig.Engine), "GameStateReport.Player(rig.Engine)").OnFoot);
 
         // Out: the engine stops, the walker stands by the cab with its own camera.
         Press(rig, EnterKey);
         var walker = entry.player;
         Assert.NotNull(walker);
         Assert.True(walker.ActiveInHierarchy);
-        Assert.True(GameStateReport.Player(rig.Engine).OnFoot);
+        Assert.True(Lookups.Present(GameStateReport.Player(rig.Engine), "GameStateReport.Player(rig.Engine)").OnFoot);
         Assert.False(c.canControl);
         Assert.False(chase.Enabled);
         var footCamera = walker.Require<OnFootCharacter>().footCamera;
@@ -99,7 +99,7 @@ public sealed class OnFootTests
         // In: the walker is gone, the engine cranks, the chase view is back.
         Press(rig, EnterKey);
         Assert.False(walker.ActiveSelf);
-        Assert.False(GameStateReport.Player(rig.Engine).OnFoot);
+        Assert.False(Lookups.Present(GameStateReport.Player(rig.Engine), "GameStateReport.Player(rig.Engine)").OnFoot);
         Assert.True(c.canControl);
         Assert.True(c.engineStarting || c.engineRunning);
         Assert.True(chase.Enabled);

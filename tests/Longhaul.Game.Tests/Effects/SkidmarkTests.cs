@@ -34,7 +34,7 @@ public sealed class SkidmarkTests
 
         // 9 quads in the first track, 5 in the second, none from the first's end to the second's start.
         Assert.Equal(14, marks.SegmentCount);
-        var mesh = marks.Require<MeshRenderer>().Mesh;
+        var mesh = Lookups.Present(marks.Require<MeshRenderer>().Mesh, "marks.Require<MeshRenderer>().Mesh");
         for (int k = 0; k < 14; k++)
             Assert.True(mesh.Vertices[4 * k + 2].Z - mesh.Vertices[4 * k].Z < 0.25f, $"quad {k} spans a gap");
         Assert.Equal(0.275f, Vector3.Distance(mesh.Vertices[0], mesh.Vertices[1]), 4);
@@ -53,7 +53,7 @@ public sealed class SkidmarkTests
         marks.OnAfterFrame();
         var renderer = marks.Require<MeshRenderer>();
         Assert.Equal(1023, marks.SegmentCount);
-        Assert.Contains(renderer.Mesh.Colors, c => c.A == 230);
+        Assert.Contains(Lookups.Present(renderer.Mesh, "renderer.Mesh").Colors, c => c.A == 230);
 
         marks.AddSkidMark(new Vector3(0f, 0f, 1024 * 0.2f), Vector3.UnitY, 0.5f, last);
         marks.OnAfterFrame();
@@ -98,7 +98,7 @@ public sealed class SkidmarkTests
         var marks = rig.Engine.RequireObject<SkidmarkMesh>();
         Assert.True(marks.numMarks > 50, $"{marks.numMarks} sections");
         Assert.True(marks.SegmentCount > 40);
-        var mesh = marks.Require<MeshRenderer>().Mesh;
+        var mesh = Lookups.Present(marks.Require<MeshRenderer>().Mesh, "marks.Require<MeshRenderer>().Mesh");
         Assert.True(mesh.Bounds.Size.Z > 5f, $"the marks run {mesh.Bounds.Size.Z:F1} m");
         // A locked wheel slides with forward slip 1: intensity 1 / 2.5.
         Assert.Contains(marks.skidmarks.Take(marks.numMarks), s => MathF.Abs(s.intensity - 0.4f) < 0.02f);

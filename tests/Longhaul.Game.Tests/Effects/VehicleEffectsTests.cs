@@ -19,8 +19,8 @@ public sealed class VehicleEffectsTests
         var c = rig.Controller;
         rig.Until("the engine runs", () => c.engineRunning && !c.engineStarting, 5f);
         rig.Seconds(0.5f);
-        Assert.True(c.engineSoundOn.Pitch > 0.7f);
-        Assert.True(c.engineSoundOff.Pitch > 0.7f);
+        Assert.True(Lookups.Present(c.engineSoundOn, "c.engineSoundOn").Pitch > 0.7f);
+        Assert.True(Lookups.Present(c.engineSoundOff, "c.engineSoundOff").Pitch > 0.7f);
         Assert.All(c.exhaustGas, e => Assert.True(e.Emitting));
 
         c.KillOrStartEngine();
@@ -48,7 +48,7 @@ public sealed class VehicleEffectsTests
         rig.Until("the truck backs up", () => c.reversing && rig.ForwardSpeed < -1f, 10f);
 
         Assert.Equal(1f, c.brakeInput);
-        Assert.Equal(0f, c.brakeSound.Volume);
+        Assert.Equal(0f, Lookups.Present(c.brakeSound, "c.brakeSound").Volume);
         Assert.True(c.reverseLights.All(l => l.ActiveInHierarchy));
         Assert.True(c.brakeLights.All(l => !l.ActiveInHierarchy));
 
@@ -59,7 +59,7 @@ public sealed class VehicleEffectsTests
         rig.Frames(10);
         Assert.True(c.brakeSound.Volume > 0.05f);
         Assert.True(c.brakeLightInput > 0.5f);
-        Assert.True(c.brakeLampGlass[0].Material.EmissionColor.R > 0.6f * c.brakeLampGlass[0].Material.Color.R);
+        Assert.True(Lookups.Present(c.brakeLampGlass[0].Material, "c.brakeLampGlass[0].Material").EmissionColor.R > 0.6f * Lookups.Present(c.brakeLampGlass[0].Material, "c.brakeLampGlass[0].Material").Color.R);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class VehicleEffectsTests
         sand.Transform.Position = new Vector3(0f, 0.025f, 150f);
         var floor = sand.AddComponent<BoxCollider>();
         floor.Size = new Vector3(30f, 0.05f, 400f);
-        floor.Material = PhysicMaterials.Load(PhysicMaterials.Sand).Instantiate();
+        floor.Material = Lookups.Present(PhysicMaterials.Load(PhysicMaterials.Sand), "PhysicMaterials.Load(PhysicMaterials.Sand)").Instantiate();
         rig.Until("the engine runs", () => c.engineRunning && !c.engineStarting, 5f);
 
         rig.Pedal(1f);
@@ -104,7 +104,7 @@ public sealed class VehicleEffectsTests
         rig.Frames(20);
 
         Assert.Equal(GroundMaterial.Sand, c._groundMaterial);
-        Assert.Same(c.sandSkidClip, c.skidSound.Clip);
+        Assert.Same(c.sandSkidClip, Lookups.Present(c.skidSound, "c.skidSound").Clip);
         Assert.True(c.skidSound.IsPlaying);
         float expected = VehicleSoundRules.SoftGroundFloor(c.speed);
         Assert.True(expected > 0.15f);
@@ -131,7 +131,7 @@ public sealed class VehicleEffectsTests
         rig.RunUntil(() =>
         {
             smoked |= c._wheelSlipAsphalt.Any(e => e.Emitting);
-            heard |= c.skidSound.Volume > 0.2f;
+            heard |= Lookups.Present(c.skidSound, "c.skidSound").Volume > 0.2f;
             return smoked && heard;
         }, 4f);
 
@@ -148,7 +148,7 @@ public sealed class VehicleEffectsTests
         var rig = new DrivingRig(Truck);
         var c = rig.Controller;
         rig.Frames(2);
-        var glass = c.headLampGlass[0].Material;
+        var glass = Lookups.Present(c.headLampGlass[0].Material, "c.headLampGlass[0].Material");
         Assert.False(c.headLights[0].ActiveInHierarchy);
         float dark = glass.EmissionColor.R;
 

@@ -14,7 +14,7 @@ public class MenuTests
         for (int i = 0; i < 60; i++)
         {
             menu.ExitOnButton();
-            var shown = new[] { menu.BgImg1.ActiveSelf, menu.BgImg2.ActiveSelf, menu.BgImg3.ActiveSelf };
+            var shown = new[] { Lookups.Present(menu.BgImg1, "menu.BgImg1").ActiveSelf, Lookups.Present(menu.BgImg2, "menu.BgImg2").ActiveSelf, Lookups.Present(menu.BgImg3, "menu.BgImg3").ActiveSelf };
             Assert.Single(shown, s => s);
             Assert.True(shown[menu.rang - 1]);
             Assert.Contains("rang" + menu.rang, rig.Log.Recent().Select(l => l.Text));
@@ -55,7 +55,7 @@ public class MenuTests
             rig.Click("SettingsBackButton");
             rig.Seconds(0.5f);
             Assert.Equal(round, menu.SettingsClosedCount);
-            Assert.False(menu.FadeSettingPanel.GameObject.ActiveSelf);
+            Assert.False(Lookups.Present(menu.FadeSettingPanel, "menu.FadeSettingPanel").GameObject.ActiveSelf);
             Assert.DoesNotContain("SettingPanel", rig.ActivePanels);
         }
         Assert.Equal(1f, rig.Engine.Clock.TimeScale);
@@ -73,9 +73,9 @@ public class MenuTests
         var again = new GameRig(store).Start("garage");
         Assert.Equal(0.25f, again.Manager.EffectSlider.Value);
         Assert.Equal(0.6f, again.Manager.MusicSlider.Value);
-        var sounds = SoundManager.soundInstance;
-        Assert.Equal(0.25f, sounds.Horn.Volume);
-        Assert.Equal(0.6f, sounds.BGMusic.Volume);
+        var sounds = Lookups.Present(SoundManager.soundInstance, "SoundManager.soundInstance");
+        Assert.Equal(0.25f, Lookups.Present(sounds.Horn, "sounds.Horn").Volume);
+        Assert.Equal(0.6f, Lookups.Present(sounds.BGMusic, "sounds.BGMusic").Volume);
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public sealed class DrivingSettingsTests
         slider.Value = 75f;
 
         Assert.Equal(75f, rig.Store.GetFloat(StoreKeys.FieldOfView));
-        Assert.Equal((65f, 85f), (Lookups.Present(FollowCamera.instance, "FollowCamera.instance").minimumFOV, FollowCamera.instance.maximumFOV));
+        Assert.Equal((65f, 85f), (Lookups.Present(FollowCamera.instance, "FollowCamera.instance").minimumFOV, Lookups.Present(FollowCamera.instance, "FollowCamera.instance").maximumFOV));
         Assert.Equal(15f, Lookups.Present(CameraManager.instance, "CameraManager.instance").fieldOfViewOffset);
 
         rig.Start("PlayOne");
@@ -90,7 +90,7 @@ public sealed class DrivingSettingsTests
         var rig = new GameRig().Start("garage");
         rig.Manager.PanelSettings(PanelCode.HubInformation);
         var help = rig.Engine.RequireObject<ControlsHelp>();
-        Assert.Equal(ControlsHelp.Keyboard(VehicleSettings.Instance), help.KeyboardText.Text);
-        Assert.Equal(ControlsHelp.Gamepad, help.GamepadText.Text);
+        Assert.Equal(ControlsHelp.Keyboard(VehicleSettings.Instance), Lookups.Present(help.KeyboardText, "help.KeyboardText").Text);
+        Assert.Equal(ControlsHelp.Gamepad, Lookups.Present(help.GamepadText, "help.GamepadText").Text);
     }
 }

@@ -50,8 +50,8 @@ public sealed class IndicatorTests
             {
                 Assert.False(lamp.ActiveSelf);
                 var renderer = lamp.GetComponent<MeshRenderer>();
-                Assert.True(renderer != null && renderer.Mesh.VertexCount > 0, $"{truck.Name}: {lamp.Name} draws nothing");
-                Assert.True(renderer.Material.IsEmissive);
+                Assert.True(renderer != null && Lookups.Present(renderer.Mesh, "renderer.Mesh").VertexCount > 0, $"{truck.Name}: {lamp.Name} draws nothing");
+                Assert.True(Lookups.Present(renderer.Material, "renderer.Material").IsEmissive);
             }
             Assert.NotEmpty(lamps.LightLeft);
             Assert.NotEmpty(lamps.LightRight);

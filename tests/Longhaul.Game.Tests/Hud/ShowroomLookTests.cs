@@ -13,7 +13,7 @@ public sealed class ShowroomLookTests
     public void EachVehicleIsFramedInTheFreeSpaceBesideThePanel()
     {
         var rig = new GameRig().Start("Home");
-        var camera = Camera.FindMain(rig.Engine);
+        var camera = Lookups.Present(Camera.FindMain(rig.Engine), "Camera.FindMain(rig.Engine)");
         float panelLeft = 904f / 1280f;
         for (int vehicle = 0; vehicle < rig.Manager.playerTruck.Count; vehicle++)
         {
@@ -21,7 +21,7 @@ public sealed class ShowroomLookTests
             var shown = rig.Manager.playerIns;
             foreach (var renderer in shown.GetComponentsInChildren<MeshRenderer>())
             {
-                var box = renderer.Mesh.Bounds.Transform(renderer.Transform.LocalToWorldMatrix);
+                var box = Lookups.Present(renderer.Mesh, "renderer.Mesh").Bounds.Transform(renderer.Transform.LocalToWorldMatrix);
                 foreach (var corner in Corners(box))
                 {
                     var at = camera.WorldToViewportPoint(corner);

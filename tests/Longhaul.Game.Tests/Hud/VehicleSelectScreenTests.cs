@@ -54,7 +54,7 @@ public sealed class VehicleSelectScreenTests
         Assert.True(_screen.selectScreen);
         Assert.False(chosen.canControl);
         Assert.False(chosen.engineRunning);
-        Assert.False(CameraManager.instance.Enabled);
-        Assert.Equal(VehicleSelectScreen.SelectionYaw, _screen.mainCamera.Transform.EulerAngles.Y, 1);
+        Assert.False(Lookups.Present(CameraManager.instance, "CameraManager.instance").Enabled);
+        Assert.Equal(VehicleSelectScreen.SelectionYaw, Lookups.Present(_screen.mainCamera, "_screen.mainCamera").Transform.EulerAngles.Y, 1);
     }
 }

@@ -28,7 +28,7 @@ public sealed class JobPanelsTests
         Assert.True(jobs.Manager.MissionActive);
         Assert.False(jobs.Manager.TimeOutPanel.ActiveSelf);
         Assert.Contains("QualityPanel", jobs.Rig.ActivePanels);
-        Assert.Equal("00 : 00", timer.timerText.Text);
+        Assert.Equal("00 : 00", Lookups.Present(timer.timerText, "timer.timerText").Text);
 
         // And it can still be delivered.
         jobs.PickUp(0);
@@ -91,7 +91,7 @@ public sealed class JobPanelsTests
 
         jobs.OpenBoard(0);
         jobs.Accept(0);
-        var job = jobs.Database.CurrentMission;
+        var job = Lookups.Present(jobs.Database.CurrentMission, "jobs.Database.CurrentMission");
         jobs.Rig.Click("JobInfoButton");
 
         Assert.True(panel.ActiveSelf);
@@ -118,7 +118,7 @@ public sealed class JobPanelsTests
         Assert.False(completion.IsDestroyed);
         Assert.All(new ResultLabel[] { completion._toytymBonus, completion._dstb, completion._jbInst, completion._gdch, completion._traffcVic, completion._totalrvnInst },
             line => Assert.Equal("$0", line.ShownText));
-        Assert.Same(jobs.Truck.Transform, FollowCamera.instance.playerCar);
+        Assert.Same(jobs.Truck.Transform, Lookups.Present(FollowCamera.instance, "FollowCamera.instance").playerCar);
         Assert.Equal(0f, Lookups.Present(MissionTimer.instance, "MissionTimer.instance").minutes);
         Assert.False(jobs.Manager.PlayerTrailer[0].ActiveSelf);
         Assert.All(jobs.Manager.PickPoints, p => Assert.True(p.ActiveSelf));

@@ -38,9 +38,9 @@ public sealed class JobRulesTests
         Assert.Equal(goldBefore + total, jobs.Rig.Store.GetInt("MyMoney"));
         var completion = Lookups.Present(JobCompletion.instance, "JobCompletion.instance");
         Assert.Equal(timers - (minutesLeft * 60f + secondsLeft), completion.timeBonus, 0.5f);
-        jobs.Rig.Until("the total has counted up", () => !completion._totalrvnInst._startCounter, maxSeconds: 2f);
-        Assert.Equal("$" + total.ToString(CultureInfo.InvariantCulture), completion._totalrvnInst.ShownText);
-        Assert.Equal("$" + MathF.Abs(pay * (1f - cargoValue / 100f)).ToString(CultureInfo.InvariantCulture), completion._gdch.ShownText);
+        jobs.Rig.Until("the total has counted up", () => !Lookups.Present(completion._totalrvnInst, "completion._totalrvnInst")._startCounter, maxSeconds: 2f);
+        Assert.Equal("$" + total.ToString(CultureInfo.InvariantCulture), Lookups.Present(completion._totalrvnInst, "completion._totalrvnInst").ShownText);
+        Assert.Equal("$" + MathF.Abs(pay * (1f - cargoValue / 100f)).ToString(CultureInfo.InvariantCulture), Lookups.Present(completion._gdch, "completion._gdch").ShownText);
     }
 
     [Fact]

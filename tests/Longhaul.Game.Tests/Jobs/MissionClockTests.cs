@@ -28,7 +28,7 @@ public sealed class MissionClockTests
         jobs.Accept(0);
         var timer = Lookups.Present(MissionTimer.instance, "MissionTimer.instance");
         jobs.Rig.Frames(1);
-        Assert.Equal("02 : 05", timer.timerText.Text);
+        Assert.Equal("02 : 05", Lookups.Present(timer.timerText, "timer.timerText").Text);
 
         jobs.Rig.Until("the first five seconds have run out", () => timer.minutes == 1f, maxSeconds: 6f);
         Assert.Equal("02 : 00", timer.timerText.Text);
@@ -47,7 +47,7 @@ public sealed class MissionClockTests
         jobs.Rig.Until("the time-out panel shows", () => jobs.Manager.TimeOutPanel.ActiveSelf, maxSeconds: 4f);
         Assert.Equal(0f, jobs.Rig.Engine.Clock.TimeScale);
         Assert.True(jobs.Manager.MissionActive);
-        Assert.False(MissionTimer.instance.startCounter);
-        Assert.Equal("00 : 00", Lookups.Present(MissionTimer.instance, "MissionTimer.instance").timerText.Text);
+        Assert.False(Lookups.Present(MissionTimer.instance, "MissionTimer.instance").startCounter);
+        Assert.Equal("00 : 00", Lookups.Present(Lookups.Present(MissionTimer.instance, "MissionTimer.instance").timerText, "MissionTimer.instance.timerText").Text);
     }
 }

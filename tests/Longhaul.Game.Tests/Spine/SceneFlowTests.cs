@@ -90,7 +90,7 @@ public class SceneFlowTests
         Assert.Null(Longhaul.Game.Cameras.GarageSelector.instance);
         Assert.Null(Longhaul.Game.Cameras.FollowCamera.instance);
         Assert.False(rig.Manager.IsDestroyed);
-        Assert.False(MenuNavigator.instance.IsDestroyed);
+        Assert.False(Lookups.Present(MenuNavigator.instance, "MenuNavigator.instance").IsDestroyed);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class SceneFlowTests
         rig.Manager.ExitToGame();
 
         Assert.Contains(expectedPanel, rig.ActivePanels);
-        Assert.Equal(screen, MenuNavigator.instance.screenNum);
+        Assert.Equal(screen, Lookups.Present(MenuNavigator.instance, "MenuNavigator.instance").screenNum);
     }
 
     [Fact]

@@ -24,8 +24,8 @@ public sealed class PlayerTests
         var picked = rig.Manager.playerTruck[chosen];
         Assert.Same(picked, Player.ObjectIn(rig.Engine));
         Assert.Same(picked.GetComponent<VehicleController>(), Player.VehicleIn(rig.Engine));
-        Assert.Equal(picked.Transform.Position, GameStateReport.Player(rig.Engine).Position);
-        Assert.Same(picked.Transform, Game.Cameras.FollowCamera.instance.playerCar);
+        Assert.Equal(picked.Transform.Position, Lookups.Present(GameStateReport.Player(rig.Engine), "GameStateReport.Player(rig.Engine)").Position);
+        Assert.Same(picked.Transform, Lookups.Present(Game.Cameras.FollowCamera.instance, "Game.Cameras.FollowCamera.instance").playerCar);
     }
 
     [Fact]

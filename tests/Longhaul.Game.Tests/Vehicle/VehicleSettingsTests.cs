@@ -108,7 +108,7 @@ public sealed class VehicleSettingsTests : IDisposable
         input.Sample();
 
         Assert.True(input.GetButtonDown("VhcShiftUp"));
-        Assert.Single(input.FindButton("VhcShiftUp").Keys, KeyCode.PageUp);
+        Assert.Single(Lookups.Present(input.FindButton("VhcShiftUp"), "input.FindButton").Keys, KeyCode.PageUp);
     }
 
     private GameAssets AssetsWith(string settingsText)

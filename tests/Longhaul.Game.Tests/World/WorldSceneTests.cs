@@ -141,11 +141,11 @@ public sealed class WorldSceneTests
         var rig = StartDriving();
         var meshes = rig.Engine.FindObjectsOfType<MeshRenderer>().Where(r => r.Material?.Name == "World").ToList();
         Assert.InRange(meshes.Count, 20, 200);
-        Assert.All(meshes, m => Assert.True(m.IsStatic && m.Mesh.VertexCount <= Mesh.MaxVertices));
+        Assert.All(meshes, m => Assert.True(m.IsStatic && Lookups.Present(m.Mesh, "m.Mesh").VertexCount <= Mesh.MaxVertices));
         int buildings = World(rig).Cities.Sum(c => c.Buildings.Count);
         Assert.True(meshes.Count < buildings / 2, $"{meshes.Count} meshes for {buildings} buildings is hardly merged");
 
-        var camera = Camera.FindMain(rig.Engine);
+        var camera = Lookups.Present(Camera.FindMain(rig.Engine), "Camera.FindMain(rig.Engine)");
         Assert.Equal(WorldSceneBuilder.FarClip, camera.FarClip);
         rig.Engine.Rendering.BeginFrame();
         var visible = new List<MeshRenderer>();
