@@ -65,7 +65,8 @@ public sealed class JobRig
         Rig.Seconds(0.6f);
     }
 
-    public DropStopTrigger Drop => Rig.Engine.RequireObject<DropStopTrigger>();
+    /// <summary>The running job's drop point; none while no job runs.</summary>
+    public DropStopTrigger? Drop => Rig.Engine.FindObjectOfType<DropStopTrigger>();
 
     /// <summary>Drives onto the running job's drop point.</summary>
     public void StopAtDrop()

@@ -20,6 +20,7 @@ public sealed class RandomNavBotTests
             bot = obj.AddComponent<RandomNavBot>();
         });
         rig.Frames(3);
+        Assert.NotNull(bot);
         Assert.Equal(expectPath, bot.Agent.HasPath);
         if (expectPath)
             Assert.True(rig.Navigation.IsOnMesh(bot.Agent.Destination, tolerance: 0.05f), "the destination is on the road");

@@ -26,6 +26,7 @@ public sealed class TrafficCarRuleTests
             }
             car = r.Car(context, parent == null ? Spot : Spot - parentOffset.Value, 0f, circuit, parent);
         });
+        Assert.NotNull(car);
         car.carController.canControl = false;
         return (rig, car);
     }
@@ -108,6 +109,7 @@ public sealed class TrafficCarRuleTests
             car.StartWaypoint = start;
         });
         rig.Frames(2);
+        Assert.NotNull(car);
         Assert.Equal(expected, car.currentWaypoint);
         Assert.DoesNotContain(rig.Log.Recent(), e => e.Text.StartsWith("Waypoints Container", StringComparison.Ordinal));
     }
@@ -179,6 +181,7 @@ public sealed class TrafficCarRuleTests
         rig.Frames(10);
         int after = rig.Log.Recent().Count(e => e.Text == "Waypoints Container Couldn't Found!");
         Assert.True(after - before >= 10, $"{after - before} lines in 10 frames");
+        Assert.NotNull(car);
         Assert.Equal(0f, car.motorInput);
         Assert.Equal(0f, car.brakeInput);
         Assert.Equal(0f, car.carController.gasInput);
@@ -195,6 +198,7 @@ public sealed class TrafficCarRuleTests
             TrafficRig.Wall(context, Spot + new Vector3(0f, 1.5f, 3.2f), new Vector3(30f, 3f, 0.5f));
         });
         float start = rig.Time;
+        Assert.NotNull(car);
         rig.Until("the pinned car starts backing out", () => car.carController.reversing, 8f);
         float stuck = rig.Time - start;
         Assert.InRange(stuck, 4f, 4.3f);

@@ -93,6 +93,8 @@ public sealed class TrafficCircuitTests
             TrafficBuilder.AddJunctionZones(context, r.Zones, new List<TrafficCircuit> { circuit });
             car = TrafficBuilder.AddCar(context, context.CreateObject("Cars"), TrafficRig.Templates, 0, container, 0f);
         });
+        Assert.NotNull(car);
+        Assert.NotNull(container);
         int startWaypoint = car.currentWaypoint;
         float worstGap = 0f, fastestInZone = 0f;
         bool braked = false;

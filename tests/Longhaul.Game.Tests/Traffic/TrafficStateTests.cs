@@ -28,6 +28,8 @@ public sealed class TrafficStateTests
         var cars = state.GetProperty("traffic").EnumerateArray().ToList();
 
         Assert.Equal(2, cars.Count);
+        Assert.NotNull(first);
+        Assert.NotNull(second);
         var a = cars.Single(c => c.GetProperty("name").GetString() == first.Name);
         var b = cars.Single(c => c.GetProperty("name").GetString() == second.Name);
         Assert.Equal(1, a.GetProperty("currentWaypoint").GetInt32()); // the first waypoint, 30 m ahead, is passed at once
@@ -68,6 +70,8 @@ public sealed class TrafficAndPlayerTests
         });
         rig.Frames(5);
 
+        Assert.NotNull(car);
+        Assert.NotNull(player);
         Assert.Same(car.carController, Longhaul.Game.Vehicle.VehicleController.instance);
         Assert.Same(player.Require<Longhaul.Game.Vehicle.VehicleController>(), Core.Player.VehicleIn(rig.Engine));
         Assert.False(player.Require<Longhaul.Game.Vehicle.VehicleController>().AIController);
