@@ -85,13 +85,13 @@ public sealed class PreviewShowTests
         Assert.True(driving.Controller.canControl);
         Assert.True(driving.Controller.engineRunning);
         Assert.False(Lookups.Present(GarageSelector.instance, "GarageSelector.instance").selectScreen);
-        Assert.True(GarageSelector.instance.Enabled);
+        Assert.True(Lookups.Present(GarageSelector.instance, "GarageSelector.instance").Enabled);
 
         driving.Rig.Seconds(3.1f);
         Assert.False(Lookups.Present(menu.FadePanel, "menu.FadePanel").GameObject.ActiveSelf);
         Assert.False(Lookups.Present(menu.FadePanelReverce, "menu.FadePanelReverce").GameObject.ActiveSelf);
-        Assert.False(menu.FadePanel.OnCompleted.Contains(driving.Cameras.OnFinished_2));
-        Assert.False(menu.FadePanelReverce.OnCompleted.Contains(driving.Cameras.OnFinished_1));
+        Assert.False(Lookups.Present(menu.FadePanel, "menu.FadePanel").OnCompleted.Contains(driving.Cameras.OnFinished_2));
+        Assert.False(Lookups.Present(menu.FadePanelReverce, "menu.FadePanelReverce").OnCompleted.Contains(driving.Cameras.OnFinished_1));
         Assert.Equal(0, driving.Rig.Engine.ComponentErrorCount);
     }
 

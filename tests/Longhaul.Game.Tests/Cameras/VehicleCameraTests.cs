@@ -40,13 +40,13 @@ public sealed class VehicleCameraTests
         Assert.Equal(anchor, rig.Transform.Parent?.Name);
         Assert.Equal(fieldOfView, rig.targetFieldOfView, 2);
         Assert.Equal(fieldOfView, Lookups.Present(rig.cam, "rig.cam").FieldOfView, 1);
-        Assert.Equal(orthographic, rig.cam.Orthographic);
+        Assert.Equal(orthographic, Lookups.Present(rig.cam, "rig.cam").Orthographic);
         // The rig's camera is the one that draws, and it has the vehicle in sight (the hood and wheel views look past it).
         Assert.Same(rig.cam, Camera.FindMain(driving.Rig.Engine));
         Assert.False(driving.Camera.Enabled);
         if (mode is not (CameraMode.FPS or CameraMode.WHEEL))
         {
-            var seen = rig.cam.WorldToViewportPoint(driving.Vehicle.Transform.Position);
+            var seen = Lookups.Present(rig.cam, "rig.cam").WorldToViewportPoint(driving.Vehicle.Transform.Position);
             Assert.True(seen.Z > 0f && seen.X is > 0f and < 1f && seen.Y is > 0f and < 1f, $"{mode} lost the vehicle: {seen}");
         }
         var camera = StateDump.CreateDefault().Capture(driving.Rig.Engine, "rig").GetProperty("camera");

@@ -61,7 +61,7 @@ public sealed class SkidmarkTests
         Assert.Equal(1025, marks.numMarks);
         // The new section's quad came, the one from the overwritten section went.
         Assert.Equal(1023, marks.SegmentCount);
-        Assert.DoesNotContain(renderer.Mesh.Colors.Take(marks.SegmentCount * 4), c => c.A == 230);
+        Assert.DoesNotContain(Lookups.Present(renderer.Mesh, "renderer.Mesh").Colors.Take(marks.SegmentCount * 4), c => c.A == 230);
     }
 
     [Theory]

@@ -26,12 +26,12 @@ public sealed class VehicleEffectsTests
         c.KillOrStartEngine();
         rig.Frames(1);
         // A glide, not a cut: the sources follow at 50 Δt.
-        Assert.InRange(c.engineSoundOn.Pitch, 0.05f, 0.7f);
+        Assert.InRange(Lookups.Present(c.engineSoundOn, "c.engineSoundOn").Pitch, 0.05f, 0.7f);
         rig.Seconds(0.5f);
 
         Assert.False(c.engineRunning);
-        Assert.True(c.engineSoundOn.Pitch < 1e-3f);
-        Assert.True(c.engineSoundOff.Pitch < 1e-3f);
+        Assert.True(Lookups.Present(c.engineSoundOn, "c.engineSoundOn").Pitch < 1e-3f);
+        Assert.True(Lookups.Present(c.engineSoundOff, "c.engineSoundOff").Pitch < 1e-3f);
         Assert.All(c.exhaustGas, e => Assert.False(e.Emitting));
     }
 
@@ -57,7 +57,7 @@ public sealed class VehicleEffectsTests
         rig.Until("the truck rolls forwards", () => !c.reversing && rig.ForwardSpeed > 4f, 20f);
         rig.Pedal(-1f);
         rig.Frames(10);
-        Assert.True(c.brakeSound.Volume > 0.05f);
+        Assert.True(Lookups.Present(c.brakeSound, "c.brakeSound").Volume > 0.05f);
         Assert.True(c.brakeLightInput > 0.5f);
         Assert.True(Lookups.Present(c.brakeLampGlass[0].Material, "c.brakeLampGlass[0].Material").EmissionColor.R > 0.6f * Lookups.Present(c.brakeLampGlass[0].Material, "c.brakeLampGlass[0].Material").Color.R);
     }
@@ -105,10 +105,10 @@ public sealed class VehicleEffectsTests
 
         Assert.Equal(GroundMaterial.Sand, c._groundMaterial);
         Assert.Same(c.sandSkidClip, Lookups.Present(c.skidSound, "c.skidSound").Clip);
-        Assert.True(c.skidSound.IsPlaying);
+        Assert.True(Lookups.Present(c.skidSound, "c.skidSound").IsPlaying);
         float expected = VehicleSoundRules.SoftGroundFloor(c.speed);
         Assert.True(expected > 0.15f);
-        Assert.Equal(expected, c.skidSound.Volume, 2);
+        Assert.Equal(expected, Lookups.Present(c.skidSound, "c.skidSound").Volume, 2);
         Assert.All(c._wheelSlipAsphalt, e => Assert.False(e.Emitting));
         // Many turns of the wheels later their roll angles are still within one turn.
         Assert.All(new[] { c._rotationValueFL, c._rotationValueFR, c._rotationValueRL, c._rotationValueRR }.Concat(c.rotationValueExtra),

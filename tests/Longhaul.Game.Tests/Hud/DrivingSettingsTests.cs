@@ -34,7 +34,7 @@ public sealed class DrivingSettingsTests
 
         rig.Start("PlayOne");
         Assert.Equal(75f, ViewAngle(rig).Value);
-        Assert.Equal(65f, FollowCamera.instance.minimumFOV);
+        Assert.Equal(65f, Lookups.Present(FollowCamera.instance, "FollowCamera.instance").minimumFOV);
     }
 
     [Fact]

@@ -31,9 +31,9 @@ public sealed class MissionClockTests
         Assert.Equal("02 : 05", Lookups.Present(timer.timerText, "timer.timerText").Text);
 
         jobs.Rig.Until("the first five seconds have run out", () => timer.minutes == 1f, maxSeconds: 6f);
-        Assert.Equal("02 : 00", timer.timerText.Text);
+        Assert.Equal("02 : 00", Lookups.Present(timer.timerText, "timer.timerText").Text);
         jobs.Rig.Seconds(1f);
-        Assert.Equal("01 : 59", timer.timerText.Text);
+        Assert.Equal("01 : 59", Lookups.Present(timer.timerText, "timer.timerText").Text);
     }
 
     [Fact]
