@@ -47,7 +47,7 @@ public sealed class GameRig
 
     public GameManager Manager => GameManager.instance;
 
-    public string SceneName => Engine.Scenes.ActiveScene?.Name;
+    public string? SceneName => Engine.Scenes.ActiveScene?.Name;
 
     /// <summary>Loads a scene and runs its first frame.</summary>
     public GameRig Start(string scene)

@@ -1,4 +1,5 @@
 using Longhaul.Game.Audio;
+using Longhaul.Platform.Audio;
 
 namespace Longhaul.Game.Tests.Audio;
 
@@ -15,7 +16,7 @@ public sealed class HeadlessSoundTests
         var rig = new GameRig().Start(scene);
         rig.Frames(120);
 
-        var clips = rig.Engine.Audio.Sources.Select(s => s.Clip).Where(c => c != null).Distinct().ToList();
+        var clips = rig.Engine.Audio.Sources.Select(s => s.Clip).OfType<AudioClip>().Distinct().ToList();
 
         Assert.NotEmpty(clips);
         Assert.All(clips, clip => Assert.Same(GameSounds.Shared.Get(clip.Name), clip));

@@ -22,7 +22,7 @@ internal sealed class DrivingCameras
 
     public GameRig Rig { get; }
 
-    public CameraManager Cameras => CameraManager.instance;
+    public CameraManager Cameras => Lookups.Present(CameraManager.instance, "CameraManager.instance");
 
     public Camera Camera => Cameras.Require<Camera>();
 

@@ -37,7 +37,7 @@ public sealed class MirrorPictureTests
                 var (engine, viewer) = BuildScene(planar);
                 for (int frame = 0; frame < 3; frame++)
                     engine.RunFrame(1f / 60f, () => renderer.Render(engine));
-                var pixels = renderer.ReadPixels(viewer.TargetTexture);
+                var pixels = renderer.ReadPixels(Lookups.Present(viewer.TargetTexture, "the viewer's target texture"));
                 Assert.NotNull(pixels);
                 string kind = planar ? "the planar reflection" : "the camera mirror";
 

@@ -17,7 +17,7 @@ public sealed class VehicleCameraTests
         return (driving, rig);
     }
 
-    public static TheoryData<CameraMode, string, float, bool> Modes => new()
+    public static TheoryData<CameraMode, string?, float, bool> Modes => new()
     {
         // mode, the object the rig rides on (null: free), the field of view (or top size) it settles at, orthographic
         { CameraMode.TPS, null, 55f, false },
@@ -31,7 +31,7 @@ public sealed class VehicleCameraTests
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void EachModeRidesOnItsAnchorAndFramesTheParkedVehicle(CameraMode mode, string anchor, float fieldOfView, bool orthographic)
+    public void EachModeRidesOnItsAnchorAndFramesTheParkedVehicle(CameraMode mode, string? anchor, float fieldOfView, bool orthographic)
     {
         var (driving, rig) = StartRig(mode.ToString());
         driving.Rig.Seconds(4f);
@@ -162,7 +162,8 @@ public sealed class VehicleCameraTests
     {
         var (driving, rig) = StartRig();
         driving.Rig.Seconds(2f);
-        var hit = Collision.Of(new Vector3(0f, 0f, -12f), new ContactPoint(Vector3.Zero, Vector3.UnitZ, 0f, null, null));
+        // The rig reads only the impulse of a hit, so this one touches no colliders.
+        var hit = Collision.Of(new Vector3(0f, 0f, -12f), new ContactPoint(Vector3.Zero, Vector3.UnitZ, 0f, null!, null!));
         rig.Collision(hit);
 
         Assert.True(rig.index > 2f);

@@ -167,6 +167,7 @@ public class MenuTests
             Assert.True(shown.Count == 3, "every exit background was shown within 60 openings");
             foreach (var background in new[] { menu.BgImg1, menu.BgImg2, menu.BgImg3 })
             {
+                Assert.NotNull(background);
                 Assert.NotNull(background.GetComponent<ScreenAdapter>());
                 Assert.Equal(expectedScale, background.Transform.LocalScale.X, 5);
                 Assert.Equal(expectedScale, background.Transform.LocalScale.Y, 5);

@@ -24,7 +24,7 @@ public sealed class DashboardTests
         rig.Store.SetInt("Preview", 0);
         rig.Start("PlayOne");
         var vehicle = Core.Player.VehicleIn(rig.Engine);
-        var needles = rig.Engine.FindObjectOfType<DashboardNeedles>();
+        var needles = rig.Engine.RequireObject<DashboardNeedles>();
         var labels = needles.Require<DashboardLabels>();
         rig.Until("the engine runs and the player has control", () => vehicle.engineRunning && vehicle.canControl, 10f);
         rig.Frames(3);

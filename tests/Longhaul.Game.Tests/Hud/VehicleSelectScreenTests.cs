@@ -21,7 +21,7 @@ public sealed class VehicleSelectScreenTests
         _rig.Frames(1);
     }
 
-    private IEnumerable<string> Buttons() =>
+    private IEnumerable<string?> Buttons() =>
         _rig.Engine.Ui.Gui.Commands.ToArray().Where(c => c.Kind == Platform.UI.GuiCommandKind.Button).Select(c => c.Text);
 
     [Fact]

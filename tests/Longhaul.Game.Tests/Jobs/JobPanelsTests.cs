@@ -116,8 +116,8 @@ public sealed class JobPanelsTests
 
         Assert.Same(completion, JobCompletion.instance);
         Assert.False(completion.IsDestroyed);
-        Assert.All(new ResultLabel[] { completion._toytymBonus, completion._dstb, completion._jbInst, completion._gdch, completion._traffcVic, completion._totalrvnInst },
-            line => Assert.Equal("$0", line.ShownText));
+        Assert.All(new ResultLabel?[] { completion._toytymBonus, completion._dstb, completion._jbInst, completion._gdch, completion._traffcVic, completion._totalrvnInst },
+            line => Assert.Equal("$0", Lookups.Present(line, "a result line").ShownText));
         Assert.Same(jobs.Truck.Transform, Lookups.Present(FollowCamera.instance, "FollowCamera.instance").playerCar);
         Assert.Equal(0f, Lookups.Present(MissionTimer.instance, "MissionTimer.instance").minutes);
         Assert.False(jobs.Manager.PlayerTrailer[0].ActiveSelf);

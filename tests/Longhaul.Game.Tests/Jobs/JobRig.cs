@@ -27,7 +27,7 @@ public sealed class JobRig
 
     public GameManager Manager => Rig.Manager;
 
-    public MissionDatabase Database => MissionDatabase.instance;
+    public MissionDatabase Database => Lookups.Present(MissionDatabase.instance, "MissionDatabase.instance");
 
     public JobSites Sites { get; } = DrivingSceneBuilder.CurrentJobSites();
 

@@ -170,7 +170,7 @@ public class SceneFlowTests
         var manager = rig.Manager;
         var strip = manager.bottomUI;
         var home = strip.LocalPosition;
-        var parents = new List<Platform.Core.Transform>();
+        var parents = new List<Platform.Core.Transform?>();
         void Record(int frames)
         {
             for (int i = 0; i < frames; i++)

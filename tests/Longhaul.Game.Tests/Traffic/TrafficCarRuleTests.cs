@@ -24,7 +24,7 @@ public sealed class TrafficCarRuleTests
                 parent = context.CreateObject("Offset Parent").Transform;
                 parent.LocalPosition = offset;
             }
-            car = r.Car(context, parent == null ? Spot : Spot - parentOffset.Value, 0f, circuit, parent);
+            car = r.Car(context, Spot - (parentOffset ?? Vector3.Zero), 0f, circuit, parent);
         });
         Assert.NotNull(car);
         car.carController.canControl = false;

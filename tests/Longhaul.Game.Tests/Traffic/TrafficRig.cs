@@ -57,7 +57,7 @@ public sealed class TrafficRig
     public float Time => (float)Engine.Clock.Time;
 
     /// <summary>A traffic car of the first template at a pose, under <paramref name="parent"/> when given.</summary>
-    public TrafficCarAI Car(SceneBuildContext context, Vector3 position, float yaw, WaypointContainer circuit, Transform? parent = null)
+    public TrafficCarAI Car(SceneBuildContext context, Vector3 position, float yaw, WaypointContainer? circuit, Transform? parent = null)
     {
         var car = VehicleFactory.Build(context, Templates[0], parent);
         TrafficBuilder.MarkAsTraffic(car.Transform);

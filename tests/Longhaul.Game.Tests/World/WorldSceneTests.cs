@@ -23,7 +23,7 @@ public sealed class WorldSceneTests
         return rig;
     }
 
-    private static PhysicsWorld Physics(GameRig rig) => PhysicsWorld.Of(rig.Engine);
+    private static PhysicsWorld Physics(GameRig rig) => Lookups.Present(PhysicsWorld.Of(rig.Engine), "the physics world");
 
     private static WorldData World(GameRig rig) => rig.Engine.RequireObject<VehicleRecovery>().World;
 
@@ -58,7 +58,7 @@ public sealed class WorldSceneTests
         Assert.Equal(0, recovery.Recoveries);
     }
 
-    public static TheoryData<string, Func<WorldData, Vector3>, string> Grounds => new()
+    public static TheoryData<string, Func<WorldData, Vector3>, string?> Grounds => new()
     {
         { "open land", w => new Vector3(-1200f, 0f, 900f), PhysicMaterials.Grass },
         { "the sand flat", w => Centre(w.GroundAreas.Single(a => a.Material == PhysicMaterials.Sand)), PhysicMaterials.Sand },
@@ -68,7 +68,7 @@ public sealed class WorldSceneTests
 
     [Theory]
     [MemberData(nameof(Grounds))]
-    public void Wheels_meet_the_ground_material_of_where_they_stand(string place, Func<WorldData, Vector3> where, string material)
+    public void Wheels_meet_the_ground_material_of_where_they_stand(string place, Func<WorldData, Vector3> where, string? material)
     {
         var rig = StartDriving();
         var world = World(rig);
