@@ -59,7 +59,8 @@ public sealed class VehicleEffectsTests
         rig.Frames(10);
         Assert.True(Lookups.Present(c.brakeSound, "c.brakeSound").Volume > 0.05f);
         Assert.True(c.brakeLightInput > 0.5f);
-        Assert.True(Lookups.Present(c.brakeLampGlass[0].Material, "c.brakeLampGlass[0].Material").EmissionColor.R > 0.6f * Lookups.Present(c.brakeLampGlass[0].Material, "c.brakeLampGlass[0].Material").Color.R);
+        var brakeGlass = Lookups.Present(c.brakeLampGlass[0].Material, "the brake lamp's glass");
+        Assert.True(brakeGlass.EmissionColor.R > 0.6f * brakeGlass.Color.R);
     }
 
     [Fact]

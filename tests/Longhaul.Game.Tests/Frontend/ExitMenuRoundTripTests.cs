@@ -62,7 +62,7 @@ public class ExitMenuRoundTripTests
     private static string Screen(GameRig rig)
     {
         var panels = string.Join(", ", rig.ActivePanels.Order());
-        bool dimmed = Lookups.Present(Lookups.Present(MenuNavigator.instance, "MenuNavigator.instance").FadeSettingPanel, "MenuNavigator.instance.FadeSettingPanel").GameObject.ActiveInHierarchy;
+        bool dimmed = Lookups.Present(Lookups.Present(MenuNavigator.instance, "MenuNavigator.instance").FadeSettingPanel, "the settings fade panel").GameObject.ActiveInHierarchy;
         return $"[{panels}] dimmed={dimmed} clock={rig.Engine.Clock.TimeScale}";
     }
 }

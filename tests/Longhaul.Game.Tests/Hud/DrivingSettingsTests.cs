@@ -29,7 +29,8 @@ public sealed class DrivingSettingsTests
         slider.Value = 75f;
 
         Assert.Equal(75f, rig.Store.GetFloat(StoreKeys.FieldOfView));
-        Assert.Equal((65f, 85f), (Lookups.Present(FollowCamera.instance, "FollowCamera.instance").minimumFOV, Lookups.Present(FollowCamera.instance, "FollowCamera.instance").maximumFOV));
+        var follow = Lookups.Present(FollowCamera.instance, "FollowCamera.instance");
+        Assert.Equal((65f, 85f), (follow.minimumFOV, follow.maximumFOV));
         Assert.Equal(15f, Lookups.Present(CameraManager.instance, "CameraManager.instance").fieldOfViewOffset);
 
         rig.Start("PlayOne");

@@ -48,6 +48,6 @@ public sealed class MissionClockTests
         Assert.Equal(0f, jobs.Rig.Engine.Clock.TimeScale);
         Assert.True(jobs.Manager.MissionActive);
         Assert.False(Lookups.Present(MissionTimer.instance, "MissionTimer.instance").startCounter);
-        Assert.Equal("00 : 00", Lookups.Present(Lookups.Present(MissionTimer.instance, "MissionTimer.instance").timerText, "MissionTimer.instance.timerText").Text);
+        Assert.Equal("00 : 00", Lookups.Present(Lookups.Present(MissionTimer.instance, "MissionTimer.instance").timerText, "the mission timer's text").Text);
     }
 }
