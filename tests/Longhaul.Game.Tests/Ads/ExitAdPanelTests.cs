@@ -14,8 +14,8 @@ public class ExitAdPanelTests
     public void EveryExitPictureComesUpAndWithNoneThePictureStays(int count)
     {
         var rig = new GameRig().Start("garage");
-        var panel = rig.Manager.ExitPanel.GetComponent<ExitAdPanel>();
-        var first = panel.ExitAd.Sprite;
+        var panel = rig.Manager.ExitPanel.Require<ExitAdPanel>();
+        var first = Lookups.Present(panel.ExitAd?.Sprite, "the exit picture's sprite");
         var pictures = Enumerable.Range(0, count).Select(i => new Sprite("promo " + i)).ToList();
         panel.ExitAdImage = pictures;
         var shown = new HashSet<string>();
@@ -23,7 +23,7 @@ public class ExitAdPanelTests
         for (int opening = 0; opening < 60; opening++)
         {
             rig.Manager.ExitPanel.SetActive(true);
-            shown.Add(panel.ExitAd.Sprite.Name);
+            shown.Add(Lookups.Present(panel.ExitAd?.Sprite, "the exit picture's sprite").Name);
             rig.Manager.ExitPanel.SetActive(false);
         }
 
@@ -39,7 +39,7 @@ public class ExitAdPanelTests
         rig.Manager.ExitPanel.SetActive(true);
 
         var picture = rig.Engine.FindObjectsOfType<Platform.UI.Image>().Single(i => i.Name == AdPlacements.ExitAdImageName);
-        Assert.Contains(picture.Sprite.Name, new[] { Longhaul.Game.Art.GameIcons.TrailerBox, Longhaul.Game.Art.GameIcons.TrailerTank, Longhaul.Game.Art.GameIcons.TrailerFlatbed });
+        Assert.Contains(Lookups.Present(picture.Sprite, "the exit picture's sprite").Name, new[] { Longhaul.Game.Art.GameIcons.TrailerBox, Longhaul.Game.Art.GameIcons.TrailerTank, Longhaul.Game.Art.GameIcons.TrailerFlatbed });
     }
 
     [Theory]

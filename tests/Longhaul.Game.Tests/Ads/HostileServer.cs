@@ -11,7 +11,7 @@ public sealed class HostileServer : IDisposable
     private readonly List<TcpClient> _held = new();
     private readonly CancellationTokenSource _stop = new();
 
-    public HostileServer(string cutAnswer = null)
+    public HostileServer(string? cutAnswer = null)
     {
         _listener.Start();
         _ = Task.Run(() => Serve(cutAnswer));
@@ -22,7 +22,7 @@ public sealed class HostileServer : IDisposable
     /// <summary>Set once a request has been read in full.</summary>
     public TaskCompletionSource RequestRead { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private async Task Serve(string cutAnswer)
+    private async Task Serve(string? cutAnswer)
     {
         try
         {

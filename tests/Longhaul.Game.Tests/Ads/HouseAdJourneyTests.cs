@@ -76,5 +76,5 @@ public class HouseAdJourneyTests : IClassFixture<ConfigServerFixture>
     private static void RequestVideo(GameRig game) => game.Click("WatchVideoButton");
 
     private static Dictionary<string, JsonElement> Entry(GameRig game) =>
-        JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(StateOf.Ads(game.Engine));
+        Lookups.Present(JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(StateOf.Ads(game.Engine)), "the ads entry");
 }

@@ -85,7 +85,7 @@ public class RegistrationTests : IClassFixture<ConfigServerFixture>
         var web = new Platform.Net.OfflineWebClient();
         using var rig = new RemoteRig("", deviceDataUrl: address, web: web).Start();
 
-        var client = rig.Game.Engine.FindObjectOfType<CrossPromoClient>();
+        var client = rig.Game.Engine.RequireObject<CrossPromoClient>();
 
         Assert.Equal(sent, client.Sent);
         Assert.Equal(sent ? 1 : 0, web.RequestCount);

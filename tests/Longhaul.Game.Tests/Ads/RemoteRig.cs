@@ -1,3 +1,4 @@
+using Xunit.Sdk;
 using Longhaul.ConfigServer;
 using Longhaul.Game.Services;
 using Longhaul.Platform.Net;
@@ -21,7 +22,7 @@ public sealed class RemoteRig : IDisposable
 
     private readonly HttpWebClient _web = new();
 
-    public RemoteRig(string configServerUrl, IKeyValueStore store = null, string deviceDataUrl = "", bool internet = true, IWebClient web = null, AdNetworkBase network = null, string quizUrl = "")
+    public RemoteRig(string configServerUrl, IKeyValueStore? store = null, string deviceDataUrl = "", bool internet = true, IWebClient? web = null, AdNetworkBase? network = null, string quizUrl = "")
     {
         Network = network ?? new ScriptedAdNetwork();
         Internet = new ScriptedInternetReachability(internet);
@@ -42,7 +43,7 @@ public sealed class RemoteRig : IDisposable
         });
     }
 
-    public RemoteRig(ConfigurationServer server, IKeyValueStore store = null, bool internet = true, AdNetworkBase network = null, string quizUrl = "")
+    public RemoteRig(ConfigurationServer server, IKeyValueStore? store = null, bool internet = true, AdNetworkBase? network = null, string quizUrl = "")
         : this(server.ConfigServerUrl, store, server.DeviceDataUrl, internet, network: network, quizUrl: quizUrl)
     {
     }
@@ -52,11 +53,11 @@ public sealed class RemoteRig : IDisposable
     public AdNetworkBase Network { get; }
 
     /// <summary>The network when it is the scripted one.</summary>
-    public ScriptedAdNetwork Ads => Network as ScriptedAdNetwork;
+    public ScriptedAdNetwork Ads => Network as ScriptedAdNetwork ?? throw new XunitException("the rig runs another ad network");
 
     public ScriptedInternetReachability Internet { get; }
 
-    public APIManager Api => APIManager.Instance;
+    public APIManager Api => Lookups.Present(APIManager.Instance, "APIManager.Instance");
 
     public ServerDataManager Server => ServerDataManager.Instance;
 
