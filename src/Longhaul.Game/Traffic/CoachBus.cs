@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Traffic;
@@ -6,16 +7,16 @@ namespace Longhaul.Game.Traffic;
 public sealed class CoachBus : Component
 {
     /// <summary>The driver model, hidden in the interior view.</summary>
-    public GameObject Driver;
+    public GameObject? Driver;
 
     /// <summary>The interior view point; its object is switched on in the outside views.</summary>
-    public Transform InView;
+    public Transform? InView;
 
     /// <summary>The mirrors, shown only in the interior view.</summary>
-    public GameObject MirrorObject;
+    public GameObject? MirrorObject;
 
     /// <summary>The passenger view point.</summary>
-    public GameObject PassangerView;
+    public GameObject? PassangerView;
 
     /// <summary>The passenger view is wanted.</summary>
     public bool PassangerViewShow;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
 
@@ -6,7 +7,7 @@ namespace Longhaul.Game.Traffic;
 /// <summary>Keeps its object turned towards a target, the main camera unless told otherwise: a billboard.</summary>
 public sealed class LookAtTarget : Component, IAfterFrameUpdate
 {
-    public Transform Target;
+    public Transform? Target;
 
     protected override void OnFirstFrame()
     {

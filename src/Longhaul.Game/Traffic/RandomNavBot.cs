@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Navigation;
@@ -12,9 +13,9 @@ public sealed class RandomNavBot : Component, IPhysicsStep
 
     public float Radius = 50f;
 
-    private NavMeshAgent m_Agent;
+    private NavMeshAgent? m_Agent;
 
-    public NavMeshAgent Agent => m_Agent ??= GetComponent<NavMeshAgent>();
+    public NavMeshAgent? Agent => m_Agent ??= GetComponent<NavMeshAgent>();
 
     public void OnPhysicsStep()
     {

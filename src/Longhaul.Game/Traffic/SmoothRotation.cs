@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 
@@ -7,8 +8,8 @@ namespace Longhaul.Game.Traffic;
 public sealed class SmoothRotation : Component, IFrameUpdate
 {
 #pragma warning disable IDE1006
-    public Transform point1;
-    public Transform point2;
+    public Transform? point1;
+    public Transform? point2;
     public float speed = 0.1f;
 #pragma warning restore IDE1006
 

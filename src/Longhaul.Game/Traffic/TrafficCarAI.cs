@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
@@ -20,10 +21,10 @@ public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, I
     private const float WideAngle = 25f, TightAngle = 7f, SideAngle = 90f;
 
 #pragma warning disable IDE1006
-    public VehicleController carController;
-    public RigidBody rigid;
-    public WaypointContainer waypointsContainer;
-    public WaypointContainer MywaypointsContainer;
+    public VehicleController? carController;
+    public RigidBody? rigid;
+    public WaypointContainer? waypointsContainer;
+    public WaypointContainer? MywaypointsContainer;
     public int currentWaypoint;
     public int StartWaypoint;
     public int obstacleLayers = PhysicsWorld.AllLayers;
@@ -45,15 +46,15 @@ public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, I
     public int totalWaypointPassed;
     public int nextWaypointPassRadius = 40;
     public bool ignoreWaypointNow;
-    public NavMeshAgent navigator;
-    public GameObject navigatorObject;
+    public NavMeshAgent? navigator;
+    public GameObject? navigatorObject;
 #pragma warning restore IDE1006
 
     // Each zone with the number of this car's colliders inside it: a car enters a zone with its
     // body and every wheel, and two zones may overlap; it is out only when every count is back to 0.
-    private readonly BrakeZone[] _zones = new BrakeZone[MaxOverlappingZones];
+    private readonly BrakeZone?[] _zones = new BrakeZone?[MaxOverlappingZones];
     private readonly int[] _zoneContacts = new int[MaxOverlappingZones];
-    private PhysicsWorld _physics;
+    private PhysicsWorld? _physics;
 
     protected override void OnCreated()
     {
@@ -119,7 +120,7 @@ public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, I
         }
         currentWaypoint = WrappedWaypoint(currentWaypoint);
         var target = waypoints[currentWaypoint];
-        if (target == null)
+        if (target == null || carController == null)
             return;
 
         var w = target.Position;
@@ -175,18 +176,19 @@ public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, I
         float sum = 0f;
         bool seen = false;
         var wheel = carController?.FrontLeftWheelCollider;
-        if (_physics != null && wheel != null)
+        var physics = _physics;
+        if (physics != null && wheel != null)
         {
             var position = Transform.Position;
             var origin = new Vector3(position.X, wheel.Transform.Position.Y, position.Z);
             var forward = Transform.Forward;
             var right = Transform.Right;
-            sum += Ray(origin, forward, right, WideAngle, wideRayLength, -0.5f, ref seen);
-            sum += Ray(origin, forward, right, -WideAngle, wideRayLength, 0.5f, ref seen);
-            sum += Ray(origin, forward, right, TightAngle, tightRayLength, -1f, ref seen);
-            sum += Ray(origin, forward, right, -TightAngle, tightRayLength, 1f, ref seen);
-            sum += Ray(origin, forward, right, SideAngle, sideRayLength, -1f, ref seen);
-            sum += Ray(origin, forward, right, -SideAngle, sideRayLength, 1f, ref seen);
+            sum += Ray(physics, origin, forward, right, WideAngle, wideRayLength, -0.5f, ref seen);
+            sum += Ray(physics, origin, forward, right, -WideAngle, wideRayLength, 0.5f, ref seen);
+            sum += Ray(physics, origin, forward, right, TightAngle, tightRayLength, -1f, ref seen);
+            sum += Ray(physics, origin, forward, right, -TightAngle, tightRayLength, 1f, ref seen);
+            sum += Ray(physics, origin, forward, right, SideAngle, sideRayLength, -1f, ref seen);
+            sum += Ray(physics, origin, forward, right, -SideAngle, sideRayLength, 1f, ref seen);
         }
         raycasting = seen;
         newInputSteer = seen ? sum : 0f;
@@ -196,6 +198,8 @@ public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, I
     /// <summary>Hands the computed inputs to the vehicle, through the speed limiter when it is on.</summary>
     public void ApplyTorques()
     {
+        if (carController == null)
+            return;
         float dt = Engine.Clock.DeltaTime;
         if (carController.reversing)
         {
@@ -217,6 +221,8 @@ public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, I
     /// <summary>Counts slow time; after 4 s the car backs out, after 6 s (or once it is moving well) it drives on.</summary>
     public void Resetting()
     {
+        if (carController == null)
+            return;
         float v = carController.speed;
         float forward = rigid != null ? Vector3.Dot(rigid.Velocity, Transform.Forward) : 0f;
         if (v <= 15f && forward < 1f)
@@ -289,10 +295,10 @@ public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, I
         bool inside = false;
         for (int i = 0; i < _zones.Length; i++)
         {
-            if (_zones[i] == null || _zones[i].IsDestroyed)
+            if (_zones[i] is not { IsDestroyed: false } held)
                 continue;
             inside = true;
-            slowest = MathF.Min(slowest, _zones[i].targetSpeed);
+            slowest = MathF.Min(slowest, held.targetSpeed);
         }
         inBrakeZone = inside;
         maximumSpeedInBrakeZone = inside ? slowest : 0f;
@@ -313,13 +319,13 @@ public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, I
         }
     }
 
-    private float Ray(Vector3 origin, Vector3 forward, Vector3 right, float degrees, int length, float closeTerm, ref bool seen)
+    private float Ray(PhysicsWorld physics, Vector3 origin, Vector3 forward, Vector3 right, float degrees, int length, float closeTerm, ref bool seen)
     {
         if (length <= 0)
             return 0f;
         float radians = degrees * (MathF.PI / 180f);
         var direction = forward * MathF.Cos(radians) + right * MathF.Sin(radians);
-        if (!_physics.Raycast(origin, direction, out var hit, length, obstacleLayers, rigid))
+        if (!physics.Raycast(origin, direction, out var hit, length, obstacleLayers, rigid))
             return 0f;
         // A collider of this car that is not on its body (a loose part under the same root).
         if (hit.Collider != null && hit.Collider.Transform.Root == Transform.Root)

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Navigation;
 
 namespace Longhaul.Game.Traffic;

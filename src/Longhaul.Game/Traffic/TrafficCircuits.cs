@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.World;
 using Longhaul.Platform.Navigation;
@@ -96,7 +97,7 @@ public static class TrafficCircuits
 
         public static LaneTable Of(WorldData world, RoadGraph graph) => new(world, graph);
 
-        public RoadLane RightmostOf(int roadId, bool forward) =>
+        public RoadLane? RightmostOf(int roadId, bool forward) =>
             _graph.Lanes.FirstOrDefault(l => _usable.Contains(l) && _owners[l.Id].Road.Id == roadId && _owners[l.Id].Data.Forward == forward);
 
         public List<RoadLane> StreetLanesOf(int city) =>
@@ -108,10 +109,10 @@ public static class TrafficCircuits
         /// <paramref name="to"/> over driven lanes without turning back onto the same road (the
         /// lanes between, not the two themselves); null when there is none.
         /// </summary>
-        public List<RoadLane> Path(RoadLane from, RoadLane to)
+        public List<RoadLane>? Path(RoadLane from, RoadLane to)
         {
             var distance = new Dictionary<RoadLane, float>();
-            var previous = new Dictionary<RoadLane, RoadLane>();
+            var previous = new Dictionary<RoadLane, RoadLane?>();
             var queue = new PriorityQueue<RoadLane, float>();
             foreach (var next in Successors(from))
             {

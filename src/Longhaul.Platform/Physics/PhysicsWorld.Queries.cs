@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
     /// Casts a ray that sees no trigger and nothing attached to <paramref name="ignored"/>: what a
     /// vehicle looking out from inside its own body needs.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, RigidBody ignored)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, RigidBody? ignored)
     {
         Sync();
         return CastRay(origin, direction, maxDistance, layerMask, false, ignored, out hit);
