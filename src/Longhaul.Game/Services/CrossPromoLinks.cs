@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
 
@@ -7,11 +8,12 @@ namespace Longhaul.Game.Services;
 public sealed class CrossPromoLinks : Component
 {
 #pragma warning disable IDE1006
-    public static CrossPromoLinks _Instance;
+    public static CrossPromoLinks? _Instance;
 
-    public Sprite s1;
-    public Sprite s2;
-    public Sprite s3;
+    // The pictures, where the scene has them.
+    public Sprite? s1;
+    public Sprite? s2;
+    public Sprite? s3;
     public string s1Link = string.Empty;
     public string s2Link = string.Empty;
     public string s3Link = string.Empty;

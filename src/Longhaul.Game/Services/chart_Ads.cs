@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Services;
@@ -9,7 +10,7 @@ namespace Longhaul.Game.Services;
 public sealed class chart_Ads : Component
 {
 #pragma warning disable IDE1006
-    public static chart_Ads chart_AdsInstance;
+    public static chart_Ads? chart_AdsInstance;
 #pragma warning restore IDE1006
 
     /// <summary>Requests made since the instance was created.</summary>
