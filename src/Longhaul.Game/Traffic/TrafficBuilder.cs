@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
@@ -50,7 +51,7 @@ public static class TrafficBuilder
 
     public const int CarsPerLoop = 2;
 
-    public static TrafficWorld Build(SceneBuildContext context, WorldData world, RoadGraph graph, GameAssets assets = null)
+    public static TrafficWorld Build(SceneBuildContext context, WorldData world, RoadGraph graph, GameAssets? assets = null)
     {
         var root = context.CreateObject("Traffic");
         var mesh = WorldNavigation.Build(world, graph);
@@ -87,7 +88,7 @@ public static class TrafficBuilder
 
     /// <summary>A car on the circuit at a fraction of the way round, facing along it, aiming at the waypoint ahead.</summary>
     public static TrafficCarAI AddCar(SceneBuildContext context, GameObject parent, IReadOnlyList<VehicleTemplate> templates, int number,
-        WaypointContainer container, float fraction, IReadOnlyList<Vector3> keepClear = null)
+        WaypointContainer container, float fraction, IReadOnlyList<Vector3>? keepClear = null)
     {
         var template = templates[number % templates.Count];
         string ownPaint = template.Color;
@@ -167,7 +168,7 @@ public static class TrafficBuilder
         var templates = new List<VehicleTemplate>();
         foreach (string file in TemplateFiles)
         {
-            if (VehicleTemplateFile.TryLoad(assets, file, out var template, out string error))
+            if (VehicleTemplateFile.TryLoad(assets, file, out var template, out var error))
                 templates.Add(template);
             else
                 log?.Error(error);
