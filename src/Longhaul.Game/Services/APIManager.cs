@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Text.Json;
 using Longhaul.Game.Frontend;
@@ -27,7 +28,7 @@ public sealed class APIManager : Singleton<APIManager>
     public static string endPointUrl = string.Empty;
 #pragma warning restore IDE1006
 
-    public string TokanNumber;
+    public string? TokanNumber;
 
     /// <summary>Whether this run's ads switch has been reset; once per run, however many scenes load.</summary>
     public bool SwitchReset { get; set; }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Longhaul.Platform.Core;
 
@@ -7,7 +8,7 @@ namespace Longhaul.Game.Services;
 public sealed class AdmobManagerInt : Component
 {
 #pragma warning disable IDE1006
-    public static AdmobManagerInt _instance;
+    public static AdmobManagerInt? _instance;
 #pragma warning restore IDE1006
 
     protected override void OnCreated()

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Longhaul.Platform.Core;
 
@@ -6,7 +7,7 @@ namespace Longhaul.Game.Services;
 /// <summary>The rewarded placement of a second ad network that is not attached: it pays nothing.</summary>
 public sealed class AdmobvideoReward : Component
 {
-    public static AdmobvideoReward Instance;
+    public static AdmobvideoReward? Instance;
 
 #pragma warning disable IDE1006
     public bool reward;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.Services;
 
 /// <summary>What the handling of the last configuration answer came to.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Globalization;
 using Longhaul.Platform.Core;
@@ -17,15 +18,15 @@ public sealed class CrossPromoClient : Component
     /// <summary>The device-data service's address (the settings file's "deviceDataUrl").</summary>
     public string phpURLUserData = string.Empty;
 
-    public Image adsImg1;
-    public Image adsImg2;
-    public Image adsImg3;
+    public Image? adsImg1;
+    public Image? adsImg2;
+    public Image? adsImg3;
 #pragma warning restore IDE1006
 
     /// <summary>Whether this client's form went out.</summary>
     public bool Sent { get; private set; }
 
-    private WebRequest _request;
+    private WebRequest? _request;
 
     protected override void OnFirstFrame()
     {

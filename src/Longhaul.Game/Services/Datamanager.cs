@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 
@@ -8,7 +9,7 @@ namespace Longhaul.Game.Services;
 /// </summary>
 public sealed class Datamanager : Component
 {
-    public static Datamanager Instance;
+    public static Datamanager? Instance;
 
     /// <summary>The stored switch (0 when absent).</summary>
 #pragma warning disable IDE1006

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
 using Longhaul.Platform.UI;
@@ -9,7 +10,7 @@ public sealed class ExitAdPanel : Component
 {
     public List<Sprite> ExitAdImage = new();
 
-    public Image ExitAd;
+    public Image? ExitAd;
 
     protected override void OnEnabled()
     {

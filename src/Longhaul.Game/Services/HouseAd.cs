@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Art;
 using Longhaul.Game.Missions;
 using Longhaul.Game.Scenes;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
@@ -13,20 +14,20 @@ namespace Longhaul.Game.Services;
 /// </summary>
 public sealed class HouseAdScreen : Component, IFrameUpdate
 {
-    public static HouseAdScreen Instance;
+    public static HouseAdScreen? Instance;
 
-    public GameObject Root;
-    public Image Picture;
-    public TextLabel Title;
-    public TextLabel Line;
-    public TextLabel Countdown;
-    public Button SkipButton;
-    public Button CloseButton;
+    public GameObject? Root;
+    public Image? Picture;
+    public TextLabel? Title;
+    public TextLabel? Line;
+    public TextLabel? Countdown;
+    public Button? SkipButton;
+    public Button? CloseButton;
 
     /// <summary>The ad on screen, or null.</summary>
-    public HouseAd Current { get; private set; }
+    public HouseAd? Current { get; private set; }
 
-    private HouseAdNetwork Network => Engine.Services.Ads as HouseAdNetwork;
+    private HouseAdNetwork? Network => Engine.Services.Ads as HouseAdNetwork;
 
     private int _secondsShown = -1;
 

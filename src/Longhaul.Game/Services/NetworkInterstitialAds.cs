@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Longhaul.Platform.Core;
 
@@ -7,7 +8,7 @@ namespace Longhaul.Game.Services;
 public sealed class NetworkInterstitialAds : Component
 {
 #pragma warning disable IDE1006
-    public static NetworkInterstitialAds _instance;
+    public static NetworkInterstitialAds? _instance;
 #pragma warning restore IDE1006
 
     public bool testMode;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Services;
@@ -11,7 +12,7 @@ namespace Longhaul.Game.Services;
 public sealed class NetworkRewardedAds : Component, IAdNetworkListener
 {
 #pragma warning disable IDE1006
-    public static NetworkRewardedAds _instance;
+    public static NetworkRewardedAds? _instance;
 #pragma warning restore IDE1006
 
     public bool testMode;

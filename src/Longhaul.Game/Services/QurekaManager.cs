@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Longhaul.Platform.Core;
 
@@ -6,7 +7,7 @@ namespace Longhaul.Game.Services;
 /// <summary>The quiz link: its buttons appear once ads are on and open the quiz site.</summary>
 public sealed class QurekaManager : Component
 {
-    public static QurekaManager Instance;
+    public static QurekaManager? Instance;
 
     /// <summary>The quiz site's address (the settings file's "quizUrl").</summary>
 #pragma warning disable IDE1006

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.Services;
 
 /// <summary>Where the configuration request of this run stands.</summary>

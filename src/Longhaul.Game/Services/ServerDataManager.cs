@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
@@ -13,7 +14,7 @@ public sealed class ServerDataManager : Component
 {
     public const string RegisterFunction = "adddetails";
 
-    public static ServerDataManager Instance;
+    public static ServerDataManager? Instance;
 
     public string AdmobAppId = string.Empty;
     public string AdmobIntId = string.Empty;
@@ -31,7 +32,7 @@ public sealed class ServerDataManager : Component
     /// <summary>The registration upload still running, if any.</summary>
     public bool Uploading { get; private set; }
 
-    private WebRequest _upload;
+    private WebRequest? _upload;
 
     protected override void OnCreated()
     {

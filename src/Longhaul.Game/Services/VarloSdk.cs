@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Services;
@@ -16,12 +17,12 @@ public sealed class VarloSdk : Component
     public const string ObjectName = "VarloSdk";
     public const string RewardedPlacement = "rewardedVideo";
 
-    public static VarloSdk _instance;
+    public static VarloSdk? _instance;
     public static bool IsAdInitDone;
-    public static Action _handleFinished;
-    public static Action _handleSkipped;
-    public static Action _handleFailed;
-    public static Action _onContinue;
+    public static Action? _handleFinished;
+    public static Action? _handleSkipped;
+    public static Action? _handleFailed;
+    public static Action? _onContinue;
 
     /// <summary>Offered to listeners; nothing raises it.</summary>
     public static event Action VideoComplete
@@ -31,7 +32,7 @@ public sealed class VarloSdk : Component
     }
 
     /// <summary>The platform activity for static calls. The desktop has none.</summary>
-    public object currentActivity;
+    public object? currentActivity;
 
     public float curTime;
     public static float collingDownTime = 3600f;
@@ -39,9 +40,9 @@ public sealed class VarloSdk : Component
     public static DateTime nextWatchDateTime;
 #pragma warning restore IDE1006
 
-    private static IAdNetwork Network => _instance != null && !_instance.IsDestroyed ? _instance.Engine.Services.Ads : null;
+    private static IAdNetwork? Network => _instance != null && !_instance.IsDestroyed ? _instance.Engine.Services.Ads : null;
 
-    private static Log Log => _instance?.Engine.Log;
+    private static Log? Log => _instance?.Engine.Log;
 
     protected override void OnCreated()
     {
@@ -77,18 +78,18 @@ public sealed class VarloSdk : Component
 
     public static void ShowAd(string zone = "") => ShowAd(zone, null, null, null, null);
 
-    public static void ShowAd(string zone, Action handleFinished) => ShowAd(zone, handleFinished, null, null, null);
+    public static void ShowAd(string? zone, Action? handleFinished) => ShowAd(zone, handleFinished, null, null, null);
 
-    public static void ShowAd(string zone, Action handleFinished, Action handleSkipped) => ShowAd(zone, handleFinished, handleSkipped, null, null);
+    public static void ShowAd(string? zone, Action? handleFinished, Action? handleSkipped) => ShowAd(zone, handleFinished, handleSkipped, null, null);
 
-    public static void ShowAd(string zone, Action handleFinished, Action handleSkipped, Action handleFailed) =>
+    public static void ShowAd(string? zone, Action? handleFinished, Action? handleSkipped, Action? handleFailed) =>
         ShowAd(zone, handleFinished, handleSkipped, handleFailed, null);
 
     /// <summary>
     /// Shows a placement. Every call replaces the callbacks, so only the latest request hears
     /// the result; the network gives one result per show, so a reward is never paid twice.
     /// </summary>
-    public static void ShowAd(string zone, Action handleFinished, Action handleSkipped, Action handleFailed, Action onContinue)
+    public static void ShowAd(string? zone, Action? handleFinished, Action? handleSkipped, Action? handleFailed, Action? onContinue)
     {
         if (string.IsNullOrEmpty(zone))
             zone = null;
@@ -102,7 +103,7 @@ public sealed class VarloSdk : Component
             Log?.Warning($"Unable to show ad. The ad placement zone {zone ?? "default"} is not ready.");
             return;
         }
-        Log.Info("Showing ad now...");
+        Log?.Info("Showing ad now...");
         network.Show(zone ?? string.Empty, HandleShowResult);
     }
 
