@@ -138,7 +138,7 @@ public sealed class JobSceneBuilder
         {
             var load = context.CreateObject($"Trailer Body {body}", trailer);
             load.Transform.LocalPosition = offset + new Vector3(0f, 1.2f + sizes[body].Y / 2f, 0f);
-            AddMesh(load, MeshBuilder.Box(sizes[body], colours[body], $"Trailer Body {body}"));
+            AddMesh(load, MeshBuilder.Box(sizes[body], colours[body], $"Trailer Body {body}"), isStatic: false);
             load.SetActive(false);
             hitch.PlayerLoader.Add(load);
         }
@@ -154,7 +154,7 @@ public sealed class JobSceneBuilder
     {
         var wheels = context.CreateObject(name, trailer);
         wheels.Transform.LocalPosition = offset + new Vector3(0f, 0.5f, -4f);
-        AddMesh(wheels, MeshBuilder.Box(new Vector3(2.6f, 1f, 2.4f), Palette.Tyre, "Trailer Wheels"));
+        AddMesh(wheels, MeshBuilder.Box(new Vector3(2.6f, 1f, 2.4f), Palette.Tyre, "Trailer Wheels"), isStatic: false);
         return wheels;
     }
 
@@ -440,11 +440,15 @@ public sealed class JobSceneBuilder
 
     private static void Tagged(TextLabel label, string tag) => label.GameObject.Tag = tag;
 
-    private static void AddMesh(GameObject target, Mesh mesh)
+    /// <summary>
+    /// A static renderer keeps the pose it was first drawn at, so whatever moves after the
+    /// scene is built (the towed trailer's bodies and wheels) passes <paramref name="isStatic"/> false.
+    /// </summary>
+    private static void AddMesh(GameObject target, Mesh mesh, bool isStatic = true)
     {
         var renderer = target.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = new Material(mesh.Name, Color.White);
-        renderer.IsStatic = true;
+        renderer.IsStatic = isStatic;
     }
 }
