@@ -142,19 +142,26 @@ public sealed class JobSceneBuilder
             load.SetActive(false);
             hitch.PlayerLoader.Add(load);
         }
-        hitch.wheelsActive1.Add(TrailerWheels(context, trailer, "Wheels Kind 1", offset));
-        hitch.wheelsActive2.Add(TrailerWheels(context, trailer, "Wheels Kind 2", offset));
+        var wheel = TrailerRig.WheelMesh();
+        hitch.wheelsActive1.Add(TrailerWheels(context, trailer, "Wheels Kind 1", offset, wheel));
+        hitch.wheelsActive2.Add(TrailerWheels(context, trailer, "Wheels Kind 2", offset, wheel));
         hitch.Com1 = context.CreateObject("Com1", trailer);
         hitch.Com1.Transform.LocalPosition = offset + new Vector3(0f, 1.5f, -1f);
         hitch.Com2 = context.CreateObject("Com2", trailer);
         hitch.Com2.Transform.LocalPosition = offset + new Vector3(0f, 1.2f, -1.5f);
     }
 
-    private static GameObject TrailerWheels(SceneBuildContext context, Transform trailer, string name, Vector3 offset)
+    /// <summary>A kind's drawn wheels at rest, in the order of the trailer's wheel colliders; a towed trailer's aligner moves and turns them.</summary>
+    private static GameObject TrailerWheels(SceneBuildContext context, Transform trailer, string name, Vector3 offset, Mesh mesh)
     {
         var wheels = context.CreateObject(name, trailer);
-        wheels.Transform.LocalPosition = offset + new Vector3(0f, 0.5f, -4f);
-        AddMesh(wheels, MeshBuilder.Box(new Vector3(2.6f, 1f, 2.4f), Palette.Tyre, "Trailer Wheels"), isStatic: false);
+        wheels.Transform.LocalPosition = offset;
+        foreach (var centre in TrailerRig.WheelCentres)
+        {
+            var wheel = context.CreateObject($"{name} {(centre.X < 0f ? "L" : "R")} {centre.Z:0.0}", wheels.Transform);
+            wheel.Transform.LocalPosition = centre;
+            AddMesh(wheel, mesh, isStatic: false);
+        }
         return wheels;
     }
 

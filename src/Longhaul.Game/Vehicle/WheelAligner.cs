@@ -9,8 +9,10 @@ namespace Longhaul.Game.Vehicle;
 /// The trailer body's own physics: its mass (light while the truck reverses slowly, so that
 /// backing up stays manageable), its centre of mass from the shown kind's marker, a token
 /// motor torque from the truck's pedal that keeps its wheels awake, and its anti-roll bars.
+/// Each frame it sets the drawn wheels on their colliders: down the suspension's travel and
+/// turned as far as the physics has rolled them.
 /// </summary>
-public sealed class WheelAligner : Component, IPhysicsStep
+public sealed class WheelAligner : Component, IPhysicsStep, IFrameUpdate
 {
     /// <summary>The towed trailer's mass.</summary>
     public const float TowedMass = 1500f;
@@ -23,9 +25,11 @@ public sealed class WheelAligner : Component, IPhysicsStep
 
 #pragma warning disable IDE1006
     public VehicleController carController;
+    /// <summary>The drawn wheels: one set per trailer kind, each in the order of <see cref="wheelColliders"/>.</summary>
     public Transform[] wheelTransforms = Array.Empty<Transform>();
     public WheelCollider[] wheelColliders = Array.Empty<WheelCollider>();
     public RigidBody rigid;
+    /// <summary>How far each drawn wheel has turned, in degrees (0 to 360).</summary>
     public float[] rotationValues = Array.Empty<float>();
     public Transform COM;
     public List<WheelCollider> leftWheelColliders = new();
@@ -37,7 +41,7 @@ public sealed class WheelAligner : Component, IPhysicsStep
     {
         rigid ??= GetComponent<RigidBody>();
         carController ??= Transform.Root.GameObject.GetComponent<VehicleController>();
-        rotationValues = new float[wheelColliders.Length];
+        rotationValues = new float[wheelTransforms.Length];
         leftWheelColliders.Clear();
         rightWheelColliders.Clear();
         foreach (var wheel in wheelColliders)
@@ -74,6 +78,27 @@ public sealed class WheelAligner : Component, IPhysicsStep
         int pairs = Math.Min(leftWheelColliders.Count, rightWheelColliders.Count);
         for (int i = 0; i < pairs; i++)
             AntiRollBar(leftWheelColliders[i], rightWheelColliders[i]);
+    }
+
+    public void OnFrame()
+    {
+        int colliders = wheelColliders.Length;
+        if (colliders == 0)
+            return;
+        float dt = Engine.Clock.DeltaTime;
+        for (int i = 0; i < wheelTransforms.Length && i < rotationValues.Length; i++)
+        {
+            var drawn = wheelTransforms[i];
+            var collider = wheelColliders[i % colliders];
+            // The other kind's set is hidden; the parked carriers' wheels have no colliders.
+            if (drawn == null || collider == null || !drawn.GameObject.ActiveInHierarchy)
+                continue;
+            collider.GetWorldPose(out var position, out _);
+            // Degrees per second from revolutions per minute: 360 / 60.
+            float angle = (rotationValues[i] + collider.Rpm * 6f * dt) % 360f;
+            rotationValues[i] = angle;
+            drawn.SetPositionAndRotation(position, collider.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle * (MathF.PI / 180f)));
+        }
     }
 
     /// <summary>The trailer's mass for the reverse indicator's state and the truck's speed.</summary>

@@ -10,18 +10,19 @@ namespace Longhaul.Game.Tests.Trailer;
 public sealed class TrailerDrawingTests
 {
     [Fact]
-    public void The_towed_trailer_is_drawn_where_its_body_is_after_driving()
+    public void The_towed_trailer_and_its_turning_wheels_are_drawn_where_the_physics_has_them()
     {
         var jobs = new JobRig();
         var truck = jobs.Truck.GetComponent<RigidBody>();
         jobs.Manager.TrailerSet(0);
-        var trailer = jobs.Truck.GetComponent<TrailerHitch>().Aligner;
+        var hitch = jobs.Truck.GetComponent<TrailerHitch>();
+        var trailer = hitch.Aligner;
         Assert.NotNull(trailer);
         jobs.Rig.Seconds(1f);
         var rendering = jobs.Rig.Engine.Rendering;
         var drawn = trailer.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null).ToList();
-        // The load of the first kind and its wheels.
-        Assert.Equal(2, drawn.Count);
+        // The load of the first kind and its four wheels, one to a collider.
+        Assert.Equal(1 + trailer.wheelColliders.Length, drawn.Count);
         // The window takes every renderer's pose at the start of each frame it draws.
         rendering.BeginFrame();
 
@@ -34,15 +35,44 @@ public sealed class TrailerDrawingTests
         }, maxSeconds: 15f);
         rendering.BeginFrame();
 
-        var body = Matrix4x4.CreateFromQuaternion(trailer.Transform.Rotation) * Matrix4x4.CreateTranslation(trailer.Transform.Position);
         Assert.True(Vector3.Distance(trailer.Transform.Position, trailer.rigid.Position) < 0.5f, "the trailer's object is away from its body");
         Assert.All(drawn, r =>
         {
             Assert.Contains(r, rendering.Renderers);
-            var expected = Matrix4x4.CreateTranslation(r.Transform.LocalPosition) * body;
-            float off = Vector3.Distance(expected.Translation, r.DrawMatrix.Translation);
-            Assert.True(off < 1e-3f, $"{r.Name} is drawn {off:0.00} m from where its trailer is");
-            Assert.True(r.WorldBounds.Contains(expected.Translation), $"{r.Name}'s culling box is left behind");
+            var now = r.Transform.LocalToWorldMatrix.Translation;
+            float off = Vector3.Distance(now, r.DrawMatrix.Translation);
+            Assert.True(off < 1e-3f, $"{r.Name} is drawn {off:0.00} m from where it is");
+            Assert.True(r.WorldBounds.Contains(now), $"{r.Name}'s culling box is left behind");
         });
+        var load = hitch.PlayerLoader[0].Transform;
+        var expectedLoad = Vector3.Transform(load.LocalPosition, trailer.Transform.Rotation) + trailer.Transform.Position;
+        Assert.True(Vector3.Distance(expectedLoad, load.Position) < 1e-3f, "the load is not on its trailer");
+
+        // The shown set of wheels sits where the colliders' suspension has them and turns with the road.
+        var shown = trailer.wheelTransforms.Select((t, i) => (Wheel: t, Index: i)).Where(w => w.Wheel.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(trailer.wheelColliders.Length, shown.Count);
+        var before = shown.Select(w => trailer.rotationValues[w.Index]).ToArray();
+        float speed = trailer.rigid.Velocity.Length();
+        jobs.Rig.Frames(1);
+        float dt = jobs.Rig.Engine.Clock.DeltaTime;
+        int rolling = 0;
+        for (int n = 0; n < shown.Count; n++)
+        {
+            var (wheel, i) = shown[n];
+            var collider = trailer.wheelColliders[i % trailer.wheelColliders.Length];
+            collider.GetWorldPose(out var centre, out _);
+            Assert.True(Vector3.Distance(centre, wheel.Position) < 1e-3f, $"{wheel.Name} is {Vector3.Distance(centre, wheel.Position):0.000} m off its collider");
+            Assert.True(collider.IsGrounded, $"{collider.Name} is off the ground");
+            // Its axle stays across the trailer.
+            Assert.True(MathF.Abs(Vector3.Dot(wheel.Right, trailer.Transform.Right)) > 0.99f, $"{wheel.Name}'s axle is not across the trailer");
+            // A wheel with no load on it has no grip to turn it (the rear axle, while the front one carries the trailer).
+            if (!collider.GetGroundHit(out var hit) || hit.Force <= 0f)
+                continue;
+            rolling++;
+            float turned = (trailer.rotationValues[i] - before[n] + 360f) % 360f;
+            float rolled = speed * dt / TrailerRig.WheelRadius * 180f / MathF.PI;
+            Assert.True(turned > rolled * 0.8f && turned < rolled * 1.2f, $"{wheel.Name} turned {turned:0.00}° in a frame for the {rolled:0.00}° its trailer rolled");
+        }
+        Assert.True(rolling >= 2, $"only {rolling} of the trailer's wheels carry it");
     }
 }
