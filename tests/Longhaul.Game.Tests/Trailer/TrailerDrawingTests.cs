@@ -13,11 +13,10 @@ public sealed class TrailerDrawingTests
     public void The_towed_trailer_and_its_turning_wheels_are_drawn_where_the_physics_has_them()
     {
         var jobs = new JobRig();
-        var truck = jobs.Truck.GetComponent<RigidBody>();
+        var truck = jobs.Truck.Require<RigidBody>();
         jobs.Manager.TrailerSet(0);
-        var hitch = jobs.Truck.GetComponent<TrailerHitch>();
-        var trailer = hitch.Aligner;
-        Assert.NotNull(trailer);
+        var hitch = jobs.Truck.Require<TrailerHitch>();
+        var trailer = Lookups.Present(hitch.Aligner, "the towed trailer's aligner");
         jobs.Rig.Seconds(1f);
         var rendering = jobs.Rig.Engine.Rendering;
         var drawn = trailer.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null).ToList();
