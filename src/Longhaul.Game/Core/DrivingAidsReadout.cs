@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Longhaul.Game.Art;
 using Longhaul.Game.Vehicle;
@@ -12,10 +13,11 @@ namespace Longhaul.Game.Core;
 /// </summary>
 public sealed class DrivingAidsReadout : Component, IAfterFrameUpdate
 {
-    public TextLabel CruiseText;
-    public TextLabel LimiterText;
-    public Image CruiseBack;
-    public Image LimiterBack;
+    // The captions are set by the scene builder; the backs are looked up on their buttons.
+    public TextLabel CruiseText = null!;
+    public TextLabel LimiterText = null!;
+    public Image? CruiseBack;
+    public Image? LimiterBack;
 
     private int _cruiseShown = int.MinValue;
     private int _limiterShown = int.MinValue;
@@ -29,7 +31,7 @@ public sealed class DrivingAidsReadout : Component, IAfterFrameUpdate
         Show(LimiterText, LimiterBack, ref _limiterShown, limiter, "Limit ");
     }
 
-    private static void Show(TextLabel label, Image back, ref int shown, int value, string prefix)
+    private static void Show(TextLabel label, Image? back, ref int shown, int value, string prefix)
     {
         if (label == null || value == shown)
             return;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
 
@@ -29,7 +30,7 @@ public sealed class DrivingScreenKeys : Component, IFrameUpdate, IAfterFrameUpda
     {
         var manager = GameManager.instance;
         var vehicle = manager?.PlayerVehicle;
-        if (vehicle == null)
+        if (manager == null || vehicle == null)
             return;
         var image = manager.HeadLight_On_UI?.GetComponent<Platform.UI.Image>();
         if (image != null && image.Enabled != vehicle.headLightsOn)

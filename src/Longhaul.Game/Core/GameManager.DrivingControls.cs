@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Vehicle;
@@ -98,7 +99,7 @@ public sealed partial class GameManager
         SetImageEnabled(left ? LeftIn : RightIn, lit);
     }
 
-    private IndicatorLights PlayerIndicators =>
+    private IndicatorLights? PlayerIndicators =>
         playerIns != null && !playerIns.IsDestroyed ? playerIns.GetComponent<IndicatorLights>() : null;
 
     // ------------------------------------------------------------ handbrake and horn

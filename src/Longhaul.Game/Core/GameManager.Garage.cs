@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Traffic;
 using Longhaul.Game.Vehicle;
@@ -42,8 +43,8 @@ public sealed partial class GameManager
         GetGold();
     }
 
-    /// <summary>Shown on the store page when a rewarded video was asked for and none was ready.</summary>
-    public TextLabel VideoStatusText;
+    /// <summary>Shown on the store page when a rewarded video was asked for and none was ready; set by the scene builder.</summary>
+    public TextLabel VideoStatusText = null!;
 
     /// <summary>
     /// Asks for a rewarded video that pays <see cref="FreeGoldSuc"/> when watched to the end; a

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using Longhaul.Game.Cameras;
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Missions;
@@ -255,7 +257,7 @@ public sealed partial class GameManager
 
     private string SceneName => GameObject.Scene?.Name ?? string.Empty;
 
-    internal VehicleController PlayerVehicle => playerIns != null && !playerIns.IsDestroyed ? playerIns.GetComponent<VehicleController>() : null;
+    internal VehicleController? PlayerVehicle => playerIns != null && !playerIns.IsDestroyed ? playerIns.GetComponent<VehicleController>() : null;
 
     /// <summary>Reads an int key, storing the seed first when it is missing.</summary>
     private int ReadSeeded(string key, int seed)
@@ -270,7 +272,7 @@ public sealed partial class GameManager
     /// The entry at a stored index. A store edited by hand, or a scene whose lists shrank,
     /// can hold an index past the end: fall back to the first entry and say so once.
     /// </summary>
-    internal T ItemOrFirst<T>(List<T> items, int index, string key) where T : class
+    internal T? ItemOrFirst<T>(List<T> items, int index, string key) where T : class
     {
         if (items.Count == 0)
             return null;
@@ -280,11 +282,11 @@ public sealed partial class GameManager
         return items[0];
     }
 
-    internal static bool IsActive(GameObject panel) => panel != null && !panel.IsDestroyed && panel.ActiveInHierarchy;
+    internal static bool IsActive([NotNullWhen(true)] GameObject? panel) => panel != null && !panel.IsDestroyed && panel.ActiveInHierarchy;
 
-    internal static void Show(GameObject panel) => panel?.SetActive(true);
+    internal static void Show(GameObject? panel) => panel?.SetActive(true);
 
-    internal static void Hide(GameObject panel) => panel?.SetActive(false);
+    internal static void Hide(GameObject? panel) => panel?.SetActive(false);
 
     // Numbers the driving screen and the showroom show every frame: the text is rebuilt only
     // when the number changes, so a steady frame allocates nothing.
@@ -309,7 +311,7 @@ public sealed partial class GameManager
             label.Text = text;
     }
 
-    internal static void SetImageEnabled(GameObject target, bool enabled)
+    internal static void SetImageEnabled(GameObject? target, bool enabled)
     {
         var image = target?.GetComponent<Image>();
         if (image != null)

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Globalization;
 using Longhaul.Game.Cameras;
@@ -232,7 +233,7 @@ public sealed partial class GameManager
             Hide(PlayerTrailer[city]);
     }
 
-    private void MoveSelectedVehicleTo(GameObject previous)
+    private void MoveSelectedVehicleTo(GameObject? previous)
     {
         if (previous == null || previous.IsDestroyed || CurrentTruck < 0 || CurrentTruck >= playerTruck.Count)
             return;

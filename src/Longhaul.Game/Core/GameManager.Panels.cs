@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Missions;
 using Longhaul.Platform.Core;
@@ -60,7 +61,7 @@ public sealed partial class GameManager
         TutorialOn: TutorialOn == 1);
 
     /// <summary>The scene object of an arranged panel (null when the scene has none).</summary>
-    public GameObject PanelObject(ArrangedPanel panel) => panel switch
+    public GameObject? PanelObject(ArrangedPanel panel) => panel switch
     {
         ArrangedPanel.PlayPanel => PlayPanel,
         ArrangedPanel.TimerPanel => TimerPanel,
@@ -89,7 +90,7 @@ public sealed partial class GameManager
     };
 
     /// <summary>The panels every arrangement starts by hiding, in hiding order.</summary>
-    public IEnumerable<(string Field, GameObject Panel)> ArrangementPanels()
+    public IEnumerable<(string Field, GameObject? Panel)> ArrangementPanels()
     {
         foreach (var panel in PanelRouter.HiddenFirst)
             yield return (panel.ToString(), PanelObject(panel));

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Services;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Missions;
 using Longhaul.Platform.Core;
@@ -16,55 +17,57 @@ public sealed partial class GameManager : Component, IAfterFrameUpdate
 {
     // Names spelled as the scenes and the saved keys use them; several are irregular on purpose.
 #pragma warning disable IDE1006
+    // The panel, label and slider references that start `= null!` are set by the scene
+    // builder, which builds every panel in every scene; the `?` ones may stay unset.
 
     /// <summary>City display names in city order.</summary>
     public static readonly IReadOnlyList<string> GameCityName = Cities.Names;
 
     /// <summary>The scene's game manager; the next scene's replaces it on creation.</summary>
-    public static GameManager instance;
+    public static GameManager? instance;
 
     // Panels shown and hidden by PanelSettings.
-    public GameObject JobPanel;
-    public GameObject TimerPanel;
-    public GameObject MiniMap;
-    public GameObject MiniButton;
-    public GameObject PlayPanel;
-    public GameObject CompletePanel;
-    public GameObject PausePanel;
-    public GameObject ExitPanel;
-    public GameObject SettingPanel;
-    public GameObject InfoPanel;
-    public GameObject StorePanel;
-    public GameObject HomeGarage;
-    public GameObject GarageMiddlePanel;
-    public GameObject GoodsPanel;
-    public GameObject TimeOutPanel;
-    public GameObject ProfileTopPanel;
-    public GameObject ProfileBottomPanel;
-    public GameObject TruckPanel;
-    public GameObject TrailerPanel;
-    public GameObject FinePanel;
-    public GameObject GoodsInfoPanel;
-    public GameObject CityMapPanel;
-    public GameObject LoadingScreen;
-    public GameObject MinMapObj;
-    public GameObject QualityPanel;
+    public GameObject JobPanel = null!;
+    public GameObject TimerPanel = null!;
+    public GameObject MiniMap = null!;
+    public GameObject MiniButton = null!;
+    public GameObject PlayPanel = null!;
+    public GameObject CompletePanel = null!;
+    public GameObject PausePanel = null!;
+    public GameObject ExitPanel = null!;
+    public GameObject SettingPanel = null!;
+    public GameObject InfoPanel = null!;
+    public GameObject StorePanel = null!;
+    public GameObject HomeGarage = null!;
+    public GameObject GarageMiddlePanel = null!;
+    public GameObject GoodsPanel = null!;
+    public GameObject TimeOutPanel = null!;
+    public GameObject ProfileTopPanel = null!;
+    public GameObject ProfileBottomPanel = null!;
+    public GameObject TruckPanel = null!;
+    public GameObject TrailerPanel = null!;
+    public GameObject FinePanel = null!;
+    public GameObject GoodsInfoPanel = null!;
+    public GameObject CityMapPanel = null!;
+    public GameObject LoadingScreen = null!;
+    public GameObject MinMapObj = null!;
+    public GameObject QualityPanel = null!;
     public List<GameObject> playUIs = new();
 
     // Player profile and texts.
-    public TextLabel PlayerNameText;
+    public TextLabel PlayerNameText = null!;
     public string PlayerName = string.Empty;
-    public TextLabel GoldText;
-    public TextLabel NameText;
-    public TextLabel PriceText;
-    public TextLabel DistaceText;
-    public TextLabel SpeedText;
-    public TextLabel SpeedFineText;
-    public TextLabel GoodsInfoText;
-    public TextLabel city_bus_text;
+    public TextLabel GoldText = null!;
+    public TextLabel NameText = null!;
+    public TextLabel PriceText = null!;
+    public TextLabel DistaceText = null!;
+    public TextLabel SpeedText = null!;
+    public TextLabel SpeedFineText = null!;
+    public TextLabel GoodsInfoText = null!;
+    public TextLabel city_bus_text = null!;
 
     // Vehicle, trailers and garage.
-    public GameObject playerIns;
+    public GameObject? playerIns;
     public List<GameObject> playerTruck = new();
     public List<GameObject> PlayerTrailer = new();
     public int CurrentTruck;
@@ -72,15 +75,15 @@ public sealed partial class GameManager : Component, IAfterFrameUpdate
     public List<string> TruckName = new();
     public List<int> TruckPrice = new();
     public int Gold = 200;
-    public GameObject BuyInGarage;
-    public GameObject PriceTextButton;
-    public Button DriveButton;
-    public GameObject NoCoinPromptPanel;
+    public GameObject BuyInGarage = null!;
+    public GameObject PriceTextButton = null!;
+    public Button DriveButton = null!;
+    public GameObject NoCoinPromptPanel = null!;
     public bool CoachBusActive = true;
 
     // Spawning.
     public List<GameObject> SpawnPoints = new();
-    public GameObject SpawnPoint;
+    public GameObject? SpawnPoint;
 
     // Mission and passenger state.
     public bool MissionActive;
@@ -88,8 +91,8 @@ public sealed partial class GameManager : Component, IAfterFrameUpdate
     public List<GameObject> Mission = new();
     public List<GameObject> PickPoints = new();
     public List<GameObject> MissionTrigger = new();
-    public GameObject currentMissionTrigger;
-    public Slider GoodsDamageSlider;
+    public GameObject? currentMissionTrigger;
+    public Slider GoodsDamageSlider = null!;
     public float GoodsDamage;
     public float NewDistace;
     public int dropCount;
@@ -101,16 +104,16 @@ public sealed partial class GameManager : Component, IAfterFrameUpdate
     public List<TextLabel> CourierTime = new();
     public List<TextLabel> CostText = new();
     public List<MissionButton> missionButArray = new();
-    public TextLabel CityNameText;
+    public TextLabel CityNameText = null!;
     public string CityName = string.Empty;
     public List<string> CurCityName = new(Cities.Names);
     public List<Image> TrailerImage = new();
     public List<Sprite> TrailerSprite = new();
-    public TextLabel PassangerNum;
+    public TextLabel? PassangerNum;
     public int PassangerCount;
-    public TextLabel MissionRoadText;
-    public TextLabel TravelPassangerText;
-    public GameObject PassangerBoardPanel;
+    public TextLabel MissionRoadText = null!;
+    public TextLabel TravelPassangerText = null!;
+    public GameObject? PassangerBoardPanel;
 
     // Driving screen and road rules.
     public float speed;
@@ -119,35 +122,35 @@ public sealed partial class GameManager : Component, IAfterFrameUpdate
     public float CurruntFine = 100f;
     public bool SpeedLimitFifty;
     public bool SpeedLimitEighty;
-    public Slider FuelSlider;
+    public Slider FuelSlider = null!;
     public bool GearUp = true;
-    public GameObject GBI;
-    public GameObject GFI;
+    public GameObject GBI = null!;
+    public GameObject GFI = null!;
     public bool cangoreverse;
     public bool turnLeftOn;
     public bool turnRightOn;
     public bool turnBothOn;
-    public GameObject LeftIn;
-    public GameObject RightIn;
-    public GameObject turnBothLightOn;
-    public GameObject HeadLight_On_UI;
-    public GameObject EngineStart_UI;
-    public GameObject HandBrake_UI;
+    public GameObject LeftIn = null!;
+    public GameObject RightIn = null!;
+    public GameObject turnBothLightOn = null!;
+    public GameObject HeadLight_On_UI = null!;
+    public GameObject EngineStart_UI = null!;
+    public GameObject HandBrake_UI = null!;
     public bool EngineStartOn;
     public bool isLightClickOpt;
-    public GameObject SteerOn;
-    public GameObject TouchOn;
-    public GameObject AccelerometerOn;
-    public GameObject shache;
+    public GameObject SteerOn = null!;
+    public GameObject TouchOn = null!;
+    public GameObject AccelerometerOn = null!;
+    public GameObject shache = null!;
     public bool SteeringGet;
     public bool AccelActive;
-    public GameObject Meter2;
-    public GameObject Meter4;
+    public GameObject Meter2 = null!;
+    public GameObject Meter4 = null!;
     public Vector2 MapMin;
     public Vector2 MapMax;
     public float MapHight_T = 1f;
-    public Slider EffectSlider;
-    public Slider MusicSlider;
+    public Slider EffectSlider = null!;
+    public Slider MusicSlider = null!;
 
     // Camera and layout.
     public int CameraCount;
@@ -156,9 +159,9 @@ public sealed partial class GameManager : Component, IAfterFrameUpdate
     public List<Transform> T2 = new();
     public List<Transform> T3 = new();
     public List<Transform> T4 = new();
-    public Transform bottomUI;
-    public Transform bottomUI_bottomParent;
-    public Transform bottomUI_topParent;
+    public Transform bottomUI = null!;
+    public Transform bottomUI_bottomParent = null!;
+    public Transform bottomUI_topParent = null!;
     public bool isOpt_t;
     public bool isOpt_b;
     public Vector3 origPos;
@@ -168,15 +171,15 @@ public sealed partial class GameManager : Component, IAfterFrameUpdate
     public bool PauseGame;
     public bool InfoPanelON;
     public int TutorialOn = 1;
-    public GameObject TutorialPanel;
-    public GameObject StartTut;
-    public GameObject AcceleratorTut;
-    public GameObject TrailerTut;
-    public GameObject MapTut;
-    public GameObject NewTut;
+    public GameObject TutorialPanel = null!;
+    public GameObject StartTut = null!;
+    public GameObject AcceleratorTut = null!;
+    public GameObject TrailerTut = null!;
+    public GameObject MapTut = null!;
+    public GameObject NewTut = null!;
 
     /// <summary>The minimap kit's view; its target follows the player's vehicle.</summary>
-    public MiniMapView miniMap;
+    public MiniMapView miniMap = null!;
 
 #pragma warning restore IDE1006
 }

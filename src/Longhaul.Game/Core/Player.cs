@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
 
@@ -12,7 +13,7 @@ namespace Longhaul.Game.Core;
 public static class Player
 {
     /// <summary>The player's vehicle object in this engine's scene, or null.</summary>
-    public static GameObject ObjectIn(Engine engine)
+    public static GameObject? ObjectIn(Engine engine)
     {
         var manager = GameManager.instance;
         if (manager != null && !manager.IsDestroyed && manager.Engine == engine && manager.playerIns != null && !manager.playerIns.IsDestroyed)
@@ -21,5 +22,5 @@ public static class Player
     }
 
     /// <summary>The controller of the player's vehicle, or null.</summary>
-    public static VehicleController VehicleIn(Engine engine) => ObjectIn(engine)?.GetComponent<VehicleController>();
+    public static VehicleController? VehicleIn(Engine engine) => ObjectIn(engine)?.GetComponent<VehicleController>();
 }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.Core;
 
 /// <summary>The saved keys, spelled as the store holds them.</summary>

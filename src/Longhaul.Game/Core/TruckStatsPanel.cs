@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
 
@@ -17,11 +18,12 @@ public sealed class TruckStatsPanel : Component
     };
 
 #pragma warning disable IDE1006
-    public static TruckStatsPanel instance;
+    public static TruckStatsPanel? instance;
 
-    public Image speed_img;
-    public Image pickup_img;
-    public Image handle_img;
+    // The bars are set by the scene builder.
+    public Image speed_img = null!;
+    public Image pickup_img = null!;
+    public Image handle_img = null!;
     public List<GameObject> speed = new();
     public List<GameObject> pickup = new();
     public List<GameObject> handling = new();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Game.Core;
@@ -73,7 +74,7 @@ public static class AdPlacements
         // A later scene's copy removes itself, with its widgets, when it comes alive.
         var screen = adCanvas.AddComponent<HouseAdScreen>();
         var root = ui.FullPanel(adCanvas.Transform, HouseAdPanel, Palette.Ink);
-        root.GetComponent<Image>().CornerRadius = 0f;
+        UiFactory.ImageOf(root).CornerRadius = 0f;
         screen.Root = root;
         var card = ui.Panel(root.Transform, "HouseAdCard", Center, Center, Vector2.Zero, new Vector2(720f, 420f), Palette.Field);
         screen.Picture = ui.Picture(card.Transform, "HouseAdPicture", null, new Vector2(0f, 80f), new Vector2(180f, 180f), Palette.Accent);

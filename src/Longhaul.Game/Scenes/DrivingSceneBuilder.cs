@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Longhaul.Game.Core;
@@ -27,14 +28,14 @@ public static class DrivingSceneBuilder
     public static IEnumerable Build(SceneBuildContext context)
     {
         // A world file that cannot be read leaves the drive on the flat test ground, said in the log.
-        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error))
+        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error))
             context.Engine.Log.Error($"{error} The drive starts on the flat test ground instead.");
 
         // The meshes are plain data: they are made on the thread pool while the core objects are built.
         var meshes = world != null ? Task.Run(() => WorldGeometry.Build(world)) : null;
         var content = new SceneContent(context);
         content.BuildCore(world?.SpawnPoints);
-        var scene = world != null ? WorldSceneBuilder.Build(context, world, meshes.Result) : null;
+        var scene = world != null && meshes != null ? WorldSceneBuilder.Build(context, world, meshes.Result) : null;
         if (scene == null)
             TestGround.Build(context, Vector3.Zero);
         Vehicle.TouchControlsBuilder.Build(context, content.Ui, content.Manager.PlayPanel.Transform, content.Manager.shache,
@@ -43,7 +44,7 @@ public static class DrivingSceneBuilder
 
         var manager = content.Manager;
         JobSceneBuilder.Build(context, content, world != null ? JobSites.FromWorld(world) : TestGroundSites());
-        if (scene != null)
+        if (scene != null && world != null)
         {
             foreach (var vehicle in manager.playerTruck)
                 scene.Recovery.Watch(vehicle.GetComponent<RigidBody>());
@@ -58,7 +59,7 @@ public static class DrivingSceneBuilder
         var first = manager.SpawnPoints[0].Transform.LocalPosition;
         content.BuildCamera(first + new Vector3(0f, 3f, -9f), first + new Vector3(0f, 1.2f, 0f));
         if (scene != null)
-            content.CameraObject.GetComponent<Camera>().FarClip = WorldSceneBuilder.FarClip;
+            content.MainCamera.FarClip = WorldSceneBuilder.FarClip;
         Cameras.DrivingCameraRig.Build(context, manager, content.Menu, content.CameraObject, content.Canvas);
     }
 

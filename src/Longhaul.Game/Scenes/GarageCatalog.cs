@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.Scenes;
 
 /// <summary>The vehicles of the garage list, in list order, with their starting prices.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Game.Core;
@@ -36,7 +37,7 @@ public sealed class JobSceneBuilder
     private readonly SceneContent _content;
     private readonly JobSites _sites;
     private readonly List<List<GameObject>> _dropPoints = new();
-    private MissionFlowManager _flow;
+    private MissionFlowManager _flow = null!; // set by Build before the board is built
 
     private JobSceneBuilder(SceneBuildContext context, SceneContent content, JobSites sites)
     {
@@ -169,7 +170,7 @@ public sealed class JobSceneBuilder
     {
         var database = _content.Database;
         var log = _context.Engine.Log;
-        if (!MissionTableFile.TryLoad(GameAssets.Locate(), DropPoint, out var tables, out string error))
+        if (!MissionTableFile.TryLoad(GameAssets.Locate(), DropPoint, out var tables, out string? error))
         {
             log.Error(error + " The stations offer no jobs.");
             return;
@@ -177,7 +178,7 @@ public sealed class JobSceneBuilder
         database._gmMissionsLevels = tables;
     }
 
-    private Transform DropPoint(int city, int index)
+    private Transform? DropPoint(int city, int index)
     {
         if (city < 0 || city >= _dropPoints.Count || _dropPoints[city].Count == 0)
             return null;
@@ -201,8 +202,9 @@ public sealed class JobSceneBuilder
             for (int p = 0; p < MarkersPerCity; p++)
             {
                 var marker = _context.CreateObject($"Mission {city} {p}", root.Transform);
-                if (p < jobs.Count && jobs[p]._dropPoint != null)
-                    marker.Transform.LocalPosition = jobs[p]._dropPoint.Position;
+                var drop = p < jobs.Count ? jobs[p]._dropPoint : null;
+                if (drop != null)
+                    marker.Transform.LocalPosition = drop.Position;
                 AddMesh(marker, MeshBuilder.Cylinder(1.2f, 14f, 10, Palette.Accent, "Job Marker"));
                 marker.SetActive(false);
                 Manager.Mission.Add(marker);
@@ -296,9 +298,9 @@ public sealed class JobSceneBuilder
             mission._nwaccptbtnInstance = acceptor;
             Ui.Group(r, "Spare", Center, Center, Vector2.Zero, Vector2.Zero);
             var overlay = Ui.Panel(r, "Locked", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Palette.Dim);
-            overlay.GetComponent<Image>().RaycastTarget = false;
+            UiFactory.ImageOf(overlay).RaycastTarget = false;
             var cover = Ui.Panel(overlay.Transform, "LockCover", Center, Center, new Vector2(252f, 0f), new Vector2(80f, 48f), Palette.Field);
-            cover.GetComponent<Image>().RaycastTarget = false;
+            UiFactory.ImageOf(cover).RaycastTarget = false;
             mission.LockImage = Ui.Picture(cover.Transform, "LockIcon", new Sprite(GameIcons.Lock), Vector2.Zero, new Vector2(30f, 30f), Palette.MutedText);
             mission.LockImage.RaycastTarget = false;
             var select = Ui.Picture(r, "Open", null, new Vector2(-296f, 0f), new Vector2(6f, 54f), Palette.Success);
@@ -307,7 +309,8 @@ public sealed class JobSceneBuilder
         }
         panel.SetActive(false);
         flow._lvlSelectPropmt = panel;
-        GameObject more = null, fewer = null;
+        // Each button shows the other; both are made here, before any click.
+        GameObject more = null!, fewer = null!;
         fewer = Ui.Button(details, "FewerJobs", "First jobs", new Vector2(0f, -100f), new Vector2(200f, 44f), () =>
         {
             panel.SetActive(false);
@@ -347,9 +350,9 @@ public sealed class JobSceneBuilder
         acceptor.ThisButton = accept;
         mission._nwaccptbtnInstance = acceptor;
         var overlay = Ui.Panel(r, "Locked", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Palette.Dim);
-        overlay.GetComponent<Image>().RaycastTarget = false;
+        UiFactory.ImageOf(overlay).RaycastTarget = false;
         var cover = Ui.Panel(overlay.Transform, "LockCover", Center, Center, new Vector2(252f, 0f), new Vector2(80f, 48f), Palette.Field);
-        cover.GetComponent<Image>().RaycastTarget = false;
+        UiFactory.ImageOf(cover).RaycastTarget = false;
         mission.LockImage = Ui.Picture(cover.Transform, "LockIcon", new Sprite(GameIcons.Lock), Vector2.Zero, new Vector2(30f, 30f), Palette.MutedText);
         mission.LockImage.RaycastTarget = false;
 

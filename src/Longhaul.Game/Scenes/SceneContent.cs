@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Game.Audio;
@@ -39,20 +40,25 @@ public sealed class SceneContent
         _ui = new UiFactory(context);
     }
 
-    public GameManager Manager { get; private set; }
+    // The objects below start empty and are set by BuildCore (the camera by BuildCamera),
+    // which every scene builder calls before it reaches them.
+    public GameManager Manager { get; private set; } = null!;
 
-    public MissionDatabase Database { get; private set; }
+    public MissionDatabase Database { get; private set; } = null!;
 
-    public MenuNavigator Menu { get; private set; }
+    public MenuNavigator Menu { get; private set; } = null!;
 
-    public GameObject Canvas { get; private set; }
+    public GameObject Canvas { get; private set; } = null!;
 
-    public GameObject CameraObject { get; private set; }
+    public GameObject CameraObject { get; private set; } = null!;
+
+    /// <summary>The main camera on <see cref="CameraObject"/>.</summary>
+    public Camera MainCamera { get; private set; } = null!;
 
     public UiFactory Ui => _ui;
 
     /// <summary>The city map's card, where the map points go.</summary>
-    public Transform CityMapCard { get; private set; }
+    public Transform CityMapCard { get; private set; } = null!;
 
     private string SceneName => _context.Scene.Name;
 
@@ -62,7 +68,7 @@ public sealed class SceneContent
     /// The objects every scene starts with, in the order they must come alive. The driving scene
     /// hands in its world's spawn points; the menu scenes keep the catalogue's show positions.
     /// </summary>
-    public void BuildCore(IReadOnlyList<World.PlacedPoint> spawnPoints = null)
+    public void BuildCore(IReadOnlyList<World.PlacedPoint>? spawnPoints = null)
     {
         var ads = _context.CreateObject("chart_Ads");
         ads.AddComponent<chart_Ads>();
@@ -109,7 +115,7 @@ public sealed class SceneContent
         CameraObject.Tag = Camera.MainCameraTag;
         CameraObject.Transform.LocalPosition = position;
         CameraObject.Transform.LookAt(lookAt);
-        CameraObject.AddComponent<Camera>();
+        MainCamera = CameraObject.AddComponent<Camera>();
         CameraObject.AddComponent<AudioListener>();
         if (!Driving)
             return;
@@ -123,7 +129,7 @@ public sealed class SceneContent
             garage.vehicles.Add(truck.GetComponent<VehicleController>());
     }
 
-    private void BuildSpawnPoints(IReadOnlyList<World.PlacedPoint> worldPoints)
+    private void BuildSpawnPoints(IReadOnlyList<World.PlacedPoint>? worldPoints)
     {
         var root = _context.CreateObject("SpawnPoints");
         var points = worldPoints != null
@@ -342,8 +348,8 @@ public sealed class SceneContent
         CityMapCard = map;
         gm.city_bus_text = _ui.Label(map, "city_bus_text", "Select  City", new Vector2(0f, 236f), new Vector2(600f, 48f), 32f, bold: true);
         var land = _ui.Panel(map, "MapLand", Center, Center, new Vector2(0f, 4f), new Vector2(800f, 384f), Palette.MapLand);
-        land.GetComponent<Image>().CornerRadius = 24f;
-        _ui.Panel(map, "MapLake", Center, Center, new Vector2(-90f, -100f), new Vector2(150f, 64f), Palette.MapWater).GetComponent<Image>().CornerRadius = 32f;
+        UiFactory.ImageOf(land).CornerRadius = 24f;
+        UiFactory.ImageOf(_ui.Panel(map, "MapLake", Center, Center, new Vector2(-90f, -100f), new Vector2(150f, 64f), Palette.MapWater)).CornerRadius = 32f;
         foreach (var (from, to) in MapRoads)
             MapRoad(map, from, to);
         menu.CityMap.Add(AddScaleTween(_ui.Group(map, "CityMapPage", Center, Center, Vector2.Zero, new Vector2(880f, 560f))));
@@ -401,7 +407,7 @@ public sealed class SceneContent
         BuildDashboard(play);
         BuildDrivingAids(play);
         gm.shache = _ui.Button(play, "BrakePedal", "", new Vector2(400f, -250f), new Vector2(80f, 120f), null, Color.White).GameObject;
-        gm.shache.GetComponent<Image>().Sprite = new Sprite(GameIcons.PedalBrake);
+        UiFactory.ImageOf(gm.shache).Sprite = new Sprite(GameIcons.PedalBrake);
         if (Driving)
             gm.playUIs.Add(gm.PlayPanel);
 
@@ -536,7 +542,7 @@ public sealed class SceneContent
         void ClosePopup(Action answer)
         {
             answer();
-            splash.GetComponent<Image>().Enabled = false;
+            UiFactory.ImageOf(splash).Enabled = false;
         }
     }
 

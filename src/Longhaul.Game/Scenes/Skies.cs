@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Art;
 using Longhaul.Platform.Rendering;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Game.Audio;
@@ -14,7 +15,7 @@ public sealed class UiFactory
     public const float CornerRadius = 12f;
 
     private readonly SceneBuildContext _context;
-    private AudioSource _click;
+    private AudioSource? _click;
 
     public UiFactory(SceneBuildContext context)
     {
@@ -49,6 +50,13 @@ public sealed class UiFactory
         return obj;
     }
 
+    /// <summary>
+    /// The image a panel or button of this factory carries. Asked of anything else, it says so
+    /// plainly rather than leave a null to fail later.
+    /// </summary>
+    public static Image ImageOf(GameObject widget) =>
+        widget.GetComponent<Image>() ?? throw new InvalidOperationException($"\"{widget.Name}\" has no image: only panels and buttons carry one.");
+
     /// <summary>A panel that covers its whole parent.</summary>
     public GameObject FullPanel(Transform parent, string name, Color? color = null) =>
         Panel(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, color);
@@ -78,7 +86,7 @@ public sealed class UiFactory
     }
 
     /// <summary>A button with a caption; menu buttons are at least 48 px high.</summary>
-    public Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size, Action onClick, Color? color = null)
+    public Button Button(Transform parent, string name, string? caption, Vector2 position, Vector2 size, Action? onClick, Color? color = null)
     {
         var obj = Group(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
         var image = obj.AddComponent<Image>();
@@ -93,7 +101,7 @@ public sealed class UiFactory
         return button;
     }
 
-    public Image Picture(Transform parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color? color = null)
+    public Image Picture(Transform parent, string name, Sprite? sprite, Vector2 position, Vector2 size, Color? color = null)
     {
         var obj = Group(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
         var image = obj.AddComponent<Image>();

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.World;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Navigation;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Game.World;
@@ -27,7 +28,7 @@ public static class WorldSceneBuilder
     public const float FarClip = 700f;
 
     /// <param name="meshes">The world's meshes when they were made beforehand (<see cref="WorldGeometry.Build"/>), else null.</param>
-    public static WorldScene Build(SceneBuildContext context, WorldData world, IReadOnlyList<Mesh> meshes = null)
+    public static WorldScene Build(SceneBuildContext context, WorldData world, IReadOnlyList<Mesh>? meshes = null)
     {
         var root = context.CreateObject("World");
         AddDaylight(context, root);

@@ -31,7 +31,7 @@ public sealed class VehicleRecovery : Component, IFrameUpdate
     /// <summary>Vehicles put back since the scene began.</summary>
     public int Recoveries { get; private set; }
 
-    public void Watch(RigidBody body)
+    public void Watch(RigidBody? body)
     {
         if (body != null && !_watched.Contains(body))
             _watched.Add(body);

@@ -1,3 +1,4 @@
+#nullable enable
 using static Longhaul.Game.Core.ArrangedPanel;
 
 namespace Longhaul.Game.Core;
