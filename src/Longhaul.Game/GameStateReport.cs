@@ -36,7 +36,7 @@ public static class GameStateReport
             return null;
         var vehicle = player.GetComponent<VehicleController>();
         bool? grounded = null;
-        string groundMaterial = null;
+        string? groundMaterial = null;
         if (vehicle != null && vehicle.allWheelColliders.Length > 0)
         {
             grounded = true;
@@ -56,9 +56,9 @@ public static class GameStateReport
     }
 
     /// <summary>The ground's physics material as named in the scene, without the per-collider copy's suffix.</summary>
-    private static string MaterialName(Platform.Physics.Collider collider)
+    private static string? MaterialName(Platform.Physics.Collider? collider)
     {
-        string name = collider?.Material?.Name;
+        string? name = collider?.Material?.Name;
         const string suffix = Platform.Physics.PhysicMaterial.InstanceSuffix;
         return name != null && name.EndsWith(suffix, StringComparison.Ordinal) ? name[..^suffix.Length] : name;
     }
@@ -93,4 +93,4 @@ public static class GameStateReport
 /// wheel that touches any. Both null without a vehicle controller.
 /// </summary>
 /// <param name="OnFoot">The driver has got out and walks.</param>
-public sealed record PlayerReport(Vector3 Position, Vector3 EulerAngles, float? Speed, bool OnFoot = false, bool? Grounded = null, string GroundMaterial = null);
+public sealed record PlayerReport(Vector3 Position, Vector3 EulerAngles, float? Speed, bool OnFoot = false, bool? Grounded = null, string? GroundMaterial = null);

@@ -69,7 +69,7 @@ public sealed class KeyRebindingPage : Component, IFrameUpdate
         var (field, label) = KeyBindings.All[index];
         int old = KeyBindings.Get(Settings, field);
         waiting = -1;
-        if (!KeyBindings.TrySet(Settings, field, key, out string refusal))
+        if (!KeyBindings.TrySet(Settings, field, key, out string? refusal))
         {
             SetMessage(refusal);
             Refresh();

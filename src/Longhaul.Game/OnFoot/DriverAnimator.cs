@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Animation;
 using Longhaul.Platform.Core;
@@ -12,9 +13,10 @@ namespace Longhaul.Game.OnFoot;
 public sealed class DriverAnimator : Component, IFrameUpdate, IContactReceiver
 {
 #pragma warning disable IDE1006
-    public VehicleController carController;
-    public RigidBody carRigid;
-    public Animator animator;
+    public VehicleController? carController;
+    public RigidBody? carRigid;
+    // Found or added at the first frame.
+    public Animator animator = null!;
     public string driverSteeringParameter = "steerInput";
     public string driverShiftingGearParameter = "changingGear";
     public string driverDangerParameter = "danger";

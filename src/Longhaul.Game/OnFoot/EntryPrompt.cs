@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
@@ -23,14 +24,14 @@ public sealed class EntryPrompt : Component, IFrameUpdate, IGuiPass
     {
         var world = PhysicsWorld.Of(Engine);
         var origin = Transform.Position + Vector3.UnitY * OnFootCharacter.LookHeight;
-        if (world == null || !world.Raycast(origin, Transform.Forward, out var hit, maxRayDistance) || hit.Collider.IsTrigger)
+        if (world == null || !world.Raycast(origin, Transform.Forward, out var hit, maxRayDistance) || hit.Collider is not { IsTrigger: false } collider)
         {
             showGui = false;
             return;
         }
         showGui = true;
         if (Engine.Input.GetKeyDown(VehicleSettings.Instance.enterExitVehicleKB))
-            hit.Collider.Transform.Root.GameObject.SendMessage("Act", GameObject, requireReceiver: false);
+            collider.Transform.Root.GameObject.SendMessage("Act", GameObject, requireReceiver: false);
     }
 
     public void OnGui()

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
@@ -23,11 +24,12 @@ public sealed class OnFootCharacter : Component, IFrameUpdate
     public const float LookHeight = 0.9f;
 
 #pragma warning disable IDE1006
-    public Transform leftLeg;
-    public Transform rightLeg;
-    public Transform leftArm;
-    public Transform rightArm;
-    public Camera footCamera;
+    // A figure may lack limbs; the camera is set by OnFootCharacterBuilder.
+    public Transform? leftLeg;
+    public Transform? rightLeg;
+    public Transform? leftArm;
+    public Transform? rightArm;
+    public Camera footCamera = null!;
     public float walkSpeed = StrideRule.WalkingSpeed;
 
     /// <summary>The walk cycle's phase in radians.</summary>
@@ -85,7 +87,7 @@ public sealed class OnFootCharacter : Component, IFrameUpdate
         Swing(rightArm, leg * StrideRule.ArmShare);
     }
 
-    private static void Swing(Transform limb, float degrees)
+    private static void Swing(Transform? limb, float degrees)
     {
         if (limb != null)
             limb.LocalEulerAngles = new Vector3(degrees, 0f, 0f);
@@ -98,7 +100,7 @@ public sealed class OnFootCharacter : Component, IFrameUpdate
             return false;
         var direction = MeshDeformer.SafeNormalize(step);
         var origin = Transform.Position + Vector3.UnitY * 0.5f;
-        return world.Raycast(origin, direction, out var hit, step.Length() + Reach) && !hit.Collider.IsTrigger;
+        return world.Raycast(origin, direction, out var hit, step.Length() + Reach) && hit.Collider is { IsTrigger: false };
     }
 
     private void StandOnGround()
@@ -107,7 +109,7 @@ public sealed class OnFootCharacter : Component, IFrameUpdate
         if (world == null)
             return;
         var position = Transform.Position;
-        if (world.Raycast(position + Vector3.UnitY * 1f, -Vector3.UnitY, out var hit, 3f) && !hit.Collider.IsTrigger)
+        if (world.Raycast(position + Vector3.UnitY * 1f, -Vector3.UnitY, out var hit, 3f) && hit.Collider is { IsTrigger: false })
             Transform.Position = new Vector3(position.X, hit.Point.Y, position.Z);
     }
 

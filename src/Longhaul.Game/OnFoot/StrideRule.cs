@@ -1,3 +1,4 @@
+#nullable enable
 namespace Longhaul.Game.OnFoot;
 
 /// <summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Longhaul.Game.Cameras;
@@ -16,9 +17,11 @@ namespace Longhaul.Game.OnFoot;
 public sealed class VehicleEntry : Component, IFrameUpdate
 {
 #pragma warning disable IDE1006
-    public GameObject carCamera;
-    public GameObject player;
-    public Transform getOutPosition;
+    public GameObject? carCamera;
+    public GameObject? player;
+
+    // The scene's, or made at the first frame.
+    public Transform getOutPosition = null!;
     public bool opened;
     public float waitTime = 1f;
     public bool temp;
@@ -27,9 +30,9 @@ public sealed class VehicleEntry : Component, IFrameUpdate
     public bool startInside;
 #pragma warning restore IDE1006
 
-    private VehicleController _controller;
+    private VehicleController? _controller;
 
-    public VehicleController Controller => _controller ??= GetComponent<VehicleController>();
+    public VehicleController? Controller => _controller ??= GetComponent<VehicleController>();
 
     protected override void OnFirstFrame()
     {
@@ -113,16 +116,16 @@ public sealed class VehicleEntry : Component, IFrameUpdate
             Controller.canControl = false;
             // The engine stops with the driver gone; one still cranking stops once it has caught.
             if (Controller.engineStarting)
-                StartRoutine(StopWhenStarted());
+                StartRoutine(StopWhenStarted(Controller));
             else if (Controller.engineRunning)
                 GameObject.SendMessage("KillOrStartEngine", requireReceiver: false);
         }
     }
 
-    private IEnumerator StopWhenStarted()
+    private IEnumerator StopWhenStarted(VehicleController controller)
     {
-        yield return Wait.Until(() => !Controller.engineStarting);
-        if (!opened && Controller.engineRunning)
+        yield return Wait.Until(() => !controller.engineStarting);
+        if (!opened && controller.engineRunning)
             GameObject.SendMessage("KillOrStartEngine", requireReceiver: false);
     }
 

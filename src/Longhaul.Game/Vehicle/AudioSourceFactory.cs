@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
 
@@ -6,7 +7,7 @@ namespace Longhaul.Game.Vehicle;
 /// <summary>Makes the vehicle's named sound sources: looping ones that live with it, and one-shots that clear themselves away.</summary>
 public static class AudioSourceFactory
 {
-    public static AudioSource NewAudioSource(GameObject go, string audioName, float minDistance, float volume, AudioClip audioClip,
+    public static AudioSource NewAudioSource(GameObject go, string audioName, float minDistance, float volume, AudioClip? audioClip,
         bool loop, bool playNow, bool destroyAfterFinished)
     {
         var holder = go.Engine.CreateObject(audioName, go.Transform);

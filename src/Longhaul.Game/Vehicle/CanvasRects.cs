@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
@@ -25,10 +26,11 @@ internal static class CanvasRects
     public static (float X, float Y, float Width, float Height) RectOf(RectTransform rect, CanvasScaling scaling)
     {
         var parent = rect.Transform.Parent;
-        RectTransform parentRect = parent?.GameObject.GetComponent<RectTransform>();
+        RectTransform? parentRect = parent?.GameObject.GetComponent<RectTransform>();
         // The canvas fills the window whatever its own rect says.
-        bool parentIsCanvas = parent == null || parentRect == null || parent.GameObject.GetComponent<Canvas>() != null;
-        var (px, py, pw, ph) = parentIsCanvas ? (0f, 0f, scaling.Width, scaling.Height) : RectOf(parentRect, scaling);
+        var (px, py, pw, ph) = parentRect == null || parentRect.GameObject.GetComponent<Canvas>() != null
+            ? (0f, 0f, scaling.Width, scaling.Height)
+            : RectOf(parentRect, scaling);
         if (rect.GameObject.GetComponent<Canvas>() != null)
             return (0f, 0f, scaling.Width, scaling.Height);
         var (x, y, w, h) = rect.Resolve(pw, ph);

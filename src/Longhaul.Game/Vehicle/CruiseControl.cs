@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Vehicle;
@@ -28,7 +29,7 @@ public sealed class CruiseControl : Component, IFrameUpdate
     private const float ThrottlePerKmh = 0.2f;
 
 #pragma warning disable IDE1006
-    public VehicleController vehicle;
+    public VehicleController? vehicle;
     public bool cruiseOn;
     public float cruiseSpeed;
     public bool limiterOn;

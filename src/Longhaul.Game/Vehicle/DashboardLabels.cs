@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Globalization;
 using Longhaul.Platform.Core;
@@ -14,10 +15,11 @@ public sealed class DashboardLabels : Component
     public const float RefreshSeconds = 0.04f;
 
 #pragma warning disable IDE1006
-    public DashboardNeedles inputs;
-    public TextLabel RPMLabel;
-    public TextLabel KMHLabel;
-    public TextLabel GearLabel;
+    // Each readout is optional: a dashboard may show only some of them.
+    public DashboardNeedles? inputs;
+    public TextLabel? RPMLabel;
+    public TextLabel? KMHLabel;
+    public TextLabel? GearLabel;
 #pragma warning restore IDE1006
 
     // The last numbers shown: a text is made only when its number changes, and each number's
@@ -43,7 +45,7 @@ public sealed class DashboardLabels : Component
                 continue;
             Show(RPMLabel, ref _rpmShown, Round(inputs.RPM));
             Show(KMHLabel, ref _kmhShown, Round(inputs.KMH));
-            ShowGear();
+            ShowGear(inputs);
         }
     }
 
@@ -51,7 +53,7 @@ public sealed class DashboardLabels : Component
     public static string GearText(float gear) =>
         gear >= 0f ? Round(gear + 1f).ToString(CultureInfo.InvariantCulture) : "R";
 
-    private void ShowGear()
+    private void ShowGear(DashboardNeedles inputs)
     {
         if (GearLabel == null)
             return;
@@ -63,12 +65,12 @@ public sealed class DashboardLabels : Component
         GearLabel.Text = GearText(inputs.Gear);
     }
 
-    private void Show(TextLabel label, ref int shown, int value)
+    private void Show(TextLabel? label, ref int shown, int value)
     {
         if (label == null || (value == shown && label.Text.Length > 0))
             return;
         shown = value;
-        if (!_texts.TryGetValue(value, out string text))
+        if (!_texts.TryGetValue(value, out string? text))
         {
             text = value.ToString(CultureInfo.InvariantCulture);
             _texts[value] = text;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
 
@@ -20,12 +21,12 @@ public sealed class DashboardNeedles : Component
 
 #pragma warning disable IDE1006
     public UIType _UIType = UIType.UI;
-    public GameObject RPMNeedle;
-    public GameObject KMHNeedle;
-    public RectTransform RPMNeedleUI;
-    public RectTransform KMHNeedleUI;
-    public GameObject RPMNeedleToolkit;
-    public GameObject KMHNeedleToolkit;
+    public GameObject? RPMNeedle;
+    public GameObject? KMHNeedle;
+    public RectTransform? RPMNeedleUI;
+    public RectTransform? KMHNeedleUI;
+    public GameObject? RPMNeedleToolkit;
+    public GameObject? KMHNeedleToolkit;
     public float RPM;
     public float KMH;
     public float Gear;

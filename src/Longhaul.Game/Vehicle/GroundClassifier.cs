@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Physics;
 
 namespace Longhaul.Game.Vehicle;
@@ -22,12 +23,12 @@ public static class GroundClassifier
     }
 
     /// <summary>The name a collider's own copy of <paramref name="material"/> carries; null without a material.</summary>
-    public static string InstanceName(PhysicMaterial material) => material == null ? null : material.Name + PhysicMaterial.InstanceSuffix;
+    public static string? InstanceName(PhysicMaterial? material) => material == null ? null : material.Name + PhysicMaterial.InstanceSuffix;
 
     /// <param name="grassInstance">The grass material's copy name (<see cref="InstanceName"/>), made once: this runs every frame.</param>
-    public static VehicleController.GroundMaterial FromMaterial(PhysicMaterial hitMaterial, string grassInstance, string sandInstance)
+    public static VehicleController.GroundMaterial FromMaterial(PhysicMaterial? hitMaterial, string? grassInstance, string? sandInstance)
     {
-        string name = hitMaterial?.Name;
+        string? name = hitMaterial?.Name;
         if (name == null)
             return VehicleController.GroundMaterial.Asphalt;
         if (grassInstance != null && name == grassInstance)

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using Longhaul.Platform.Input;
@@ -38,13 +40,14 @@ public static class KeyBindings
         KeyCode.Escape, KeyCode.F3, KeyCode.F11, KeyCode.Mouse0, KeyCode.Mouse1,
     };
 
-    public static int Get(VehicleSettings settings, string field) => (int)FieldOf(field).GetValue(settings);
+    // A binding is an int field, so its value is never null.
+    public static int Get(VehicleSettings settings, string field) => (int)FieldOf(field).GetValue(settings)!;
 
     /// <summary>
     /// Binds <paramref name="key"/> to <paramref name="field"/>, unless the key already has a job:
     /// another binding's, or one of the fixed keys. Then nothing changes and the refusal says why.
     /// </summary>
-    public static bool TrySet(VehicleSettings settings, string field, int key, out string refusal)
+    public static bool TrySet(VehicleSettings settings, string field, int key, [NotNullWhen(false)] out string? refusal)
     {
         refusal = null;
         string name = Controls(key);
@@ -93,7 +96,7 @@ public static class KeyBindings
             return ((char)key).ToString();
         foreach (var constant in typeof(KeyCode).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
-            if (constant.IsLiteral && constant.FieldType == typeof(int) && (int)constant.GetValue(null) == key && constant.Name != nameof(KeyCode.Max))
+            if (constant.IsLiteral && constant.FieldType == typeof(int) && (int)constant.GetValue(null)! == key && constant.Name != nameof(KeyCode.Max))
                 return constant.Name;
         }
         return key.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -105,7 +108,7 @@ public static class KeyBindings
     /// </summary>
     public static void Rebind(InputState input, string field, int oldKey, int newKey)
     {
-        List<int> keys = field switch
+        List<int>? keys = field switch
         {
             nameof(VehicleSettings.shiftGearUp) => input.FindButton("VhcShiftUp")?.Keys,
             nameof(VehicleSettings.shiftGearDown) => input.FindButton("VhcShiftDown")?.Keys,

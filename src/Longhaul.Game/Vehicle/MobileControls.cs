@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Cameras;
 using Longhaul.Platform.Core;
@@ -13,16 +14,16 @@ namespace Longhaul.Game.Vehicle;
 public sealed class MobileControls : Component, IFrameUpdate
 {
 #pragma warning disable IDE1006
-    public static MobileControls Instance;
+    public static MobileControls? Instance;
 
-    public GameObject gasButton;
-    public GameObject brakeButton;
-    public GameObject leftButton;
-    public GameObject rightButton;
-    public GameObject handbrakeButton;
-    public GameObject boostButton;
-    public GameObject LightPass;
-    public SteeringWheelControl SteeringWheel;
+    public GameObject? gasButton;
+    public GameObject? brakeButton;
+    public GameObject? leftButton;
+    public GameObject? rightButton;
+    public GameObject? handbrakeButton;
+    public GameObject? boostButton;
+    public GameObject? LightPass;
+    public SteeringWheelControl? SteeringWheel;
     public List<VehicleController> carControllers = new();
     public Vector3 orgBrakeButtonPos;
     public float leftInput;
@@ -115,7 +116,7 @@ public sealed class MobileControls : Component, IFrameUpdate
             brakeButton.Transform.Position = position;
     }
 
-    private static void Deactivate(GameObject target)
+    private static void Deactivate(GameObject? target)
     {
         if (target != null && target.ActiveSelf)
             target.SetActive(false);

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;
 
@@ -15,7 +16,8 @@ public sealed class OneShotLifetime : Component, IFrameUpdate
     public const float UnmadeClipSeconds = 5f;
 
 #pragma warning disable IDE1006
-    public AudioSource source;
+    // Set by AudioSourceFactory right after it adds this; null until then.
+    public AudioSource? source;
 #pragma warning restore IDE1006
 
     private float _age;
@@ -26,8 +28,7 @@ public sealed class OneShotLifetime : Component, IFrameUpdate
         if (_scheduled)
             return;
         _age += Engine.Clock.DeltaTime;
-        var clip = source?.Clip;
-        if (clip != null && clip.IsLoaded)
+        if (source != null && source.Clip is { IsLoaded: true } clip)
         {
             _scheduled = true;
             Engine.Destroy(GameObject, MathF.Max(0f, clip.Length - source.PlaybackTime));

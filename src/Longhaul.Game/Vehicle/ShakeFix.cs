@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;

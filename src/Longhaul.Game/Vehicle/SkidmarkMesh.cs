@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
@@ -22,12 +23,13 @@ public sealed class SkidmarkMesh : Component, IAfterFrameUpdate
     public bool updated;
 #pragma warning restore IDE1006
 
-    private MeshRenderer _renderer;
-    private Vector3[] _vertices;
-    private Vector3[] _normals;
-    private Vector2[] _uvs;
-    private Color32[] _colors;
-    private int[] _triangles;
+    // All made in OnCreated.
+    private MeshRenderer _renderer = null!;
+    private Vector3[] _vertices = null!;
+    private Vector3[] _normals = null!;
+    private Vector2[] _uvs = null!;
+    private Color32[] _colors = null!;
+    private int[] _triangles = null!;
 
     /// <summary>One point of a track: its centre, edges, ground normal and darkness.</summary>
     public sealed class markSection
@@ -141,7 +143,7 @@ public sealed class SkidmarkMesh : Component, IAfterFrameUpdate
             _triangles[t + 5] = v + 1;
             segment++;
         }
-        _renderer.Mesh.SetData(_vertices, _triangles, _normals, _uvs, _colors);
+        _renderer.Mesh?.SetData(_vertices, _triangles, _normals, _uvs, _colors);
     }
 
     /// <summary>The segments the mesh holds now.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;
@@ -12,8 +13,9 @@ namespace Longhaul.Game.Vehicle;
 public sealed class SteeringWheelControl : Component, IFrameUpdate
 {
 #pragma warning disable IDE1006
-    public GameObject steeringWheelGameObject;
-    public Image steeringWheelTexture;
+    // The wheel's parts are found on its image's object at the first frame it steers.
+    public GameObject? steeringWheelGameObject;
+    public Image? steeringWheelTexture;
     public float input;
     public float steeringWheelAngle;
     public float steeringWheelMaximumsteerAngle = 270f;
@@ -24,8 +26,8 @@ public sealed class SteeringWheelControl : Component, IFrameUpdate
     /// <summary>Pixels around the centre in which the pointer does not turn the wheel.</summary>
     public float steeringWheelCenterDeadZoneRadius = 5f;
 
-    public RectTransform steeringWheelRect;
-    public CanvasGroup steeringWheelCanvasGroup;
+    public RectTransform? steeringWheelRect;
+    public CanvasGroup? steeringWheelCanvasGroup;
     public float steeringWheelTempAngle;
     public float steeringWheelNewAngle;
     public bool steeringWheelPressed;
@@ -34,7 +36,7 @@ public sealed class SteeringWheelControl : Component, IFrameUpdate
     public Vector2 steeringWheelCenter;
 
     public Vector2 steeringWheelTouchPos;
-    public EventTrigger eventTrigger;
+    public EventTrigger? eventTrigger;
 #pragma warning restore IDE1006
 
     protected override void OnCreated()
@@ -60,23 +62,28 @@ public sealed class SteeringWheelControl : Component, IFrameUpdate
 
     public void SteeringWheelInit()
     {
-        steeringWheelGameObject = steeringWheelTexture.GameObject;
-        steeringWheelRect = steeringWheelGameObject.GetComponent<RectTransform>();
-        steeringWheelCanvasGroup = steeringWheelGameObject.GetComponent<CanvasGroup>();
-        steeringWheelCenter = CanvasRects.CenterOf(steeringWheelRect, Engine);
+        if (steeringWheelTexture == null)
+            return;
+        var wheelObject = steeringWheelTexture.GameObject;
+        steeringWheelGameObject = wheelObject;
+        steeringWheelRect = wheelObject.GetComponent<RectTransform>();
+        steeringWheelCanvasGroup = wheelObject.GetComponent<CanvasGroup>();
+        if (steeringWheelRect != null)
+            steeringWheelCenter = CanvasRects.CenterOf(steeringWheelRect, Engine);
         SteeringWheelEventsInit();
     }
 
     public void SteeringWheelEventsInit()
     {
         // Once: the wheel is initialised again only while it has no rect, and its listeners must not pile up.
-        if (eventTrigger != null)
+        if (eventTrigger != null || steeringWheelGameObject == null)
             return;
         eventTrigger = steeringWheelGameObject.GetComponent<EventTrigger>() ?? steeringWheelGameObject.AddComponent<EventTrigger>();
         eventTrigger.PointerDown.Add(pointer =>
         {
             // Taken at every press: the window may have been resized since the last one.
-            steeringWheelCenter = CanvasRects.CenterOf(steeringWheelRect, Engine);
+            if (steeringWheelRect != null)
+                steeringWheelCenter = CanvasRects.CenterOf(steeringWheelRect, Engine);
             steeringWheelPressed = true;
             steeringWheelTouchPos = CanvasRects.PointerToCanvas(pointer.Position, Engine);
             steeringWheelTempAngle = AngleFromUp(steeringWheelTouchPos - steeringWheelCenter);
@@ -89,7 +96,7 @@ public sealed class SteeringWheelControl : Component, IFrameUpdate
 
     public void SteeringWheelControlling()
     {
-        if (steeringWheelCanvasGroup == null || steeringWheelRect == null || !VehicleSettings.Instance.useSteeringWheelForSteering)
+        if (steeringWheelCanvasGroup == null || steeringWheelRect == null || steeringWheelGameObject == null || !VehicleSettings.Instance.useSteeringWheelForSteering)
         {
             steeringWheelGameObject?.SetActive(false);
             return;

@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Vehicle;

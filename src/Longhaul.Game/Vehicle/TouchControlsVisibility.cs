@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.UI;

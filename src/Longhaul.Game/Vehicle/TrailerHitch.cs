@@ -1,3 +1,4 @@
+#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
@@ -13,18 +14,18 @@ public sealed class TrailerHitch : Component
 {
 #pragma warning disable IDE1006
     /// <summary>The trailer as a whole; shown while one is hitched.</summary>
-    public GameObject Trailer;
+    public GameObject? Trailer;
 
     /// <summary>The trailer bodies, one shown at a time.</summary>
     public List<GameObject> PlayerLoader = new();
     public List<GameObject> wheelsActive1 = new();
     public List<GameObject> wheelsActive2 = new();
-    public GameObject Com1;
-    public GameObject Com2;
+    public GameObject? Com1;
+    public GameObject? Com2;
     public int CurrentTrailer;
 
     /// <summary>The centre-of-mass marker of the shown kind, for the trailer body's physics.</summary>
-    public GameObject COM;
+    public GameObject? COM;
 
     /// <summary>Kept for the garage: a trailer was put on the hitch.</summary>
     public bool trailerAttached;
@@ -92,7 +93,7 @@ public sealed class TrailerHitch : Component
     }
 
     /// <summary>The towed trailer body's physics, when the trailer is a body of its own.</summary>
-    public WheelAligner Aligner => Trailer != null && Trailer != GameObject ? Trailer.GetComponent<WheelAligner>() : null;
+    public WheelAligner? Aligner => Trailer != null && Trailer != GameObject ? Trailer.GetComponent<WheelAligner>() : null;
 
     public void TrailerOff()
     {

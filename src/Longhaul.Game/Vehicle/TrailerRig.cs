@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Game.Core;
@@ -46,7 +47,7 @@ public static class TrailerRig
     /// <summary>Adds the trailer's physics under <paramref name="hitch"/>'s trailer object; kinematic where the truck is on show.</summary>
     public static WheelAligner AddPhysics(SceneBuildContext context, TrailerHitch hitch, RigidBody truck)
     {
-        var trailer = hitch.Trailer;
+        var trailer = hitch.Trailer ?? throw new ArgumentException("The hitch has no trailer object to give physics to.", nameof(hitch));
         trailer.Transform.LocalPosition = RestPosition;
         trailer.Transform.LocalRotation = Quaternion.Identity;
 

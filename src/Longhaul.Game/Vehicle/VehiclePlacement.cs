@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;

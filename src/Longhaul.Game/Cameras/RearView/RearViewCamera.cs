@@ -101,7 +101,8 @@ public sealed class RearViewCamera : Component, IAfterFrameUpdate
     {
         _placedFor = hitch;
         _placedTrailer = hitch.Trailer;
-        var trailer = hitch.Trailer.Transform;
+        // HitchedTrailer lets through only hitches with a trailer object.
+        var trailer = hitch.Trailer!.Transform;
         var box = TailBox(hitch);
         float tail = box.Min.Z;
         float top = MathF.Max(box.Max.Y, 1.5f);
@@ -129,7 +130,7 @@ public sealed class RearViewCamera : Component, IAfterFrameUpdate
     // The drawn bounds of the trailer in its own space; a trailer with nothing drawn gets a semi-trailer's size.
     private static Bounds TailBox(TrailerHitch hitch)
     {
-        var trailer = hitch.Trailer.Transform;
+        var trailer = hitch.Trailer!.Transform;
         Bounds? box = null;
         foreach (var renderer in hitch.Trailer.GetComponentsInChildren<MeshRenderer>())
         {
