@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game;
 
 /// <summary>Where the game's data files live (assets/ next to the executable).</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Platform.UI;
 
 namespace Longhaul.Game.Art;

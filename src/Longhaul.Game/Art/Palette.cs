@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Platform.Rendering;
 
 namespace Longhaul.Game.Art;

@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Platform.Audio;
 
 namespace Longhaul.Game.Audio;

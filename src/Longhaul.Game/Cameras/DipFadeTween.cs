@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Platform.Tweening;
 
 namespace Longhaul.Game.Cameras;

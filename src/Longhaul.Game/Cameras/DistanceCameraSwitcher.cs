@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using Longhaul.Platform.Audio;
 using Longhaul.Platform.Core;

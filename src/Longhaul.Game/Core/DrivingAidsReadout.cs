@@ -1,4 +1,3 @@
-#nullable enable
 using System.Globalization;
 using Longhaul.Game.Art;
 using Longhaul.Game.Vehicle;

@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Traffic;
 using Longhaul.Game.Vehicle;

@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Missions;
 using Longhaul.Platform.Core;

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Collections;
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Services;

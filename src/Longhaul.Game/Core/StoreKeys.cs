@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Core;
 
 /// <summary>The saved keys, spelled as the store holds them.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Core;
 
 /// <summary>Tags that tie scene objects to code.</summary>

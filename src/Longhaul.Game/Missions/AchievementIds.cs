@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>The game service's achievement identifiers. Their values belong to the service account; nothing reports them yet.</summary>

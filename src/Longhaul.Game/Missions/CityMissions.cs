@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>The jobs of one city, in board order.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Game.World;
 
 namespace Longhaul.Game.Missions;

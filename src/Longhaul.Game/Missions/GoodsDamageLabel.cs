@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>The result line of the goods damage charge; a negative charge (a bonus) shows without its sign.</summary>

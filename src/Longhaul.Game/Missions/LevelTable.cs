@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>The player's level from the experience total: level n from the n-th threshold on.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Platform.Core;
 
 namespace Longhaul.Game.Missions;

@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;

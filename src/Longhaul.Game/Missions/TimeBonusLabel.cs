@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>The result line of the time bonus.</summary>

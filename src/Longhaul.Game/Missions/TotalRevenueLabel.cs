@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Missions;
 
 /// <summary>The total line: it counts up at 9000 a second and jumps down to a lower target.</summary>

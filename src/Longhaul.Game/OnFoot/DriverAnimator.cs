@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Animation;
 using Longhaul.Platform.Core;

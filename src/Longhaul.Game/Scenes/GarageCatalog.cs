@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Scenes;
 
 /// <summary>The vehicles of the garage list, in list order, with their starting prices.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Game.World;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Navigation;

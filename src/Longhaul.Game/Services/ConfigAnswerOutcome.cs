@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Services;
 
 /// <summary>What the handling of the last configuration answer came to.</summary>

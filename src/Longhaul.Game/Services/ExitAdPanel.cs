@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Rendering;
 using Longhaul.Platform.UI;

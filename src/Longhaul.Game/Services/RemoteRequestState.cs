@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Services;
 
 /// <summary>Where the configuration request of this run stands.</summary>

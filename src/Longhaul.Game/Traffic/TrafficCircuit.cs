@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Platform.Navigation;
 
 namespace Longhaul.Game.Traffic;

@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Platform.Physics;
 
 namespace Longhaul.Game.Vehicle;

@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Input;

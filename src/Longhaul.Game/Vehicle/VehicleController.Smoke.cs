@@ -1,4 +1,3 @@
-#nullable enable
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
 using Longhaul.Platform.Rendering;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.World;
 
 /// <summary>A stretch of road carried on a deck over water: points First to Last of the road.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.World;
 
 /// <summary>The rectangle of the world on the ground plane (x east, z north); nothing drives outside it.</summary>

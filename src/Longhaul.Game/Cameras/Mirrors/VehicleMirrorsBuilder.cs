@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Platform.Core;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Core;
 
 /// <summary>What an arrangement does besides showing panels; the game manager carries these out.</summary>

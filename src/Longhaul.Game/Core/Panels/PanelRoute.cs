@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Core;
 
 /// <summary>One arrangement: the panels shown after all are hidden, and what else changes.</summary>

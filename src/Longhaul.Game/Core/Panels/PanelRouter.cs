@@ -1,4 +1,3 @@
-#nullable enable
 using static Longhaul.Game.Core.ArrangedPanel;
 
 namespace Longhaul.Game.Core;

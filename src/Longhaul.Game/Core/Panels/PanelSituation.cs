@@ -1,4 +1,3 @@
-#nullable enable
 namespace Longhaul.Game.Core;
 
 /// <summary>What an arrangement depends on besides its code.</summary>
