@@ -17,12 +17,13 @@ namespace Longhaul.Benchmarks.Game;
 [MemoryDiagnoser]
 public class ConfigAnswerBenchmarks
 {
-    private Engine _engine;
-    private APIManager _api;
-    private string _answer;
+    // Made in Setup, before any measured call.
+    private Engine _engine = null!;
+    private APIManager _api = null!;
+    private string _answer = null!;
 
     [Params("typical", "largest kept")]
-    public string Answer { get; set; }
+    public string Answer { get; set; } = "typical";
 
     [GlobalSetup]
     public void Setup()
@@ -32,7 +33,7 @@ public class ConfigAnswerBenchmarks
         _engine.Scenes.LoadScene("garage");
         for (int i = 0; i < 10; i++)
             _engine.RunFrame(1f / 60f);
-        _api = APIManager.Instance;
+        _api = APIManager.Instance ?? throw new InvalidOperationException("The hub made no configuration manager.");
         const string record = "{\"token_no\":\"TOKEN\",\"name\":\"Longhaul\",\"admob_init\":\"a\",\"admob_rewarded\":\"b\",\"pexa_appid\":\"c\",\"pexa_init\":\"d\",\"pexa_reward\":\"e\",\"start_ad\":true}";
         int others = Answer == "typical" ? 4 : (HttpWebClient.MaximumBodyBytes / record.Length) - 1;
         var body = new StringBuilder("{\"status\":200,\"data\":[");

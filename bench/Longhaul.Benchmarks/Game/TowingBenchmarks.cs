@@ -47,11 +47,12 @@ public class TowingBenchmarks
         // The scene's start-up hands the truck over to physics a second in.
         for (int i = 0; i < 90; i++)
             _loop.Step();
-        _truck = GameManager.instance.playerIns;
-        _body = _truck.GetComponent<RigidBody>();
-        GameManager.instance.TrailerSet(0);
+        var manager = GameManager.instance ?? throw new InvalidOperationException("The driving scene has no game manager.");
+        _truck = manager.playerIns ?? throw new InvalidOperationException("The driving scene has no player's truck.");
+        _body = _truck.GetComponent<RigidBody>() ?? throw new InvalidOperationException("The truck has no body.");
+        manager.TrailerSet(0);
         _frames = (int)MathF.Round(SimulatedSeconds / _loop.FrameSeconds);
-        if (_truck.GetComponent<TrailerHitch>().Aligner == null)
+        if (_truck.GetComponent<TrailerHitch>()?.Aligner == null)
             throw new InvalidOperationException("The truck has no towed trailer.");
         // One drive to check that it is one: the truck gets well down the street.
         PutBackAtTheStart();

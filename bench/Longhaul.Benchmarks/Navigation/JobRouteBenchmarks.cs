@@ -24,7 +24,7 @@ public class JobRouteBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string error))
+        if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error))
             throw new InvalidOperationException(error);
         var engine = new Engine();
         _route = engine.CreateObject("Route").AddComponent<JobRoute>();

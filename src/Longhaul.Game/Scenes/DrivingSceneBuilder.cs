@@ -38,7 +38,7 @@ public static class DrivingSceneBuilder
         if (scene == null)
             TestGround.Build(context, Vector3.Zero);
         Vehicle.TouchControlsBuilder.Build(context, content.Ui, content.Manager.PlayPanel.Transform, content.Manager.shache,
-            content.Manager.playerTruck.Select(v => v.GetComponent<Vehicle.VehicleController>()));
+            content.Manager.playerTruck.Select(v => v.GetComponent<Vehicle.VehicleController>()).OfType<Vehicle.VehicleController>());
         yield return 0.4f;
 
         var manager = content.Manager;

@@ -124,7 +124,8 @@ public sealed class JobSceneBuilder
         var hitch = truck.AddComponent<TrailerHitch>();
         hitch.Trailer = context.CreateObject("Trailer", truck.Transform);
         AddTrailerBodies(context, hitch, Vector3.Zero);
-        TrailerRig.AddPhysics(context, hitch, truck.GetComponent<RigidBody>());
+        var body = truck.GetComponent<RigidBody>() ?? throw new ArgumentException($"The truck '{truck.Name}' has no body to hitch a trailer to.", nameof(truck));
+        TrailerRig.AddPhysics(context, hitch, body);
         return hitch;
     }
 

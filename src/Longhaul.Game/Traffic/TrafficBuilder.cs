@@ -162,7 +162,7 @@ public static class TrafficBuilder
     }
 
     /// <summary>The three traffic bodies; one that does not read costs a log line and is left out.</summary>
-    public static List<VehicleTemplate> LoadTemplates(GameAssets assets, Log log)
+    public static List<VehicleTemplate> LoadTemplates(GameAssets assets, Log? log)
     {
         var templates = new List<VehicleTemplate>();
         foreach (string file in TemplateFiles)

@@ -24,14 +24,14 @@ public sealed class WheelAligner : Component, IPhysicsStep, IFrameUpdate
     public const float SlowReverseSpeed = 3f;
 
 #pragma warning disable IDE1006
-    public VehicleController carController;
+    public VehicleController? carController;
     /// <summary>The drawn wheels: one set per trailer kind, each in the order of <see cref="wheelColliders"/>.</summary>
     public Transform[] wheelTransforms = Array.Empty<Transform>();
     public WheelCollider[] wheelColliders = Array.Empty<WheelCollider>();
-    public RigidBody rigid;
+    public RigidBody? rigid;
     /// <summary>How far each drawn wheel has turned, in degrees (0 to 360).</summary>
     public float[] rotationValues = Array.Empty<float>();
-    public Transform COM;
+    public Transform? COM;
     public List<WheelCollider> leftWheelColliders = new();
     public List<WheelCollider> rightWheelColliders = new();
     public float antiRoll = 50000f;
@@ -77,7 +77,7 @@ public sealed class WheelAligner : Component, IPhysicsStep, IFrameUpdate
         }
         int pairs = Math.Min(leftWheelColliders.Count, rightWheelColliders.Count);
         for (int i = 0; i < pairs; i++)
-            AntiRollBar(leftWheelColliders[i], rightWheelColliders[i]);
+            AntiRollBar(rigid, leftWheelColliders[i], rightWheelColliders[i]);
     }
 
     public void OnFrame()
@@ -105,7 +105,7 @@ public sealed class WheelAligner : Component, IPhysicsStep, IFrameUpdate
     public static float TrailerMass(bool reverseIndicated, float truckSpeed) =>
         reverseIndicated && truckSpeed < SlowReverseSpeed ? ReversingMass : TowedMass;
 
-    private void AntiRollBar(WheelCollider left, WheelCollider right)
+    private void AntiRollBar(RigidBody body, WheelCollider left, WheelCollider right)
     {
         bool leftGrounded = left.GetGroundHit(out var leftHit);
         bool rightGrounded = right.GetGroundHit(out var rightHit);
@@ -113,9 +113,9 @@ public sealed class WheelAligner : Component, IPhysicsStep, IFrameUpdate
         float rightTravel = rightGrounded ? Travel(right, rightHit) : 1f;
         float force = (leftTravel - rightTravel) * antiRoll;
         if (leftGrounded)
-            rigid.AddForceAtPosition(left.Transform.Up * -force, left.Transform.Position);
+            body.AddForceAtPosition(left.Transform.Up * -force, left.Transform.Position);
         if (rightGrounded)
-            rigid.AddForceAtPosition(right.Transform.Up * force, right.Transform.Position);
+            body.AddForceAtPosition(right.Transform.Up * force, right.Transform.Position);
     }
 
     private static float Travel(WheelCollider wheel, WheelHit hit) =>

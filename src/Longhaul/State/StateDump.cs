@@ -197,7 +197,7 @@ public sealed class StateDump
         writer.WriteEndObject();
     }
 
-    private static void WriteCamera(Utf8JsonWriter writer, CameraReport camera)
+    private static void WriteCamera(Utf8JsonWriter writer, CameraReport? camera)
     {
         if (camera == null)
         {

@@ -75,7 +75,7 @@ public static class VehicleState
     }
 
     /// <summary>A sound source's level, or null when the vehicle has none of that kind.</summary>
-    private static void Source(Utf8JsonWriter writer, string name, AudioSource source)
+    private static void Source(Utf8JsonWriter writer, string name, AudioSource? source)
     {
         if (source == null || source.IsDestroyed)
         {

@@ -113,6 +113,7 @@ public class MiniMapViewTests
         station.Transform.Position = new Vector3(0f, 0f, 35f);
         var item = map.AddItem(station, null, Color.White);
         var rect = frame.GetComponent<RectTransform>();
+        Assert.NotNull(rect);
         rig.Frames(2);
         Assert.Equal(50f, item.IconPosition.Y, 3);
 
