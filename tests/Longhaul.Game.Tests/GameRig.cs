@@ -45,7 +45,7 @@ public sealed class GameRig
 
     public RecordingLinkOpener Links { get; }
 
-    public GameManager Manager => GameManager.instance;
+    public GameManager Manager => Lookups.Present(GameManager.instance, "GameManager.instance");
 
     public string? SceneName => Engine.Scenes.ActiveScene?.Name;
 

@@ -71,7 +71,7 @@ public class AnswerFuzzTests : IClassFixture<ConfigServerFixture>
         server.GameName = "unchanged";
         server.TokenNum = RemoteRig.Token;
         server.PexaAppID = server.PexaIntID = server.PexaVideoID = server.AdmobIntId = server.AdmobVideoId = "unchanged";
-        Datamanager.Instance.isads = Marker;
+        Lookups.Present(Datamanager.Instance, "Datamanager.Instance").isads = Marker;
 
         handle();
 

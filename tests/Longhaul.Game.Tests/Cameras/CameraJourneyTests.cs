@@ -15,7 +15,7 @@ public sealed class CameraJourneyTests
     {
         var driving = DrivingCameras.Start().HandOver();
         var rig = driving.Rig;
-        var mirrors = driving.Coachwork.MirrorObject;
+        var mirrors = Lookups.Present(driving.Coachwork.MirrorObject, "the coach's mirrors");
         var rear = rig.Engine.RequireObject<RearViewCamera>();
         var surfaces = mirrors.GetComponentsInChildren<MirrorChild>(includeInactive: true);
         Assert.Equal(2, surfaces.Count);

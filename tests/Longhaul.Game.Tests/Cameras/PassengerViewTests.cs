@@ -23,10 +23,10 @@ public sealed class PassengerViewTests
         Assert.False(driving.Follow.Enabled);
         Assert.False(driving.Orbit.Enabled);
         Assert.Same(driving.Vehicle.Transform, driving.CameraTransform.Parent);
-        Assert.True(driving.CameraIsAt(coach.PassangerView.Transform));
+        Assert.True(driving.CameraIsAt(Lookups.Present(coach.PassangerView, "the coach's passenger view").Transform));
         Assert.Equal(boardPanelShown, manager.PassangerBoardPanel.ActiveSelf);
         driving.Rig.Frames(30);
-        Assert.True(driving.CameraIsAt(coach.PassangerView.Transform));
+        Assert.True(driving.CameraIsAt(Lookups.Present(coach.PassangerView, "the coach's passenger view").Transform));
 
         coach.PassangerViewShow = false;
         driving.Cameras.PassangerCamera();

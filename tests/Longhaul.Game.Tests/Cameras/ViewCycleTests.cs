@@ -53,7 +53,7 @@ public sealed class ViewCycleTests
         if (fieldOfView is float degrees)
             Assert.Equal(degrees, driving.Camera.FieldOfView);
         // The mirrors show in the interior view only; every other change hides them first.
-        Assert.Equal(view == 1, driving.Coachwork.MirrorObject.ActiveSelf);
+        Assert.Equal(view == 1, Lookups.Present(driving.Coachwork.MirrorObject, "the coach's mirrors").ActiveSelf);
         Assert.Equal(view == 1 ? 6 : 0, driving.Rig.Manager.CameraCount);
         var point = view switch
         {

@@ -20,7 +20,7 @@ public class CityTests
     {
         new GameRig().Start(GameBootstrap.GarageScene);
 
-        Assert.Equal(shown, GameManager.instance.GetCurCityName(name));
+        Assert.Equal(shown, Lookups.Present(GameManager.instance, "GameManager.instance").GetCurCityName(name));
     }
 
     /// <summary>Each point on the hub's map is labelled with the city the drive then starts in.</summary>

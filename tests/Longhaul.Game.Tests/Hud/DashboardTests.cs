@@ -23,7 +23,7 @@ public sealed class DashboardTests
         var rig = new GameRig();
         rig.Store.SetInt("Preview", 0);
         rig.Start("PlayOne");
-        var vehicle = Core.Player.VehicleIn(rig.Engine);
+        var vehicle = Lookups.Present(Core.Player.VehicleIn(rig.Engine), "the player's vehicle");
         var needles = rig.Engine.RequireObject<DashboardNeedles>();
         var labels = needles.Require<DashboardLabels>();
         rig.Until("the engine runs and the player has control", () => vehicle.engineRunning && vehicle.canControl, 10f);
@@ -38,14 +38,14 @@ public sealed class DashboardTests
 
         Assert.True(vehicle.KMHNeedleRotation > restingSpeedNeedle + 30f, $"speed needle at {vehicle.KMHNeedleRotation}°");
         Assert.NotEqual(idleRpmNeedle, vehicle.smoothedNeedleRotation);
-        Assert.Equal(-vehicle.KMHNeedleRotation, NormalisedZ(needles.KMHNeedleUI.Transform.EulerAngles.Z), 2);
-        Assert.Equal(-vehicle.smoothedNeedleRotation, NormalisedZ(needles.RPMNeedleUI.Transform.EulerAngles.Z), 2);
+        Assert.Equal(-vehicle.KMHNeedleRotation, NormalisedZ(Lookups.Present(needles.KMHNeedleUI, "the speed needle").Transform.EulerAngles.Z), 2);
+        Assert.Equal(-vehicle.smoothedNeedleRotation, NormalisedZ(Lookups.Present(needles.RPMNeedleUI, "the engine-speed needle").Transform.EulerAngles.Z), 2);
         Assert.Equal(vehicle.speed, needles.KMH);
         Assert.Equal(vehicle.engineRPM, needles.RPM);
         Assert.Equal(vehicle.currentGear, needles.Gear);
         rig.Seconds(0.1f);
-        Assert.Equal(DashboardLabels.GearText(needles.Gear), labels.GearLabel.Text);
-        Assert.InRange(int.Parse(labels.KMHLabel.Text, System.Globalization.CultureInfo.InvariantCulture), 38, 80);
+        Assert.Equal(DashboardLabels.GearText(needles.Gear), Lookups.Present(labels.GearLabel, "the gear label").Text);
+        Assert.InRange(int.Parse(Lookups.Present(labels.KMHLabel, "the speed label").Text, System.Globalization.CultureInfo.InvariantCulture), 38, 80);
     }
 
     [Fact]

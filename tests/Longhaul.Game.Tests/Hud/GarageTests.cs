@@ -104,7 +104,7 @@ public sealed class GarageTests
     {
         var rig = Showroom(0);
         var gm = rig.Manager;
-        var hitch = gm.playerIns.Require<TrailerHitch>();
+        var hitch = Lookups.Present(gm.playerIns, "the player's vehicle").Require<TrailerHitch>();
         Assert.False(gm.CoachBusActive);
         int last = hitch.PlayerLoader.Count - 1;
 
@@ -128,10 +128,10 @@ public sealed class GarageTests
         var rig = Showroom(0);
         var gm = rig.Manager;
         rig.Frames(2);
-        var hitch = gm.playerIns.Require<TrailerHitch>();
+        var hitch = Lookups.Present(gm.playerIns, "the player's vehicle").Require<TrailerHitch>();
         Assert.False(gm.CoachBusActive);
         Assert.True(gm.TrailerPanel.ActiveInHierarchy);
-        Assert.True(hitch.Trailer.ActiveInHierarchy);
+        Assert.True(Lookups.Present(hitch.Trailer, "the hitched trailer").ActiveInHierarchy);
         Assert.True(hitch.PlayerLoader.Count >= 2, "the journey needs two trailer bodies to tell apart");
         var shownBefore = Assert.Single(hitch.PlayerLoader, body => body.ActiveInHierarchy);
 
@@ -143,14 +143,14 @@ public sealed class GarageTests
         int picked = hitch.PlayerLoader.IndexOf(shownAfter);
         Assert.Equal(picked, gm.CurrentTrailer);
         Assert.Equal(picked, rig.Store.GetInt(StoreKeys.ThisTrailer, -1));
-        Assert.True(hitch.Trailer.ActiveInHierarchy);
+        Assert.True(Lookups.Present(hitch.Trailer, "the hitched trailer").ActiveInHierarchy);
 
         rig.Click("TruckDriveButton");
         rig.Until("the drive loads after the loading screen", () => rig.SceneName == "PlayOne" && GameManager.instance?.playerIns != null, 10f);
         rig.Frames(2);
 
         var driving = rig.Manager;
-        var playerHitch = driving.playerIns.Require<TrailerHitch>();
+        var playerHitch = Lookups.Present(driving.playerIns, "the player's vehicle").Require<TrailerHitch>();
         Assert.Equal(picked, driving.CurrentTrailer);
         Assert.Equal(picked, playerHitch.CurrentTrailer);
         Assert.True(playerHitch.PlayerLoader[picked].ActiveSelf);
@@ -170,7 +170,7 @@ public sealed class GarageTests
             rig.Frames(1);
             return gm.CoachBusActive;
         }, 30f);
-        Assert.Null(gm.playerIns.GetComponent<TrailerHitch>());
+        Assert.Null(Lookups.Present(gm.playerIns, "the player's vehicle").GetComponent<TrailerHitch>());
         Assert.DoesNotContain(rig.Engine.FindObjectsOfType<TrailerHitch>(), h => h.Trailer != null && h.Trailer.ActiveInHierarchy);
 
         Assert.False(gm.TrailerPanel.ActiveInHierarchy);
@@ -181,7 +181,7 @@ public sealed class GarageTests
         rig.Click("TruckPrevButton");
         rig.Frames(1);
         Assert.False(gm.CoachBusActive);
-        Assert.True(gm.playerIns.Require<TrailerHitch>().Trailer.ActiveInHierarchy);
+        Assert.True(Lookups.Present(Lookups.Present(gm.playerIns, "the player's vehicle").Require<TrailerHitch>().Trailer, "the hitched trailer").ActiveInHierarchy);
         Assert.True(gm.TrailerPanel.ActiveInHierarchy);
     }
 
@@ -195,7 +195,7 @@ public sealed class GarageTests
         {
             rig.Click("TruckNextButton");
             rig.Frames(1);
-            return gm.playerIns.GetComponent<CoachBus>() != null;
+            return Lookups.Present(gm.playerIns, "the player's vehicle").GetComponent<CoachBus>() != null;
         }, 30f);
         Assert.True(gm.CoachBusActive);
         gm.CurrentTrailer = 1;
@@ -206,10 +206,10 @@ public sealed class GarageTests
 
         gm.TrailerSet(2);
         Assert.Equal(2, gm.CurrentTrailer);
-        Assert.Null(gm.playerIns.GetComponent<TrailerHitch>());
+        Assert.Null(Lookups.Present(gm.playerIns, "the player's vehicle").GetComponent<TrailerHitch>());
 
         rig.Click("TruckNextButton");
-        Assert.Equal(gm.playerIns.GetComponent<CoachBus>() != null, gm.CoachBusActive);
+        Assert.Equal(Lookups.Present(gm.playerIns, "the player's vehicle").GetComponent<CoachBus>() != null, gm.CoachBusActive);
     }
 
     /// <summary>Without trailer bodies, or with more pips asked for than there are, nothing fails.</summary>
@@ -218,14 +218,14 @@ public sealed class GarageTests
     {
         var rig = Showroom(0);
         var gm = rig.Manager;
-        var hitch = gm.playerIns.Require<TrailerHitch>();
+        var hitch = Lookups.Present(gm.playerIns, "the player's vehicle").Require<TrailerHitch>();
         hitch.PlayerLoader.Clear();
         gm.CurrentTrailer = 0;
         gm.TrailerNext();
         gm.TrailerPre();
         Assert.Equal(0, gm.CurrentTrailer);
 
-        var stats = TruckStatsPanel.instance;
+        var stats = Lookups.Present(TruckStatsPanel.instance, "TruckStatsPanel.instance");
         var pip = rig.Engine.CreateObject("Pip");
         pip.SetActive(false);
         stats.speed.Add(pip);
@@ -239,7 +239,7 @@ public sealed class GarageTests
     public void StatisticsPastTheTableKeepThePreviousVehiclesBars()
     {
         var rig = Showroom(0);
-        var stats = TruckStatsPanel.instance;
+        var stats = Lookups.Present(TruckStatsPanel.instance, "TruckStatsPanel.instance");
         rig.Manager.CurrentTruck = 4;
         stats.CurTruck();
         Assert.Equal((0.9f, 0.8f, 0.9f), (stats.speed_img.FillAmount, stats.pickup_img.FillAmount, stats.handle_img.FillAmount));

@@ -27,7 +27,7 @@ public sealed class KeyRebindingTests : IDisposable
     {
         var settings = new VehicleSettings();
         int before = KeyBindings.Get(settings, field);
-        Assert.Equal(bound, KeyBindings.TrySet(settings, field, key, out string said));
+        Assert.Equal(bound, KeyBindings.TrySet(settings, field, key, out string? said));
         Assert.Equal(refusal, said);
         Assert.Equal(bound ? key : before, KeyBindings.Get(settings, field));
     }
@@ -45,7 +45,7 @@ public sealed class KeyRebindingTests : IDisposable
         var refusals = new List<string>();
         foreach (var (field, _) in KeyBindings.All)
         {
-            if (!KeyBindings.TrySet(shipped, field, KeyBindings.Get(shipped, field), out string refusal))
+            if (!KeyBindings.TrySet(shipped, field, KeyBindings.Get(shipped, field), out string? refusal))
                 refusals.Add($"{field}: {refusal}");
         }
         Assert.Empty(refusals);

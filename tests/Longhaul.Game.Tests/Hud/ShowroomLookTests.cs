@@ -18,7 +18,7 @@ public sealed class ShowroomLookTests
         for (int vehicle = 0; vehicle < rig.Manager.playerTruck.Count; vehicle++)
         {
             rig.Seconds(2f);
-            var shown = rig.Manager.playerIns;
+            var shown = Lookups.Present(rig.Manager.playerIns, "the vehicle in the showroom");
             foreach (var renderer in shown.GetComponentsInChildren<MeshRenderer>())
             {
                 var box = Lookups.Present(renderer.Mesh, "renderer.Mesh").Bounds.Transform(renderer.Transform.LocalToWorldMatrix);

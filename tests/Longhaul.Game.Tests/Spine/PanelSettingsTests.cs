@@ -118,7 +118,7 @@ public class PanelSettingsTests
         Assert.Equal(indicators, new[] { manager.SteerOn.ActiveSelf, manager.TouchOn.ActiveSelf, manager.AccelerometerOn.ActiveSelf });
         Assert.Equal(pedalX, manager.shache.Transform.LocalPosition.X);
         Assert.Equal(steeringGet, manager.SteeringGet);
-        Assert.Equal(code == 15, manager.playerIns.Require<Longhaul.Game.Vehicle.VehicleController>().useAccelerometerForSteer);
+        Assert.Equal(code == 15, Lookups.Present(manager.playerIns, "the player's vehicle").Require<Longhaul.Game.Vehicle.VehicleController>().useAccelerometerForSteer);
     }
 
     [Fact]

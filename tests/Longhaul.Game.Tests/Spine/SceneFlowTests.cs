@@ -49,14 +49,14 @@ public class SceneFlowTests
         rig.Store.SetInt("Preview", 1);
         var manager = rig.Manager;
         manager.MissionActive = true;
-        int adsBefore = chart_Ads.chart_AdsInstance.RequestCount;
+        int adsBefore = Lookups.Present(chart_Ads.chart_AdsInstance, "chart_Ads.chart_AdsInstance").RequestCount;
 
         manager.SceneThree();
 
         Assert.False(manager.MissionActive);
         Assert.Equal(0, rig.Store.GetInt("Preview"));
         Assert.Equal(2, rig.Store.GetInt("ThisScene"));
-        Assert.Equal(adsBefore + 1, chart_Ads.chart_AdsInstance.RequestCount);
+        Assert.Equal(adsBefore + 1, Lookups.Present(chart_Ads.chart_AdsInstance, "chart_Ads.chart_AdsInstance").RequestCount);
         rig.Frames(1);
         Assert.Equal("Home", rig.SceneName);
     }
@@ -135,13 +135,13 @@ public class SceneFlowTests
         manager.PanelSettings(25);
         manager.ExitPanel.SetActive(true);
         rig.Engine.Clock.TimeScale = 0f;
-        int adsBefore = chart_Ads.chart_AdsInstance.RequestCount;
+        int adsBefore = Lookups.Present(chart_Ads.chart_AdsInstance, "chart_Ads.chart_AdsInstance").RequestCount;
 
         rig.Click("ExitNoButton");
 
         Assert.False(manager.ExitPanel.ActiveSelf);
         Assert.Contains("CompletePanel", rig.ActivePanels);
-        Assert.Equal(adsBefore + 1, chart_Ads.chart_AdsInstance.RequestCount);
+        Assert.Equal(adsBefore + 1, Lookups.Present(chart_Ads.chart_AdsInstance, "chart_Ads.chart_AdsInstance").RequestCount);
         Assert.Equal(1f, rig.Engine.Clock.TimeScale);
         Assert.All(manager.playUIs, ui => Assert.True(ui.ActiveSelf));
     }
@@ -196,14 +196,15 @@ public class SceneFlowTests
     {
         var rig = new GameRig().Start("PlayOne");
         var manager = rig.Manager;
-        var body = manager.playerIns.Require<RigidBody>();
-        manager.playerIns.Transform.Position = new System.Numerics.Vector3(50f, 1f, 50f);
+        var player = Lookups.Present(manager.playerIns, "the player's vehicle");
+        var body = player.Require<RigidBody>();
+        player.Transform.Position = new System.Numerics.Vector3(50f, 1f, 50f);
 
         manager.RetryTransform();
 
         Assert.True(body.IsKinematic);
         // The saved spawn point: on a fresh store the driving scene's map selector makes it index 1.
-        Assert.Equal(manager.SpawnPoints[rig.Store.GetInt("SpawnPoint")].Transform.Position, manager.playerIns.Transform.Position);
+        Assert.Equal(manager.SpawnPoints[rig.Store.GetInt("SpawnPoint")].Transform.Position, Lookups.Present(manager.playerIns, "the player's vehicle").Transform.Position);
         rig.Seconds(0.9f);
         Assert.True(body.IsKinematic);
         rig.Seconds(0.2f);

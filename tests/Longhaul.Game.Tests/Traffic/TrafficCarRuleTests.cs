@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longhaul.Game.Traffic;
+using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Physics;
 
@@ -27,7 +28,7 @@ public sealed class TrafficCarRuleTests
             car = r.Car(context, Spot - (parentOffset ?? Vector3.Zero), 0f, circuit, parent);
         });
         Assert.NotNull(car);
-        car.carController.canControl = false;
+        ControllerOf(car).canControl = false;
         return (rig, car);
     }
 
@@ -42,9 +43,9 @@ public sealed class TrafficCarRuleTests
     {
         var (rig, car) = StandingCar();
         var zone = AddZone(rig, target);
-        car.OnTriggerEnter(zone.GetComponent<Collider>());
-        car.carController.speed = speed;
-        car.carController.changingGear = false;
+        car.OnTriggerEnter(zone.Require<Collider>());
+        ControllerOf(car).speed = speed;
+        ControllerOf(car).changingGear = false;
 
         car.Navigation();
 
@@ -70,9 +71,9 @@ public sealed class TrafficCarRuleTests
         car.limitSpeed = true;
         car.maximumSpeed = limit;
         car.motorInput = 0.8f;
-        car.carController.speed = speed;
+        ControllerOf(car).speed = speed;
         car.ApplyTorques();
-        Assert.Equal(0.8f * factor, car.carController.gasInput, 3);
+        Assert.Equal(0.8f * factor, ControllerOf(car).gasInput, 3);
     }
 
     [Theory]
@@ -82,7 +83,7 @@ public sealed class TrafficCarRuleTests
     public void Waypoint_within_the_pass_radius_counts_as_passed_and_the_last_one_completes_a_lap(float distance, int current, int next, int lap)
     {
         var (_, car) = StandingCar();
-        car.waypointsContainer.waypoints[current].Position = car.Transform.Position + new Vector3(0f, 0f, distance);
+        Lookups.Present(car.waypointsContainer, "the car's waypoints").waypoints[current].Position = car.Transform.Position + new Vector3(0f, 0f, distance);
         car.currentWaypoint = current;
 
         car.Navigation();
@@ -133,7 +134,7 @@ public sealed class TrafficCarRuleTests
         Assert.Equal(-0.75f, car.newInputSteer, 2);
         Assert.True(car.ignoreWaypointNow);
 
-        car.carController.speed = 40f;
+        ControllerOf(car).speed = 40f;
         car.Navigation();
         Assert.Equal(-0.75f, car.steerInput, 2);
     }
@@ -152,8 +153,8 @@ public sealed class TrafficCarRuleTests
     public void Overlapping_brake_zones_are_counted_so_leaving_the_inner_one_keeps_the_outer_one()
     {
         var (rig, car) = StandingCar();
-        var outer = AddZone(rig, 50f).GetComponent<Collider>();
-        var inner = AddZone(rig, 30f).GetComponent<Collider>();
+        var outer = AddZone(rig, 50f).Require<Collider>();
+        var inner = AddZone(rig, 30f).Require<Collider>();
 
         car.OnTriggerEnter(outer);
         car.OnTriggerEnter(outer); // a second collider of the same car (a wheel)
@@ -184,7 +185,7 @@ public sealed class TrafficCarRuleTests
         Assert.NotNull(car);
         Assert.Equal(0f, car.motorInput);
         Assert.Equal(0f, car.brakeInput);
-        Assert.Equal(0f, car.carController.gasInput);
+        Assert.Equal(0f, ControllerOf(car).gasInput);
     }
 
     [Fact]
@@ -199,15 +200,18 @@ public sealed class TrafficCarRuleTests
         });
         float start = rig.Time;
         Assert.NotNull(car);
-        rig.Until("the pinned car starts backing out", () => car.carController.reversing, 8f);
+        rig.Until("the pinned car starts backing out", () => ControllerOf(car).reversing, 8f);
         float stuck = rig.Time - start;
         Assert.InRange(stuck, 4f, 4.3f);
-        Assert.True(car.carController.speed < 15f);
+        Assert.True(ControllerOf(car).speed < 15f);
 
         float backing = rig.Time;
-        rig.Until("the car drives forward again", () => !car.carController.reversing, 4f);
+        rig.Until("the car drives forward again", () => !ControllerOf(car).reversing, 4f);
         Assert.InRange(rig.Time - backing, 0f, 2.1f);
     }
+
+    private static VehicleController ControllerOf(TrafficCarAI car) =>
+        Lookups.Present(car.carController, "the traffic car's controller");
 
     private static BrakeZone AddZone(TrafficRig rig, float target)
     {

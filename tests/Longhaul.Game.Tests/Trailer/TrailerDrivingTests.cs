@@ -95,7 +95,7 @@ public sealed class TrailerDrivingTests
         _output.WriteLine($"10 % slope, handbrake, 10 s: truck {truckCreep * 1000f:F2} mm, trailer {trailerCreep * 1000f:F2} mm");
         Assert.True(truckCreep <= 2e-3f, $"the truck crept {truckCreep * 1000f:F2} mm");
         Assert.True(trailerCreep <= 2e-3f, $"the trailer crept {trailerCreep * 1000f:F2} mm");
-        Assert.All(rig.Hitch.Aligner.wheelColliders, w => Assert.True(w.IsGrounded, $"{w.Name} is off the ground"));
+        Assert.All(Lookups.Present(rig.Hitch.Aligner, "the towed trailer's aligner").wheelColliders, w => Assert.True(w.IsGrounded, $"{w.Name} is off the ground"));
     }
 
     /// <summary>How far the king pin is from the fifth wheel, on the physics poses.</summary>

@@ -18,7 +18,7 @@ public sealed class DriveStartTests
     public void TheEngineWaitsForTheHandOverThenCranksAndRuns(int vehicle)
     {
         var rig = StartDrive(vehicle);
-        var controller = Player.VehicleIn(rig.Engine);
+        var controller = Lookups.Present(Player.VehicleIn(rig.Engine), "the player's vehicle");
         Assert.Same(rig.Manager.playerTruck[vehicle], controller.GameObject);
 
         // Before the hand-over no player vehicle drives or cranks on its own.
@@ -45,7 +45,7 @@ public sealed class DriveStartTests
     {
         var rig = StartDrive(0);
         rig.Seconds(HandOverSeconds + 0.5f);
-        var body = Player.VehicleIn(rig.Engine).Require<RigidBody>();
+        var body = Lookups.Present(Player.VehicleIn(rig.Engine), "the player's vehicle").Require<RigidBody>();
         body.Teleport(body.Position + new Vector3(0f, 1.5f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         rig.Seconds(1f);
         Assert.True(Tilt(body) > 60f, "the truck should lie on its side");
@@ -56,7 +56,7 @@ public sealed class DriveStartTests
         rig.Seconds(3f);
         Assert.True(Tilt(body) < 2f, $"tilted {Tilt(body):F1} degrees after landing");
         Assert.True(body.Velocity.Length() < 0.1f, $"still moving at {body.Velocity.Length():F2} m/s after landing");
-        Assert.All(Player.VehicleIn(rig.Engine).allWheelColliders, w => Assert.True(w.IsGrounded, $"{w.Name} is off the ground"));
+        Assert.All(Lookups.Present(Player.VehicleIn(rig.Engine), "the player's vehicle").allWheelColliders, w => Assert.True(w.IsGrounded, $"{w.Name} is off the ground"));
     }
 
     private static GameRig StartDrive(int vehicle)

@@ -38,7 +38,7 @@ public sealed class WorldSceneTests
     public void The_city_picked_on_the_map_is_where_the_truck_stands_on_a_street(int mapPoint, int city)
     {
         var rig = StartDriving(mapPoint);
-        var truck = rig.Manager.playerIns;
+        var truck = Lookups.Present(rig.Manager.playerIns, "the player's truck");
         var body = truck.Require<RigidBody>();
         rig.Until("the truck is released at its spawn point", () => !body.IsKinematic, maxSeconds: 3f);
         rig.Seconds(1f);
@@ -115,7 +115,7 @@ public sealed class WorldSceneTests
     public void A_strayed_vehicle_is_put_back_at_rest_on_the_nearest_lane_with_a_log_line(string place, Func<WorldData, Vector3> where, string reason)
     {
         var rig = StartDriving();
-        var body = rig.Manager.playerIns.Require<RigidBody>();
+        var body = Lookups.Present(rig.Manager.playerIns, "the player's vehicle").Require<RigidBody>();
         rig.Until("the truck is released at its spawn point", () => !body.IsKinematic, maxSeconds: 3f);
         var recovery = rig.Engine.RequireObject<VehicleRecovery>();
         var stray = where(recovery.World);
