@@ -115,17 +115,20 @@ public class AdPlacementTests : IClassFixture<ConfigServerFixture>
     {
         using var rig = StartWithAds(on: true);
         rig.Ads.NextResult = AdShowResult.Failed;
+        var interstitials = Lookups.Present(NetworkInterstitialAds._instance, "NetworkInterstitialAds._instance");
+        var rewarded = Lookups.Present(NetworkRewardedAds._instance, "NetworkRewardedAds._instance");
+        var qureka = Lookups.Present(QurekaManager.Instance, "QurekaManager.Instance");
 
-        NetworkInterstitialAds._instance.ShowInterstitialAd();
+        interstitials.ShowInterstitialAd();
         Assert.True(rig.Game.Log.Contains("Pexa Int Show"));
-        NetworkRewardedAds._instance.ShowRewardedVideo();
+        rewarded.ShowRewardedVideo();
         Assert.Equal(2, rig.Ads.ShowCount);
         Assert.True(rig.Game.Log.Contains("The ad did not finish due to an error."));
 
         rig.Internet.IsReachable = false;
-        NetworkInterstitialAds._instance.ShowInterstitialAd();
-        NetworkRewardedAds._instance.ShowRewardedVideo();
-        QurekaManager.Instance.ShowQurekaAds();
+        interstitials.ShowInterstitialAd();
+        rewarded.ShowRewardedVideo();
+        qureka.ShowQurekaAds();
         Assert.Equal(2, rig.Ads.ShowCount);
         Assert.Empty(rig.Game.Links.Opened);
     }

@@ -49,7 +49,7 @@ public class ExitAdPanelTests
     public void TheGameLinkOpensTheFirstPromotionLinkOnlyWhenThereIsOne(string link)
     {
         var rig = new GameRig().Start("garage");
-        CrossPromoLinks._Instance.s1Link = link;
+        Lookups.Present(CrossPromoLinks._Instance, "CrossPromoLinks._Instance").s1Link = link;
 
         rig.Manager.Gamelink();
 

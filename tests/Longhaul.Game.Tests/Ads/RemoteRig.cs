@@ -59,7 +59,7 @@ public sealed class RemoteRig : IDisposable
 
     public APIManager Api => Lookups.Present(APIManager.Instance, "APIManager.Instance");
 
-    public ServerDataManager Server => ServerDataManager.Instance;
+    public ServerDataManager Server => Lookups.Present(ServerDataManager.Instance, "ServerDataManager.Instance");
 
     public int IsAds => Game.Store.GetInt("isads");
 

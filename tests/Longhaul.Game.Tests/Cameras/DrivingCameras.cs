@@ -32,7 +32,7 @@ internal sealed class DrivingCameras
 
     public OrbitCamera Orbit => Cameras.Require<OrbitCamera>();
 
-    public GameObject Vehicle => Rig.Manager.playerIns;
+    public GameObject Vehicle => Lookups.Present(Rig.Manager.playerIns, "GameManager.playerIns");
 
     public VehicleController Controller => Vehicle.Require<VehicleController>();
 

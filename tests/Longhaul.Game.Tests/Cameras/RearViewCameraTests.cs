@@ -32,7 +32,7 @@ public sealed class RearViewCameraTests
             return;
         // On the trailer's tail, looking back and down at the ground behind it.
         var camera = rear.rearCamera.Transform;
-        Assert.True(camera.IsChildOf(hitch.Trailer.Transform));
+        Assert.True(camera.IsChildOf(Lookups.Present(hitch.Trailer, "the hitched trailer").Transform));
         var vehicle = driving.Vehicle.Transform;
         Assert.True(Vector3.Dot(camera.Forward, vehicle.Forward) < -0.5f);
         Assert.True(camera.Forward.Y < -0.3f);

@@ -57,6 +57,7 @@ public sealed class OnFootTests
 
         // Walking forward: the truck stays put, the legs swing, and the steps cover the ground walked.
         var character = walker.Require<OnFootCharacter>();
+        var leftLeg = Lookups.Present(character.leftLeg, "the character's left leg");
         var truckAt = rig.Position;
         var from = walker.Transform.Position;
         rig.Pedal(1f);
@@ -64,7 +65,7 @@ public sealed class OnFootTests
         float last = 0f, widest = 0f;
         rig.Host.Seconds(3f, () =>
         {
-            float angle = EulerAngles3D.WrapSigned(character.leftLeg.LocalEulerAngles.X);
+            float angle = EulerAngles3D.WrapSigned(leftLeg.LocalEulerAngles.X);
             if (MathF.Sign(angle) != MathF.Sign(last) && last != 0f)
                 crossings++;
             last = angle;
@@ -79,7 +80,7 @@ public sealed class OnFootTests
         float stepLength = StrideRule.StepLength(StrideRule.MaximumSwingDegrees);
         Assert.InRange(crossings * stepLength, walked * 0.85f, walked * 1.15f);
         rig.Seconds(0.5f);
-        Assert.True(MathF.Abs(EulerAngles3D.WrapSigned(character.leftLeg.LocalEulerAngles.X)) < 2f, "the legs come to rest straight");
+        Assert.True(MathF.Abs(EulerAngles3D.WrapSigned(leftLeg.LocalEulerAngles.X)) < 2f, "the legs come to rest straight");
 
         // Turn to the truck and walk up to it until the prompt shows.
         var prompt = walker.Require<EntryPrompt>();

@@ -26,6 +26,6 @@ public class DragRotateTests
         rig.Frames(2);
 
         // The turntable turns at 0.6 of the drag: -0.5 × dx × 0.6 degrees.
-        Assert.Equal(expectedYaw, rig.Manager.playerIns.Transform.EulerAngles.Y, 2);
+        Assert.Equal(expectedYaw, Lookups.Present(rig.Manager.playerIns, "GameManager.playerIns").Transform.EulerAngles.Y, 2);
     }
 }

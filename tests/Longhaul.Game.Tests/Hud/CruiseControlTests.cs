@@ -14,7 +14,7 @@ public sealed class CruiseControlTests
         _rig = new GameRig();
         _rig.Store.SetInt("Preview", 0);
         _rig.Start("PlayOne");
-        _vehicle = Core.Player.VehicleIn(_rig.Engine);
+        _vehicle = Lookups.Present(Core.Player.VehicleIn(_rig.Engine), "the player's vehicle");
         _aids = _vehicle.Require<CruiseControl>();
         _rig.Until("the engine runs and the player has control", () => _vehicle.engineRunning && _vehicle.canControl, 10f);
     }

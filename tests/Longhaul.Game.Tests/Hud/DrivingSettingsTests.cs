@@ -44,7 +44,7 @@ public sealed class DrivingSettingsTests
         var rig = Drive();
         var visibility = rig.Engine.RequireObject<TouchControlsVisibility>();
         var group = visibility.groups[0];
-        var vehicle = Player.VehicleIn(rig.Engine);
+        var vehicle = Lookups.Present(Player.VehicleIn(rig.Engine), "the player's vehicle");
         rig.Until("the player has control", () => vehicle.canControl, 10f);
 
         rig.Engine.Input.SetAxis("Vertical", 1f);
@@ -53,10 +53,11 @@ public sealed class DrivingSettingsTests
         rig.Engine.Input.ClearAxis("Vertical");
 
         var gas = rig.Engine.FindObjectsOfType<PedalButton>().Single(p => p.Name == "GasPedal");
-        gas.OnPointerDown(null);
+        // The pedal reads nothing from the pointer, and only the event system can make one.
+        gas.OnPointerDown(null!);
         rig.Seconds(1f);
         Assert.Equal(1f, group.Alpha);
-        gas.OnPointerUp(null);
+        gas.OnPointerUp(null!);
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public sealed class IndicatorTests
         _rig.Store.SetInt("Preview", 0);
         _rig.Start("PlayOne");
         _gm = _rig.Manager;
-        _lamps = _gm.playerIns.Require<IndicatorLights>();
+        _lamps = Lookups.Present(_gm.playerIns, "GameManager.playerIns").Require<IndicatorLights>();
     }
 
     private bool ArrowLit(GameObject arrow) => arrow.Require<Image>().Enabled;

@@ -22,7 +22,7 @@ public sealed class RoadRulesTests
         var job = database.CurrentMission;
         Assert.NotNull(job);
         var drop = rig.Engine.CreateObject("Test Drop Point");
-        drop.Transform.Position = rig.Manager.playerIns.Transform.Position + new Vector3(distance, 0f, 0f);
+        drop.Transform.Position = Lookups.Present(rig.Manager.playerIns, "GameManager.playerIns").Transform.Position + new Vector3(distance, 0f, 0f);
         job._dropPoint = drop.Transform;
         rig.Manager.MissionActive = true;
     }
@@ -166,8 +166,9 @@ public sealed class RoadRulesTests
         gm = rig.Manager;
         gm.CheckControls();
         Assert.True(gm.SteeringGet);
-        Assert.True(Player.VehicleIn(rig.Engine).steeringWheelControl);
-        Assert.False(Player.VehicleIn(rig.Engine).useAccelerometerForSteer);
+        var driven = Lookups.Present(Player.VehicleIn(rig.Engine), "the player's vehicle");
+        Assert.True(driven.steeringWheelControl);
+        Assert.False(driven.useAccelerometerForSteer);
         Assert.Equal((false, true, false), (gm.SteerOn.ActiveSelf, gm.TouchOn.ActiveSelf, gm.AccelerometerOn.ActiveSelf));
     }
 
@@ -177,7 +178,7 @@ public sealed class RoadRulesTests
     {
         var rig = Drive();
         var gm = rig.Manager;
-        var vehicle = Player.VehicleIn(rig.Engine);
+        var vehicle = Lookups.Present(Player.VehicleIn(rig.Engine), "the player's vehicle");
         var body = vehicle.Require<Platform.Physics.RigidBody>();
         bool Lit(Platform.Core.GameObject o) => o.Require<Platform.UI.Image>().Enabled;
         Assert.False(Lit(gm.HeadLight_On_UI) || Lit(gm.HandBrake_UI));

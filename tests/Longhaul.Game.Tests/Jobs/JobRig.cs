@@ -31,7 +31,7 @@ public sealed class JobRig
 
     public JobSites Sites { get; } = DrivingSceneBuilder.CurrentJobSites();
 
-    public GameObject Truck => Manager.playerIns;
+    public GameObject Truck => Lookups.Present(Manager.playerIns, "GameManager.playerIns");
 
     /// <summary>Sets the truck down at rest on a point, as the script's place step does.</summary>
     public void Place(PlacedPoint at) => Place(at.Position, at.Yaw);

@@ -77,7 +77,7 @@ public class SavedStateTests
         Assert.Same(manager.SpawnPoints[0], manager.SpawnPoint);
         // The vehicle settles on its springs after the placement, so only its height may differ a little.
         var spawn = manager.SpawnPoints[0].Transform.Position;
-        var placed = manager.playerIns.Transform.Position;
+        var placed = Lookups.Present(manager.playerIns, "GameManager.playerIns").Transform.Position;
         Assert.Equal((spawn.X, spawn.Z), (placed.X, placed.Z));
         Assert.InRange(placed.Y, spawn.Y - 0.1f, spawn.Y + 0.1f);
         Assert.Equal(0, manager.CurrentTruck);

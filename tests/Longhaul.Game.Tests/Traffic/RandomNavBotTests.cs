@@ -21,10 +21,11 @@ public sealed class RandomNavBotTests
         });
         rig.Frames(3);
         Assert.NotNull(bot);
-        Assert.Equal(expectPath, bot.Agent.HasPath);
+        var agent = Lookups.Present(bot.Agent, "the bot's NavMeshAgent");
+        Assert.Equal(expectPath, agent.HasPath);
         if (expectPath)
-            Assert.True(rig.Navigation.IsOnMesh(bot.Agent.Destination, tolerance: 0.05f), "the destination is on the road");
+            Assert.True(rig.Navigation.IsOnMesh(agent.Destination, tolerance: 0.05f), "the destination is on the road");
         else
-            Assert.Equal(Vector3.Zero, bot.Agent.Destination);
+            Assert.Equal(Vector3.Zero, agent.Destination);
     }
 }

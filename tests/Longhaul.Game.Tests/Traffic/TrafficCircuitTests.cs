@@ -95,6 +95,7 @@ public sealed class TrafficCircuitTests
         });
         Assert.NotNull(car);
         Assert.NotNull(container);
+        var controller = Lookups.Present(car.carController, "the traffic car's VehicleController");
         int startWaypoint = car.currentWaypoint;
         float worstGap = 0f, fastestInZone = 0f;
         bool braked = false;
@@ -107,7 +108,7 @@ public sealed class TrafficCircuitTests
             if (car.inBrakeZone)
             {
                 braked |= car.brakeInput > 0f || car.motorInput < 1f;
-                fastestInZone = MathF.Max(fastestInZone, car.carController.speed);
+                fastestInZone = MathF.Max(fastestInZone, controller.speed);
             }
             return car.lap >= 1 && car.currentWaypoint > startWaypoint;
         }, 180f);

@@ -38,7 +38,7 @@ public sealed class TrafficStateTests
         Assert.False(a.GetProperty("inBrakeZone").GetBoolean());
         Assert.True(b.GetProperty("inBrakeZone").GetBoolean());
         Assert.False(a.GetProperty("reversing").GetBoolean());
-        Assert.Equal(first.carController.speed, a.GetProperty("speed").GetSingle(), 3);
+        Assert.Equal(Lookups.Present(first.carController, "the first car's VehicleController").speed, a.GetProperty("speed").GetSingle(), 3);
         var position = a.GetProperty("position").EnumerateArray().Select(v => v.GetSingle()).ToArray();
         Assert.Equal(first.Transform.Position.Z, position[2], 2);
     }
@@ -75,7 +75,7 @@ public sealed class TrafficAndPlayerTests
         Assert.Same(car.carController, Longhaul.Game.Vehicle.VehicleController.instance);
         Assert.Same(player.Require<Longhaul.Game.Vehicle.VehicleController>(), Core.Player.VehicleIn(rig.Engine));
         Assert.False(player.Require<Longhaul.Game.Vehicle.VehicleController>().AIController);
-        Assert.True(car.carController.AIController);
+        Assert.True(Lookups.Present(car.carController, "the traffic car's VehicleController").AIController);
         var state = StateDump.CreateDefault().Capture(rig.Engine, "player");
         var reported = state.GetProperty("player").GetProperty("position").EnumerateArray().Select(v => v.GetSingle()).ToArray();
         Assert.Equal(spot.X, reported[0], 0);

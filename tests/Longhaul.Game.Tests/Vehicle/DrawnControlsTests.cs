@@ -144,7 +144,7 @@ public sealed class DrawnControlsTests : IDisposable
         PhysicsWorld.Attach(rig.Engine);
         rig.Store.SetInt("Preview", 0);
         rig.Start(GameBootstrap.DrivingScene);
-        var vehicle = Player.VehicleIn(rig.Engine);
+        var vehicle = Lookups.Present(Player.VehicleIn(rig.Engine), "the player's vehicle");
         rig.Until("the engine has started after the hand-over", () => vehicle.engineRunning && !vehicle.engineStarting, 5f);
         Assert.True(rig.Manager.GFI.ActiveInHierarchy, "D should be selected at the start");
         // Pedals on the 1280×720 screen: gas 548 px right of and 236 px below the middle, brake 400 and 250.
@@ -183,7 +183,7 @@ public sealed class DrawnControlsTests : IDisposable
         rig.Store.SetInt("Preview", 0);
         rig.Start(GameBootstrap.DrivingScene);
         var manager = rig.Manager;
-        var vehicle = Player.VehicleIn(rig.Engine);
+        var vehicle = Lookups.Present(Player.VehicleIn(rig.Engine), "the player's vehicle");
         rig.Until("the engine has started after the hand-over", () => vehicle.engineRunning && !vehicle.engineStarting, 5f);
         var gasPedal = new Vector2(640f + 548f, 360f + 236f);
         var body = vehicle.Require<RigidBody>();

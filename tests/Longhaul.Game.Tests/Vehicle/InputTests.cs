@@ -55,27 +55,28 @@ public sealed class InputTests
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
         var manager = rig.Manager;
-        var vehicle = manager.playerIns.Require<VehicleController>();
+        var vehicle = Lookups.Present(manager.playerIns, "GameManager.playerIns").Require<VehicleController>();
         var gas = rig.Engine.Require("GasPedal").Require<PedalButton>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         Assert.True(manager.GFI.ActiveInHierarchy);
 
         // The vehicle reads the pedal as it stood at the end of the frame before.
-        gas.OnPointerDown(null);
+        // The pedal reads nothing from the pointer, and only the event system can make one.
+        gas.OnPointerDown(null!);
         rig.Frames(7);
         Assert.True(vehicle.mobileController);
         Assert.Equal(0.5f, vehicle.gasInput, 3);
         Assert.Equal(0f, vehicle.brakeInput);
         rig.Frames(6);
         Assert.Equal(1f, vehicle.gasInput, 3);
-        gas.OnPointerUp(null);
+        gas.OnPointerUp(null!);
         rig.Frames(13);
         Assert.Equal(0f, vehicle.gasInput, 3);
 
         // Reverse selected: the same pedal now works the brake, which reverses at a standstill.
         manager.GFI.SetActive(false);
         manager.GBI.SetActive(true);
-        gas.OnPointerDown(null);
+        gas.OnPointerDown(null!);
         rig.Frames(13);
         Assert.Equal(1f, vehicle.brakeInput, 3);
         Assert.Equal(0f, vehicle.gasInput, 3);
@@ -91,7 +92,7 @@ public sealed class InputTests
     public void AFingerOnTheOnScreenGasPedalPressesItUntilItLifts()
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
-        var vehicle = rig.Manager.playerIns.Require<VehicleController>();
+        var vehicle = Lookups.Present(rig.Manager.playerIns, "GameManager.playerIns").Require<VehicleController>();
         var gas = rig.Engine.Require("GasPedal").Require<PedalButton>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         // The pedal sits 548 px right of and 236 px below the middle of the 1280×720 screen.
@@ -112,10 +113,10 @@ public sealed class InputTests
     public void ADrivingKeyHandsTheVehicleBackToTheKeyboard()
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
-        var vehicle = rig.Manager.playerIns.Require<VehicleController>();
+        var vehicle = Lookups.Present(rig.Manager.playerIns, "GameManager.playerIns").Require<VehicleController>();
         var gas = rig.Engine.Require("GasPedal").Require<PedalButton>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
-        gas.OnPointerDown(null);
+        gas.OnPointerDown(null!);
         rig.Frames(3);
         Assert.True(vehicle.mobileController);
 
@@ -130,7 +131,7 @@ public sealed class InputTests
     public void TiltHidesTheArrowsTurnsTheWheelOffAndSteersWithoutSmoothing()
     {
         var rig = new GameRig().Start(GameBootstrap.DrivingScene);
-        var vehicle = rig.Manager.playerIns.Require<VehicleController>();
+        var vehicle = Lookups.Present(rig.Manager.playerIns, "GameManager.playerIns").Require<VehicleController>();
         rig.Until("the vehicle is handed to the player", () => vehicle.canControl, 3f);
         vehicle.mobileController = true;
         vehicle.useAccelerometerForSteer = true;
