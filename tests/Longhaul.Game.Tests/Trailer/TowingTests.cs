@@ -39,7 +39,8 @@ public sealed class TowingTests
         Assert.NotNull(trailer);
         jobs.Rig.Seconds(1f);
         // The second kind's marker, applied when the kind changed after the trailer was built.
-        Assert.True(Vector3.Distance(new Vector3(0f, 1.2f, -1.5f), trailer.rigid.CenterOfMass) < 1e-3f, $"centre of mass at {trailer.rigid.CenterOfMass}");
+        var body = Lookups.Present(trailer.rigid, "the trailer's body");
+        Assert.True(Vector3.Distance(new Vector3(0f, 1.2f, -1.5f), body.CenterOfMass) < 1e-3f, $"centre of mass at {body.CenterOfMass}");
 
         // A driver that follows the route 12 m ahead at about 40 km/h, round the city's corners and onto the highway.
         var input = jobs.Rig.Engine.Input;
@@ -64,7 +65,7 @@ public sealed class TowingTests
             float speed = truck.Velocity.Length();
             input.SetAxis("Vertical", speed < wanted ? 1f : speed > wanted + 1.5f ? -1f : 0f);
             // Measured on the physics poses: the drawn ones are interpolated a step apart.
-            var pin = trailer.rigid.Position + Vector3.Transform(TrailerRig.KingPin, trailer.rigid.Rotation);
+            var pin = body.Position + Vector3.Transform(TrailerRig.KingPin, body.Rotation);
             var wheel = truck.Position + Vector3.Transform(TrailerRig.RestPosition + TrailerRig.KingPin, truck.Rotation);
             worstGap = MathF.Max(worstGap, Vector3.Distance(pin, wheel));
             float swing = MathF.Acos(Math.Clamp(Vector3.Dot(trailer.Transform.Forward, jobs.Truck.Transform.Forward), -1f, 1f));
@@ -75,9 +76,9 @@ public sealed class TowingTests
         Assert.True(worstGap < 0.01f, $"the coupling opened by {worstGap:0.000} m");
         // It swings behind the truck in the corners (near a right angle in the tight city ones), and never folds back on it.
         Assert.InRange(widestSwing * 180f / MathF.PI, 10f, 110f);
-        Assert.True(float.IsFinite(trailer.rigid.Position.X));
+        Assert.True(float.IsFinite(body.Position.X));
         // The trailer follows on the road: its middle is near the route and it stands on its wheels.
-        float offRoute = DistanceToRoute(points, trailer.rigid.Position);
+        float offRoute = DistanceToRoute(points, body.Position);
         Assert.True(offRoute < 8f, $"the trailer is {offRoute:0.0} m from the route");
         Assert.True(Vector3.Dot(trailer.Transform.Up, Vector3.UnitY) > 0.95f, "the trailer tipped over");
         Assert.All(trailer.wheelColliders, w => Assert.True(w.IsGrounded, $"{w.Name} is off the ground"));

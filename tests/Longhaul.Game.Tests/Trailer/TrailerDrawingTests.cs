@@ -34,7 +34,8 @@ public sealed class TrailerDrawingTests
         }, maxSeconds: 15f);
         rendering.BeginFrame();
 
-        Assert.True(Vector3.Distance(trailer.Transform.Position, trailer.rigid.Position) < 0.5f, "the trailer's object is away from its body");
+        var body = Lookups.Present(trailer.rigid, "the trailer's body");
+        Assert.True(Vector3.Distance(trailer.Transform.Position, body.Position) < 0.5f, "the trailer's object is away from its body");
         Assert.All(drawn, r =>
         {
             Assert.Contains(r, rendering.Renderers);
@@ -51,7 +52,7 @@ public sealed class TrailerDrawingTests
         var shown = trailer.wheelTransforms.Select((t, i) => (Wheel: t, Index: i)).Where(w => w.Wheel.GameObject.ActiveInHierarchy).ToList();
         Assert.Equal(trailer.wheelColliders.Length, shown.Count);
         var before = shown.Select(w => trailer.rotationValues[w.Index]).ToArray();
-        float speed = trailer.rigid.Velocity.Length();
+        float speed = body.Velocity.Length();
         jobs.Rig.Frames(1);
         float dt = jobs.Rig.Engine.Clock.DeltaTime;
         int rolling = 0;
