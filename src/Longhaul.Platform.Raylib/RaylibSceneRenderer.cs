@@ -35,6 +35,7 @@ public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
     private readonly FarthestFirst _farthestFirst = new();
     private readonly NearestFirst _nearestFirst = new();
     private readonly Light[] _lights = new Light[Light.MaxLocalLights];
+    private int _lightCount;
     private readonly Texture2D _softDisc = Texture2D.SoftDisc(32);
     private RL.Material _material;
     private RL.Texture2D _white;
@@ -55,7 +56,6 @@ public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
         if (!_lit.TryLoad(out error) || !_sky.TryLoad(out error))
             return false;
         _material = RL.Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
         _white = new RL.Texture2D
         {
             Id = RL.Rlgl.GetTextureIdDefault(),
@@ -255,8 +255,9 @@ public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
         Clear(camera, settings);
         Begin3D(view, projection);
         var eye = Matrix4x4.Invert(view, out var cameraToWorld) ? cameraToWorld.Translation : camera.Transform.Position;
-        int lightCount = world.GatherLocalLights(camera, _lights);
-        _lit.SetScene(settings, settings.FogEnabled && camera.UseFog, world.Sun, eye, _lights, lightCount);
+        _lightCount = world.GatherLocalLights(camera, _lights);
+        _lit.SetScene(settings, settings.FogEnabled && camera.UseFog, world.Sun, eye);
+        _lit.SetLights(_lights, _lightCount);
 
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(cullFace);
@@ -341,12 +342,30 @@ public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
         if (mesh.VertexCount == 0 || mesh.TriangleCount == 0)
             return;
         var gpu = _meshes.Get(mesh, _frame);
+        var features = LitFeatures.None;
         var picture = material.DrawnRenderTexture;
-        _material.Maps[0].Texture = picture != null && picture != _drawingInto
-            ? _textures.Get(picture, _frame).Texture
-            : material.MainTexture != null ? _textures.Get(material.MainTexture, _frame) : _white;
+        if (picture != null && picture != _drawingInto)
+        {
+            _material.Maps[0].Texture = _textures.Get(picture, _frame).Texture;
+            features |= LitFeatures.Textured;
+        }
+        else if (material.MainTexture != null)
+        {
+            _material.Maps[0].Texture = _textures.Get(material.MainTexture, _frame);
+            features |= LitFeatures.Textured;
+        }
+        else
+            _material.Maps[0].Texture = _white;
+        // Only a surface that shows a camera's picture looks it up by projection.
+        if (picture != null && material.GetMatrix(Material.ProjectionMatrixProperty).HasValue)
+            features |= LitFeatures.Textured | LitFeatures.Projected;
+        if (material.DoubleSided)
+            features |= LitFeatures.TwoSided;
+        uint lightMask = _lightCount == 0 || material.Unlit ? 0u : RenderWorld.LightsReaching(renderer.WorldBounds, _lights, _lightCount);
+        if (lightMask != 0)
+            features |= LitFeatures.LocalLights;
         _material.Maps[0].Color = ToRaylib(material.Color);
-        _lit.SetMaterial(material);
+        _material.Shader = _lit.Prepare(features, material, lightMask);
         if (material.DoubleSided)
             RL.Rlgl.DisableBackfaceCulling();
         RL.Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(renderer.DrawMatrix));

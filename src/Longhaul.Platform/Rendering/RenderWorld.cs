@@ -199,6 +199,29 @@ public sealed class RenderWorld
         return count;
     }
 
+    /// <summary>
+    /// Which of a camera's lights (as <see cref="GatherLocalLights"/> left them) reach a box:
+    /// bit i stands for <paramref name="lights"/>[i]. A mesh no light reaches is drawn by the
+    /// program without the light loop, so lights cost only the pixels they can brighten.
+    /// </summary>
+    public static uint LightsReaching(Bounds box, Light[] lights, int count)
+    {
+        uint mask = 0;
+        var min = box.Min;
+        var max = box.Max;
+        count = Math.Min(count, Math.Min(lights.Length, Light.MaxLocalLights));
+        for (int i = 0; i < count; i++)
+        {
+            var light = lights[i];
+            var position = light.Transform.Position;
+            // A light fades to nothing at its range: it reaches the box if the box's nearest point is nearer.
+            float range = light.Range;
+            if (Vector3.DistanceSquared(Vector3.Clamp(position, min, max), position) < range * range)
+                mask |= 1u << i;
+        }
+        return mask;
+    }
+
     private void NotifyAboutToDraw(GameObject obj)
     {
         var components = obj.Components;

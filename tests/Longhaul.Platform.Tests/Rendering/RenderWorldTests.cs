@@ -60,6 +60,38 @@ public class RenderWorldTests
         Assert.Same(sun, engine.Rendering.Sun);
     }
 
+    // A 2 m box at the origin; the light's range is 4 m.
+    [Theory]
+    [InlineData(0f, 0f, 0f, true)] // inside the box
+    [InlineData(4.9f, 0f, 0f, true)] // 3.9 m from its face
+    [InlineData(5.1f, 0f, 0f, false)] // 4.1 m from its face
+    [InlineData(3.8f, 3.8f, 0f, true)] // 2.8 m from its edge on each axis: 3.96 m away
+    [InlineData(4f, 4f, 0f, false)] // 3 m on each axis: 4.24 m, though each axis alone is in reach
+    [InlineData(0f, -4.9f, 0f, true)]
+    [InlineData(0f, 0f, -5.1f, false)]
+    public void A_light_reaches_a_box_when_the_box_s_nearest_point_is_within_its_range(float x, float y, float z, bool reaches)
+    {
+        var engine = EngineHarness.NewEngine();
+        var lights = new[] { AddLight(engine, "Lamp", new Vector3(x, y, z)) };
+        var box = new Bounds(Vector3.Zero, Vector3.One);
+
+        Assert.Equal(reaches ? 1u : 0u, RenderWorld.LightsReaching(box, lights, 1));
+    }
+
+    [Fact]
+    public void Each_light_that_reaches_sets_its_own_bit_and_lights_past_the_count_are_not_looked_at()
+    {
+        var engine = EngineHarness.NewEngine();
+        var lights = new Light[Light.MaxLocalLights];
+        for (int i = 0; i < lights.Length; i++)
+            lights[i] = AddLight(engine, $"Lamp {i}", new Vector3(i % 2 == 0 ? 2f : 40f, 0f, 0f));
+        var box = new Bounds(Vector3.Zero, Vector3.One);
+
+        Assert.Equal(0b0101_0101u, RenderWorld.LightsReaching(box, lights, lights.Length));
+        Assert.Equal(0b0000_0101u, RenderWorld.LightsReaching(box, lights, 3));
+        Assert.Equal(0u, RenderWorld.LightsReaching(box, lights, 0));
+    }
+
     private static Camera AddCamera(Engine engine, string name, float depth)
     {
         var camera = engine.CreateObject(name).AddComponent<Camera>();
