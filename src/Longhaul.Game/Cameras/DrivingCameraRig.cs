@@ -46,10 +46,9 @@ public static class DrivingCameraRig
     /// <summary>Interior, cockpit, wheel and passenger view points, the mirror holder and the chase framing.</summary>
     private static void AddViewPoints(SceneBuildContext context, GameObject vehicle)
     {
-        var coach = vehicle.GetComponent<CoachBus>();
-        bool isCoach = coach != null;
-        // Every player vehicle carries the passenger side; on a truck it only holds the view points.
-        coach ??= vehicle.AddComponent<CoachBus>();
+        // Every player vehicle carries the passenger side; a coach is the one without a hitch.
+        var coach = vehicle.GetComponent<CoachBus>() ?? vehicle.AddComponent<CoachBus>();
+        bool isCoach = vehicle.GetComponent<TrailerHitch>() == null;
         var root = vehicle.Transform;
 
         // Placed from the built vehicle's steering wheel and front right wheel, in vehicle space

@@ -108,7 +108,8 @@ public sealed partial class GameManager : Component, IAfterFrameUpdate
     public List<string> CurCityName = new(Cities.Names);
     public List<Image> TrailerImage = new();
     public List<Sprite> TrailerSprite = new();
-    public TextLabel? PassangerNum;
+    /// <summary>The running job's passengers, one slot per spawn point; emptied at the drop.</summary>
+    public List<GameObject?> PassangerNum = new();
     public int PassangerCount;
     public TextLabel MissionRoadText = null!;
     public TextLabel TravelPassangerText = null!;

@@ -1,4 +1,5 @@
 using Longhaul.Game.Core;
+using Longhaul.Game.Passengers;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Core;
 
@@ -6,7 +7,8 @@ namespace Longhaul.Game.Missions;
 
 /// <summary>
 /// The running job's drop point, made from the template when the job is accepted: stopping here
-/// with the trailer hitched (or, in bus mode, at all) delivers the job.
+/// with the trailer hitched (or, in bus mode, at all) delivers the job; a coach's passengers
+/// get off and walk away.
 /// </summary>
 public sealed class DropStopTrigger : StopTrigger
 {
@@ -35,6 +37,8 @@ public sealed class DropStopTrigger : StopTrigger
         }
         // One delivery per drop point: the volume stops listening before anything else happens.
         Enabled = false;
+        if (manager.CoachBusActive)
+            DropPassangerCall();
         completion.JobDoneTrigger();
         manager.PlayerHolt();
         manager.MissionActive = false;
@@ -44,7 +48,7 @@ public sealed class DropStopTrigger : StopTrigger
         if (manager.CoachBusActive)
         {
             // The passengers leave through the open door, watched from the passenger view.
-            var coach = manager.playerIns?.GetComponent<Traffic.CoachBus>();
+            var coach = PassengerWalker.PlayerCoach(Engine);
             if (coach != null)
             {
                 coach.PassangerViewShow = true;
@@ -53,5 +57,31 @@ public sealed class DropStopTrigger : StopTrigger
             Cameras.CameraManager.instance?.PassangerCamera();
         }
         Engine.Destroy(GameObject);
+    }
+
+    /// <summary>Everyone on board gets off and walks to the coach's drop point; the job's passenger slots are emptied.</summary>
+    public void DropPassangerCall()
+    {
+        var walkers = Engine.FindObjectsOfType<PassengerWalker>();
+        foreach (var walker in walkers)
+            walker.Transform.SetParent(null);
+        var coach = PassengerWalker.PlayerCoach(Engine);
+        if (coach != null)
+        {
+            coach.Follow?.SetActive(false);
+            coach.FollowDrop?.SetActive(true);
+            coach.FollowDrop1?.SetActive(true);
+        }
+        foreach (var walker in walkers)
+        {
+            walker.Transform.SetParent(null);
+            walker.FollowOnDrop = true;
+            walker.StartPassage();
+        }
+        var slots = GameManager.instance?.PassangerNum;
+        if (slots == null)
+            return;
+        for (int i = 0; i < slots.Count; i++)
+            slots[i] = null;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longhaul.Game.Art;
 using Longhaul.Game.Core;
 using Longhaul.Game.Missions;
+using Longhaul.Game.Passengers;
 using Longhaul.Game.Vehicle;
 using Longhaul.Game.World;
 using Longhaul.Platform.Core;
@@ -13,7 +14,7 @@ namespace Longhaul.Game.Scenes;
 
 /// <summary>
 /// The job loop's part of the driving scene: the job tables, a station, a pickup yard with its
-/// trailer carrier and the job markers in every city, the drop point template, the job board,
+/// trailer carrier, its passenger stop and the job markers in every city, the drop point template, the job board,
 /// the details button and the result screen.
 /// </summary>
 public sealed class JobSceneBuilder
@@ -67,6 +68,8 @@ public sealed class JobSceneBuilder
     {
         var root = _context.CreateObject("Job Sites");
         var pickups = _context.CreateObject("PickPoints", root.Transform);
+        var passengers = PassengerBuilder.BuildTemplates(_context, _context.CreateObject("Passenger Templates", root.Transform).Transform);
+        PassengerStopBuilder.AddSlots(Manager);
         for (int city = 0; city < _sites.Cities.Count; city++)
         {
             var site = _sites.Cities[city];
@@ -87,7 +90,7 @@ public sealed class JobSceneBuilder
             icon.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
             AddMesh(icon, MeshBuilder.Box(new Vector3(12f, 0.04f, 12f), Palette.Gold, "Pickup Icon"));
             Manager.PickPoints.Add(pickup);
-            Manager.PlayerTrailer.Add(BuildCarrier(root.Transform, site.Pickup, name));
+            Manager.PlayerTrailer.Add(BuildCarrier(root.Transform, site.Pickup, name, passengers));
 
             var drops = new List<GameObject>();
             for (int i = 0; i < site.DropPoints.Count; i++)
@@ -97,7 +100,7 @@ public sealed class JobSceneBuilder
     }
 
     /// <summary>A parked trailer: its hitch shows the job's body; the pickup trigger lies below it.</summary>
-    private GameObject BuildCarrier(Transform parent, PlacedPoint at, string city)
+    private GameObject BuildCarrier(Transform parent, PlacedPoint at, string city, IReadOnlyList<GameObject> passengers)
     {
         var carrier = Place(_context.CreateObject($"Trailer Carrier {city}", parent), at);
         // The carrier is the parked trailer itself: it has no separate trailer object for the
@@ -109,7 +112,9 @@ public sealed class JobSceneBuilder
         volume.Size = new Vector3(6f, 4f, 14f);
         volume.Center = new Vector3(0f, 2f, 0f);
         volume.IsTrigger = true;
-        trigger.AddComponent<PassengerSpawner>();
+        var spawner = trigger.AddComponent<PassengerSpawner>();
+        // The stop beside the pickup, where a coach's passengers wait.
+        PassengerStopBuilder.Build(_context, parent, carrier.Transform, spawner, passengers);
         // Shown when a job of this city is accepted.
         carrier.SetActive(false);
         return carrier;

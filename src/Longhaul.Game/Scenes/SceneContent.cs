@@ -6,6 +6,7 @@ using Longhaul.Game.Core;
 using Longhaul.Game.Frontend;
 using Longhaul.Game.Missions;
 using Longhaul.Game.OnFoot;
+using Longhaul.Game.Passengers;
 using Longhaul.Game.Services;
 using Longhaul.Game.Traffic;
 using Longhaul.Game.Vehicle;
@@ -182,15 +183,12 @@ public sealed class SceneContent
             sounds.BGMusic.Loop = true;
             sounds.BGMusic.PlayOnCreated = true;
             vehicle.AddComponent<SetSound>().soundmanager = sounds;
+            // Every vehicle has the passenger side (door, seats, nodes); trucks also tow.
+            var coachwork = CoachBusBuilder.Build(_context, vehicle, template);
             if (isCoach)
-            {
-                var driver = _context.CreateObject("Driver", vehicle.Transform);
-                vehicle.AddComponent<CoachBus>().Driver = driver;
-            }
+                coachwork.Driver = _context.CreateObject("Driver", vehicle.Transform);
             else
-            {
                 JobSceneBuilder.AddTrailerHitch(_context, vehicle);
-            }
             // Only the selected vehicle is active; the manager picks it before the first frame.
             vehicle.SetActive(i == 0);
             Manager.playerTruck.Add(vehicle);
