@@ -29,16 +29,23 @@ public static class PassengerBuilder
         return templates;
     }
 
-    public static GameObject Build(SceneBuildContext context, Transform parent, PassengerLook look, Material material)
+    public static GameObject Build(SceneBuildContext context, Transform parent, PassengerLook look, Material material) =>
+        Build(context.CreateObject, parent, look, material);
+
+    /// <summary>A template made outside a scene build (tests, tools): the same figure, in the active scene.</summary>
+    public static GameObject Build(Engine engine, Transform? parent, PassengerLook look) =>
+        Build(engine.CreateObject, parent, look, new Material("Passenger", Color.White));
+
+    private static GameObject Build(Func<string, Transform?, GameObject> create, Transform? parent, PassengerLook look, Material material)
     {
-        var root = context.CreateObject(look.Name, parent);
+        var root = create(look.Name, parent);
         root.SetActive(false);
         float h = look.Height;
         float hip = 0.53f * h;
         float shoulder = 0.82f * h;
         float width = 0.4f * look.Build;
 
-        var pose = context.CreateObject("Pose", root.Transform).Transform;
+        var pose = create("Pose", root.Transform).Transform;
         var torso = new MeshBuilder();
         float waist = hip + 0.06f;
         // Torso, from the hips to the shoulders; a skirt or coat hangs below the waist.
@@ -55,7 +62,7 @@ public static class PassengerBuilder
         torso.AddBox(new Vector3(0.045f, neckTop + head * 0.6f, 0.12f), new Vector3(0.03f, 0.025f, 0.01f), Color.FromHex("#1A1A1A"));
         if (look.Carry is { } bag)
             torso.AddBox(new Vector3(0f, (waist + shoulder) / 2f + 0.05f, -0.12f * look.Build - 0.09f), new Vector3(width * 0.7f, 0.36f, 0.16f), bag);
-        Part(context, pose, "Body", torso.ToMesh(look.Name + " Body"), Vector3.Zero, material);
+        Part(create, pose, "Body", torso.ToMesh(look.Name + " Body"), Vector3.Zero, material);
 
         float thighLength = hip * 0.5f;
         float shinLength = hip - thighLength;
@@ -76,13 +83,13 @@ public static class PassengerBuilder
         figure.pose = pose;
         figure.legLength = hip;
         float legX = width * 0.26f;
-        figure.leftThigh = Part(context, pose, "Left Thigh", thigh, new Vector3(-legX, hip, 0f), material);
-        figure.rightThigh = Part(context, pose, "Right Thigh", thigh, new Vector3(legX, hip, 0f), material);
-        figure.leftShin = Part(context, figure.leftThigh, "Left Shin", shin, new Vector3(0f, -thighLength, 0f), material);
-        figure.rightShin = Part(context, figure.rightThigh, "Right Shin", shin, new Vector3(0f, -thighLength, 0f), material);
+        figure.leftThigh = Part(create, pose, "Left Thigh", thigh, new Vector3(-legX, hip, 0f), material);
+        figure.rightThigh = Part(create, pose, "Right Thigh", thigh, new Vector3(legX, hip, 0f), material);
+        figure.leftShin = Part(create, figure.leftThigh, "Left Shin", shin, new Vector3(0f, -thighLength, 0f), material);
+        figure.rightShin = Part(create, figure.rightThigh, "Right Shin", shin, new Vector3(0f, -thighLength, 0f), material);
         float armX = width / 2f + 0.06f;
-        figure.leftArm = Part(context, pose, "Left Arm", arm, new Vector3(-armX, shoulder - 0.03f, 0f), material);
-        figure.rightArm = Part(context, pose, "Right Arm", arm, new Vector3(armX, shoulder - 0.03f, 0f), material);
+        figure.leftArm = Part(create, pose, "Left Arm", arm, new Vector3(-armX, shoulder - 0.03f, 0f), material);
+        figure.rightArm = Part(create, pose, "Right Arm", arm, new Vector3(armX, shoulder - 0.03f, 0f), material);
 
         var animator = root.AddComponent<Animator>();
         figure.animator = animator;
@@ -102,9 +109,9 @@ public static class PassengerBuilder
         return root;
     }
 
-    private static Transform Part(SceneBuildContext context, Transform parent, string name, Mesh mesh, Vector3 pivot, Material material)
+    private static Transform Part(Func<string, Transform?, GameObject> create, Transform parent, string name, Mesh mesh, Vector3 pivot, Material material)
     {
-        var part = context.CreateObject(name, parent);
+        var part = create(name, parent);
         part.Transform.LocalPosition = pivot;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

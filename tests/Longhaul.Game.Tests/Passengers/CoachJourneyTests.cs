@@ -37,7 +37,7 @@ public sealed class CoachJourneyTests : IDisposable
             """{"click": "BuyButton"}""", """{"frames": 1}""",
             """{"click": "TruckDriveButton"}""", """{"wait": 3}""",
             """{"snapshot": "driving"}""",
-            Place(sites.Cities[0].Station.Position, 0f), """{"wait": 1.5}""",
+            Place(sites.Cities[0].Station.Position, sites.Cities[0].Station.Yaw), """{"wait": 1.5}""",
             """{"click": "JobRow0"}""", """{"click": "AcceptJob0"}""", """{"wait": 0.5}""",
             """{"snapshot": "accepted"}""",
             Place(pickup.Position, pickup.Yaw), """{"wait": 1.5}""",
