@@ -24,6 +24,8 @@ public static class GameStateReport
             active.Add(nameof(GameManager.ExitPanel));
         if (GameManager.IsActive(manager.QualityPanel))
             active.Add(nameof(GameManager.QualityPanel));
+        if (GameManager.IsActive(manager.PassangerBoardPanel))
+            active.Add(nameof(GameManager.PassangerBoardPanel));
         return active;
     }
 

@@ -427,6 +427,14 @@ public sealed class SceneContent
         gm.GoodsDamageSlider.HandleVisible = false;
         gm.GoodsDamageSlider.Interactable = false;
         gm.QualityPanel.SetActive(false);
+        if (Driving)
+        {
+            // Shown with the passenger view while a coach's passengers get on or off; the door opens and shuts from here.
+            gm.PassangerBoardPanel = _ui.Panel(canvas, "PassangerBoardPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 152f), new Vector2(420f, 56f), HudBar);
+            _ui.Label(gm.PassangerBoardPanel.Transform, "PassangerBoardText", "Passengers boarding", new Vector2(-60f, 0f), new Vector2(280f, 40f), 20f, bold: true);
+            _ui.Button(gm.PassangerBoardPanel.Transform, "DoorButton", "Door", new Vector2(140f, 0f), new Vector2(112f, 40f), () => PassengerWalker.PlayerCoach(_context.Engine)?.DoorActiveCall(), Palette.Secondary);
+            gm.PassangerBoardPanel.SetActive(false);
+        }
         _ui.Label(play, "FuelLabel", "FUEL", new Vector2(456f, -16f), new Vector2(60f, 20f), 14f, bold: true, color: Palette.MutedText, alignment: TextAlignment.Left);
         gm.FuelSlider = _ui.Slider(play, "FuelSlider", 0f, 100f, 0f, new Vector2(556f, -16f), new Vector2(140f, 10f));
         gm.FuelSlider.HandleVisible = false;
