@@ -69,7 +69,7 @@ public sealed class PassengerWalker : Component, IAfterFrameUpdate, ITriggerRece
         var to = target.Position;
         var gap = to - from;
         float length = gap.Length();
-        Transform.Position = length <= step || length == 0f ? to : from + gap * (step / length);
+        Transform.Position = length <= step ? to : from + gap * (step / length);
     }
 
     public void OnAfterFrame()

@@ -101,7 +101,7 @@ public sealed class CoachBus : Component, IAfterFrameUpdate, IContactReceiver
         float step = DoorSpeed * Engine.Clock.DeltaTime;
         var gap = goal.Position - door.Position;
         float length = gap.Length();
-        var position = length <= step || length == 0f ? goal.Position : door.Position + gap * (step / length);
+        var position = length <= step ? goal.Position : door.Position + gap * (step / length);
         var closed = DoorClose.Transform;
         var open = DoorOpen.Transform;
         float travel = Vector3.Distance(closed.Position, open.Position);

@@ -1,5 +1,4 @@
 using Longhaul.Game.Core;
-using Longhaul.Game.Traffic;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Storage;
 
@@ -195,7 +194,8 @@ public sealed class GarageTests
         {
             rig.Click("TruckNextButton");
             rig.Frames(1);
-            return Lookups.Present(gm.playerIns, "the player's vehicle").GetComponent<CoachBus>() != null;
+            // Every vehicle has the passenger side; a coach is the one without a trailer hitch.
+            return Lookups.Present(gm.playerIns, "the player's vehicle").GetComponent<TrailerHitch>() == null;
         }, 30f);
         Assert.True(gm.CoachBusActive);
         gm.CurrentTrailer = 1;
@@ -209,7 +209,7 @@ public sealed class GarageTests
         Assert.Null(Lookups.Present(gm.playerIns, "the player's vehicle").GetComponent<TrailerHitch>());
 
         rig.Click("TruckNextButton");
-        Assert.Equal(Lookups.Present(gm.playerIns, "the player's vehicle").GetComponent<CoachBus>() != null, gm.CoachBusActive);
+        Assert.Equal(Lookups.Present(gm.playerIns, "the player's vehicle").GetComponent<TrailerHitch>() == null, gm.CoachBusActive);
     }
 
     /// <summary>Without trailer bodies, or with more pips asked for than there are, nothing fails.</summary>
