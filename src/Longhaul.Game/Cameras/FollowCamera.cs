@@ -96,10 +96,17 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
             rotationDamping = Interpolation.Lerp(0f, 3f, speed * 3f / 40f);
         if (forward < BackingUpSpeed)
             wantedYaw += 180f;
-        currentYaw = CameraMath.LerpAngle(currentYaw, wantedYaw, rotationDamping * dt);
-
         // Slow vehicles are framed from up to a metre lower.
         float dip = Interpolation.Lerp(-1f, 0f, speed * 3f / 20f);
+        // A vehicle put somewhere new (a spawn, a reset, a scripted placement) stands still, and a
+        // standing vehicle's view does not turn: the view starts behind it at once instead.
+        if (_seenTeleports != playerRigid.TeleportCount)
+        {
+            _seenTeleports = playerRigid.TeleportCount;
+            currentYaw = wantedYaw;
+            currentHeight = wantedHeight + dip;
+        }
+        currentYaw = CameraMath.LerpAngle(currentYaw, wantedYaw, rotationDamping * dt);
         currentHeight = Interpolation.Lerp(currentHeight, wantedHeight + dip, heightDamping * dt);
 
         var yaw = EulerAngles3D.ToQuaternion(new Vector3(0f, currentYaw, 0f));
@@ -132,6 +139,9 @@ public sealed class FollowCamera : Component, IFrameUpdate, IAfterFrameUpdate
     /// <summary>How much further back and higher the view sits while a trailer is hitched: about the trailer's length.</summary>
     public const float TowingExtraDistance = 12f;
     public const float TowingExtraHeight = 2f;
+
+    // The followed body's teleport count when the view last caught up with it.
+    private int _seenTeleports;
 
     private Transform? _hitchOwner;
     private Vehicle.TrailerHitch? _hitch;

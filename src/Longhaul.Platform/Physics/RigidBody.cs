@@ -168,8 +168,12 @@ public sealed class RigidBody : Component
         _angularVelocity = Vector3.Zero;
         ClearPendingForces();
         InterpolationReset = true;
+        TeleportCount++;
         World?.Teleport(this, atRest: true);
     }
+
+    /// <summary>How often the body was put somewhere by <see cref="Teleport"/>: a follower that sees it change knows the body jumped there.</summary>
+    public int TeleportCount { get; private set; }
 
     /// <summary>Adds a force (or impulse, by <paramref name="mode"/>) through the centre of mass, in world axes.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longhaul.Game.Cameras;
+using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Physics;
 
 namespace Longhaul.Game.Tests.Cameras;
@@ -64,5 +65,24 @@ public sealed class FollowCameraTests
         next.height = 3f;
         driving.Rig.Manager.TruckNext();
         Assert.Equal((13f, 3f), (driving.Follow.distance, driving.Follow.height));
+    }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(-120f)]
+    public void AVehiclePlacedSomewhereNewIsSeenFromBehindAtOnceThoughItStandsStill(float yaw)
+    {
+        var driving = DrivingCameras.Start(physics: false).HandOver();
+        var vehicle = driving.Vehicle.Transform;
+        var spot = vehicle.Position + new Vector3(40f, 0f, 25f);
+
+        VehiclePlacement.Place(driving.Vehicle, spot, Platform.Core.EulerAngles3D.ToQuaternion(new Vector3(0f, yaw, 0f)));
+        driving.Rig.Frames(2);
+
+        var offset = driving.CameraTransform.Position - vehicle.Position;
+        var flatOffset = Vector3.Normalize(offset with { Y = 0f });
+        Assert.True(Vector3.Dot(flatOffset, vehicle.Forward) < -0.99f, $"The view stands {offset} from a vehicle facing {vehicle.Forward}, not behind it.");
+        Assert.True(Vector3.Dot(driving.CameraTransform.Forward, -offset) > 0f, "The chase view lost sight of the vehicle.");
     }
 }
