@@ -8,8 +8,14 @@ namespace Longhaul.Game.Cameras;
 /// <summary>A free-look camera turned with the mouse while its right button is held.</summary>
 public sealed class LookCamera : Component, IFrameUpdate
 {
-    /// <summary>Where the U key lifts the camera: high above the whole map.</summary>
+    /// <summary>Where the overview key lifts the camera: high above the whole map.</summary>
     private static readonly Vector3 OverviewPosition = new(0f, 3500f, 0f);
+
+    /// <summary>
+    /// Held, lifts the camera to the overview. A function key: the letters are the player's to
+    /// bind, and U is the speed limiter's by default.
+    /// </summary>
+    public const int OverviewKey = KeyCode.F2;
 
 #pragma warning disable IDE1006
     public float speedNormal = 10f;
@@ -35,7 +41,7 @@ public sealed class LookCamera : Component, IFrameUpdate
             float yaw = Transform.LocalEulerAngles.Y + input.GetAxis("Mouse X") * mouseSensitivityX;
             Transform.LocalEulerAngles = new Vector3(-rotY, yaw, 0f);
         }
-        if (input.GetKey('u'))
+        if (input.GetKey(OverviewKey))
             Transform.LocalPosition = OverviewPosition;
     }
 }

@@ -68,6 +68,8 @@ public sealed class ControlsHelp : Component
             return "Tab";
         if (code == KeyCode.Escape)
             return "Escape";
+        if (code is >= KeyCode.F1 and <= KeyCode.F12)
+            return "F" + (code - KeyCode.F1 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         return code is > 32 and < 127 ? ((char)code).ToString() : "key " + code;
     }
 }

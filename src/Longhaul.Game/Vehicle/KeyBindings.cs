@@ -32,11 +32,11 @@ public static class KeyBindings
         (nameof(VehicleSettings.speedLimiterKB), "Speed limiter"),
     };
 
-    // Keys the game gives fixed jobs: driving, reset, pause, fullscreen, the frame overlay.
+    // Keys the game gives fixed jobs: driving, reset, pause, fullscreen, the frame overlay, the free-look overview.
     private static readonly int[] Reserved =
     {
         'w', 'a', 's', 'd', 'r', KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow,
-        KeyCode.Escape, KeyCode.F3, KeyCode.F11, KeyCode.Mouse0, KeyCode.Mouse1,
+        KeyCode.Escape, KeyCode.F3, KeyCode.F11, KeyCode.Mouse0, KeyCode.Mouse1, Cameras.LookCamera.OverviewKey,
     };
 
     // A binding is an int field, so its value is never null.

@@ -23,6 +23,7 @@ public sealed class KeyRebindingTests : IDisposable
     [InlineData(nameof(VehicleSettings.cruiseControlKB), 'w', false, "W has a fixed job and cannot be bound.")]
     [InlineData(nameof(VehicleSettings.cruiseControlKB), 'x', true, null)]
     [InlineData(nameof(VehicleSettings.shiftGearUp), KeyCode.Escape, false, "Escape has a fixed job and cannot be bound.")]
+    [InlineData(nameof(VehicleSettings.boostKB), KeyCode.F2, false, "F2 has a fixed job and cannot be bound.")]
     public void AKeyWithAnotherJobIsRefusedAndChangesNothing(string field, int key, bool bound, string refusal)
     {
         var settings = new VehicleSettings();
