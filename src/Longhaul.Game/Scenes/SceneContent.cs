@@ -381,8 +381,7 @@ public sealed class SceneContent
         gm.PlayPanel = _ui.Group(canvas, "PlayPanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var play = gm.PlayPanel.Transform;
         _ui.Button(play, "PauseButton", "II", new Vector2(-600f, 200f), new Vector2(64f, 64f), menu.GarageToSettings, Palette.Secondary);
-        gm.SpeedText = _ui.Label(play, "SpeedText", "0 Km/h", new Vector2(530f, 60f), new Vector2(200f, 40f), 32f, bold: true);
-        gm.DistaceText = _ui.Label(play, "DistaceText", "", new Vector2(530f, 20f), new Vector2(200f, 32f), 18f, color: Palette.MutedText);
+        BuildSpeedCard(play);
         gm.bottomUI_bottomParent = _ui.Group(play, "BottomStripParent", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(720f, 80f)).Transform;
         gm.bottomUI_topParent = _ui.Group(play, "TopStripParent", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(720f, 80f)).Transform;
         var strip = _ui.Panel(gm.bottomUI_bottomParent, "BottomStrip", Center, Center, Vector2.Zero, new Vector2(720f, 80f), HudBar);
@@ -408,9 +407,6 @@ public sealed class SceneContent
         if (Driving)
             gm.playUIs.Add(gm.PlayPanel);
 
-        gm.TimerPanel = _ui.Panel(canvas, "TimerPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(240f, 56f), HudBar);
-        var timerLabel = _ui.Label(gm.TimerPanel.Transform, "TimerText", "00:00", Vector2.Zero, new Vector2(200f, 48f), 32f, bold: true);
-        timerLabel.GameObject.AddComponent<MissionTimer>().timerText = timerLabel;
         gm.MiniMap = _ui.Panel(canvas, "MiniMap", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-134f, -134f), new Vector2(220f, 220f));
         gm.miniMap = gm.MiniMap.AddComponent<MiniMapView>();
         gm.miniMap.Background = Palette.Grass;
@@ -422,6 +418,10 @@ public sealed class SceneContent
         gm.MapMax = new Vector2(1f, 1f);
         gm.MiniButton = _ui.Button(canvas, "MiniButton", "Map", new Vector2(560f, 120f), new Vector2(64f, 48f), gm.MapFullScreenClick, Palette.Secondary).GameObject;
         gm.MinMapObj = _ui.Group(canvas, "MinMapObj", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-134f, -134f), new Vector2(220f, 220f));
+        // After the map: the job's clock and cargo bar stay readable over the map at full screen.
+        gm.TimerPanel = _ui.Panel(canvas, "TimerPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(240f, 56f), HudBar);
+        var timerLabel = _ui.Label(gm.TimerPanel.Transform, "TimerText", "00:00", Vector2.Zero, new Vector2(200f, 48f), 32f, bold: true);
+        timerLabel.GameObject.AddComponent<MissionTimer>().timerText = timerLabel;
         gm.QualityPanel = _ui.Panel(canvas, "QualityPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(240f, 32f));
         gm.GoodsDamageSlider = _ui.Slider(gm.QualityPanel.Transform, "GoodsDamageSlider", 0f, 100f, 100f, Vector2.Zero, new Vector2(216f, 12f));
         gm.GoodsDamageSlider.HandleVisible = false;
@@ -435,10 +435,6 @@ public sealed class SceneContent
             _ui.Button(gm.PassangerBoardPanel.Transform, "DoorButton", "Door", new Vector2(140f, 0f), new Vector2(112f, 40f), () => PassengerWalker.PlayerCoach(_context.Engine)?.DoorActiveCall(), Palette.Secondary);
             gm.PassangerBoardPanel.SetActive(false);
         }
-        _ui.Label(play, "FuelLabel", "FUEL", new Vector2(456f, -16f), new Vector2(60f, 20f), 14f, bold: true, color: Palette.MutedText, alignment: TextAlignment.Left);
-        gm.FuelSlider = _ui.Slider(play, "FuelSlider", 0f, 100f, 0f, new Vector2(556f, -16f), new Vector2(140f, 10f));
-        gm.FuelSlider.HandleVisible = false;
-        gm.FuelSlider.Interactable = false;
 
         gm.FinePanel = _ui.Panel(canvas, "FinePanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -168f), new Vector2(480f, 88f), Palette.Danger.WithAlpha(0.9f));
         gm.SpeedFineText = _ui.Label(gm.FinePanel.Transform, "SpeedFineText", "No Mission Active Now", Vector2.Zero, new Vector2(440f, 72f), 18f, bold: true);
@@ -620,6 +616,21 @@ public sealed class SceneContent
         labels.RPMLabel = _ui.Label(Manager.Meter2.Transform, "RPMLabel", "0", new Vector2(0f, -52f), new Vector2(72f, 18f), 12f, color: Palette.Text);
         labels.KMHLabel = _ui.Label(Manager.Meter4.Transform, "KMHLabel", "0", new Vector2(0f, -32f), new Vector2(72f, 28f), 24f, bold: true, color: Palette.Text);
         _ui.Label(Manager.Meter4.Transform, "KMHUnit", "km/h", new Vector2(0f, -52f), new Vector2(72f, 18f), 12f, color: Palette.MutedText);
+    }
+
+    /// <summary>
+    /// Speed, distance to the drop and the fuel gauge on one small card under the minimap, as wide
+    /// as the map: readable over any building behind it, and no more of the view hidden than that.
+    /// </summary>
+    private void BuildSpeedCard(Transform play)
+    {
+        var card = _ui.Panel(play, "SpeedCard", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-134f, -286f), new Vector2(220f, 72f), HudBar).Transform;
+        Manager.SpeedText = _ui.Label(card, "SpeedText", "0 Km/h", new Vector2(-34f, 14f), new Vector2(140f, 36f), 26f, bold: true, alignment: TextAlignment.Left);
+        Manager.DistaceText = _ui.Label(card, "DistaceText", "", new Vector2(70f, 13f), new Vector2(60f, 28f), 16f, color: Palette.MutedText, alignment: TextAlignment.Right);
+        _ui.Label(card, "FuelLabel", "FUEL", new Vector2(-84f, -20f), new Vector2(40f, 16f), 12f, bold: true, color: Palette.MutedText, alignment: TextAlignment.Left);
+        Manager.FuelSlider = _ui.Slider(card, "FuelSlider", 0f, 100f, 0f, new Vector2(20f, -20f), new Vector2(160f, 8f));
+        Manager.FuelSlider.HandleVisible = false;
+        Manager.FuelSlider.Interactable = false;
     }
 
     /// <summary>The cruise and limiter buttons at the left edge, which also show what they hold.</summary>
