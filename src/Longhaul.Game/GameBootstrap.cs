@@ -13,13 +13,16 @@ public static class GameBootstrap
     public const string ShowroomScene = "Home";
 
     /// <summary>Registers the three scenes: 0 "garage", 1 "PlayOne", 2 "Home"; and the game's icons and theme.</summary>
-    public static void RegisterScenes(Engine engine, GameAssets assets)
+    public static void RegisterScenes(Engine engine, GameAssets assets) => RegisterScenes(engine, assets, GameSceneOptions.Default);
+
+    /// <summary>As <see cref="RegisterScenes(Engine, GameAssets)"/>, with the scenes built as <paramref name="options"/> say.</summary>
+    public static void RegisterScenes(Engine engine, GameAssets assets, GameSceneOptions options)
     {
         GameIcons.RegisterWith(engine.Ui.Sprites);
         engine.Ui.Theme = GameTheme.Create();
         Skies.SetClearDay(engine.Rendering.Defaults);
         engine.Scenes.Register(new SceneDefinition(0, GarageScene, GarageSceneBuilder.Build));
-        engine.Scenes.Register(new SceneDefinition(1, DrivingScene, DrivingSceneBuilder.Build));
+        engine.Scenes.Register(new SceneDefinition(1, DrivingScene, context => DrivingSceneBuilder.Build(context, options)));
         engine.Scenes.Register(new SceneDefinition(2, ShowroomScene, ShowroomSceneBuilder.Build));
     }
 

@@ -14,7 +14,13 @@ public sealed class GameRig
     public const float FrameSeconds = HeadlessFrameLoop.DefaultFrameSeconds;
 
     /// <param name="services">Sets the outside services (ad network, web, settings) the run talks to.</param>
-    public GameRig(IKeyValueStore? store = null, string profileName = "", bool rethrow = true, bool physics = true, Action<PlatformServices>? services = null)
+    /// <param name="traffic">
+    /// Builds the driving scene with its traffic cars. Most tests never meet one, and the cars cost
+    /// about half of the scene's build and much of each frame's physics, so they are left out
+    /// unless a test asks for them.
+    /// </param>
+    public GameRig(IKeyValueStore? store = null, string profileName = "", bool rethrow = true, bool physics = true,
+        Action<PlatformServices>? services = null, bool traffic = false)
     {
         Log = new Log { EchoToStandardError = false };
         Links = new RecordingLinkOpener(Log);
@@ -34,7 +40,7 @@ public sealed class GameRig
         if (physics)
             Platform.Physics.PhysicsWorld.Attach(Engine);
         Host = new TestHost(Engine);
-        GameBootstrap.RegisterScenes(Engine, GameAssets.Locate());
+        GameBootstrap.RegisterScenes(Engine, GameAssets.Locate(), new Scenes.GameSceneOptions { Traffic = traffic });
     }
 
     public Engine Engine { get; }

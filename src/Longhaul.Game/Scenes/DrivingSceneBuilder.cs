@@ -24,7 +24,9 @@ public static class DrivingSceneBuilder
             .Select(p => new PlacedPoint { Name = p.Name, Position = new Vector3(p.X, 0f, p.Z), Yaw = p.Yaw })
             .ToList());
 
-    public static IEnumerable Build(SceneBuildContext context)
+    public static IEnumerable Build(SceneBuildContext context) => Build(context, GameSceneOptions.Default);
+
+    public static IEnumerable Build(SceneBuildContext context, GameSceneOptions options)
     {
         // A world file that cannot be read leaves the drive on the flat test ground, said in the log.
         if (!WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error))
@@ -47,9 +49,12 @@ public static class DrivingSceneBuilder
         {
             foreach (var vehicle in manager.playerTruck)
                 scene.Recovery.Watch(vehicle.GetComponent<RigidBody>());
-            var traffic = Traffic.TrafficBuilder.Build(context, world, scene.Roads);
-            foreach (var car in traffic.Cars)
-                scene.Recovery.Watch(car.GetComponent<RigidBody>());
+            if (options.Traffic)
+            {
+                var traffic = Traffic.TrafficBuilder.Build(context, world, scene.Roads);
+                foreach (var car in traffic.Cars)
+                    scene.Recovery.Watch(car.GetComponent<RigidBody>());
+            }
             AddPreviewPoints(context, manager, world);
             scene.Root.AddComponent<JobRoute>().Roads = scene.Roads;
         }
