@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Longhaul.Game.Scenes;
+using Longhaul.Game.Tests.Journeys;
 using Longhaul.Game.World;
+using static Longhaul.Game.Tests.Journeys.ScriptedGame;
 
 namespace Longhaul.Game.Tests.Hud;
 
@@ -13,9 +15,9 @@ namespace Longhaul.Game.Tests.Hud;
 /// </summary>
 public sealed class GoldJourneyTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("longhaul-gold-").FullName;
+    private readonly ScriptedGame _game = new(GameBootstrap.GarageScene);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void BuyATruckWithDeliveryPayDriveItGetFinedAndSeeTheBalanceOnTheHub()
@@ -66,7 +68,7 @@ public sealed class GoldJourneyTests : IDisposable
             """{"click": "PauseHomeButton"}""", """{"wait": 3}""",
             """{"snapshot": "hub"}""",
         }) + "\n]";
-        var state = Run(script);
+        var state = _game.Play(script);
 
         var poor = Snapshot(state, "too poor");
         Assert.Equal("Home", poor.GetProperty("scene").GetString());
@@ -110,24 +112,4 @@ public sealed class GoldJourneyTests : IDisposable
 
     private static string Place(Vector3 at, float yaw) =>
         string.Create(CultureInfo.InvariantCulture, $$"""{"place": "Player", "position": [{{at.X}}, {{at.Y + 0.6f}}, {{at.Z}}], "yaw": {{yaw}}}""");
-
-    private JsonElement Run(string script)
-    {
-        string scriptPath = Path.Combine(_folder, "script.json");
-        string statePath = Path.Combine(_folder, "state.json");
-        File.WriteAllText(scriptPath, script);
-        var stderr = new StringWriter();
-        int exit = new LonghaulProgram().Run(
-            ["--headless", "--scene", "garage", "--script", scriptPath, "--state-out", statePath, "--data-dir", Path.Combine(_folder, "data")],
-            new StringWriter(), stderr);
-        Assert.True(exit == 0, $"exit {exit}: {stderr}");
-        using var document = JsonDocument.Parse(File.ReadAllText(statePath));
-        return document.RootElement.Clone();
-    }
-
-    private static JsonElement Snapshot(JsonElement state, string label) =>
-        state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
-
-    private static int StoredInt(JsonElement snapshot, string key) =>
-        snapshot.GetProperty("store").GetProperty(key).GetProperty("value").GetInt32();
 }

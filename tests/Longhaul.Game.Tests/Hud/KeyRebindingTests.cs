@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Longhaul.Game.Tests.Journeys;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Input;
 
@@ -7,14 +8,14 @@ namespace Longhaul.Game.Tests.Hud;
 /// <summary>Rebinding keys on the settings' key page: refused conflicts, the player's file, the defaults.</summary>
 public sealed class KeyRebindingTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("longhaul-keys-").FullName;
+    private readonly ScriptedGame _game = new(Game.GameBootstrap.GarageScene, traffic: false);
     private readonly VehicleSettings _shared = VehicleSettings.Instance;
 
     public void Dispose()
     {
         // The program run sets the shared settings; the tests after this one get theirs back.
         VehicleSettings.Instance = _shared;
-        Directory.Delete(_folder, recursive: true);
+        _game.Dispose();
     }
 
     [Theory]
@@ -66,10 +67,10 @@ public sealed class KeyRebindingTests : IDisposable
     [Fact]
     public void ARebindingIsStoredInThePlayersCopyAndTheDefaultsComeBack()
     {
-        string data = Path.Combine(_folder, "data");
+        string data = _game.DataDirectory;
         int cruise = KeyBindings.All.ToList().FindIndex(b => b.Field == nameof(VehicleSettings.cruiseControlKB));
         int gearUp = KeyBindings.All.ToList().FindIndex(b => b.Field == nameof(VehicleSettings.shiftGearUp));
-        var first = Run(data, $$"""
+        var first = _game.Play($$"""
             [
               {"frames": 2},
               {"click": "SettingsButton"}, {"wait": 1},
@@ -89,7 +90,7 @@ public sealed class KeyRebindingTests : IDisposable
         Assert.Equal('o', reread.cruiseControlKB);
         Assert.Equal('j', reread.shiftGearUp);
 
-        var second = Run(data, """
+        var second = _game.Play("""
             [
               {"frames": 2},
               {"click": "SettingsButton"}, {"wait": 1},
@@ -112,19 +113,5 @@ public sealed class KeyRebindingTests : IDisposable
         button.Keys.Add(KeyCode.LeftShift);
         KeyBindings.Rebind(input, nameof(VehicleSettings.shiftGearUp), KeyCode.LeftShift, 'j');
         Assert.Equal(new[] { (int)'j' }, button.Keys);
-    }
-
-    private JsonElement Run(string dataDirectory, string script)
-    {
-        string scriptPath = Path.Combine(_folder, "script.json");
-        string statePath = Path.Combine(_folder, "state.json");
-        File.WriteAllText(scriptPath, script);
-        var stderr = new StringWriter();
-        int exit = new LonghaulProgram().Run(
-            ["--headless", "--scene", "garage", "--script", scriptPath, "--state-out", statePath, "--data-dir", dataDirectory],
-            new StringWriter(), stderr);
-        Assert.True(exit == 0, $"exit {exit}: {stderr}");
-        using var document = JsonDocument.Parse(File.ReadAllText(statePath));
-        return document.RootElement.Clone();
     }
 }

@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Text.Json;
 using Longhaul.Game.Missions;
 using Longhaul.Game.Scenes;
+using Longhaul.Game.Tests.Journeys;
+using static Longhaul.Game.Tests.Journeys.ScriptedGame;
 
 namespace Longhaul.Game.Tests.Jobs;
 
@@ -12,9 +14,9 @@ namespace Longhaul.Game.Tests.Jobs;
 /// </summary>
 public sealed class JobJourneyTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("longhaul-jobs-").FullName;
+    private readonly ScriptedGame _game = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     private static List<(string Name, bool Shown)> MapItems(JsonElement snapshot) =>
         snapshot.GetProperty("minimap").GetProperty("items").EnumerateArray()
@@ -70,7 +72,7 @@ public sealed class JobJourneyTests : IDisposable
             """{"wait": 5}""",
             """{"snapshot": "second"}""",
         }) + "\n]";
-        var state = Run(script);
+        var state = _game.Play(script);
 
         string[] driving = { "PlayPanel", "TimerPanel", "MiniMap", "MinMapObj" };
         var arrived = Snapshot(state, "arrived");
@@ -171,27 +173,4 @@ public sealed class JobJourneyTests : IDisposable
 
     private static string Place(Vector3 at, float yaw) =>
         string.Create(CultureInfo.InvariantCulture, $$"""{"place": "Player", "position": [{{at.X}}, {{at.Y + 0.6f}}, {{at.Z}}], "yaw": {{yaw}}}""");
-
-    private JsonElement Run(string script)
-    {
-        string scriptPath = Path.Combine(_folder, "script.json");
-        string statePath = Path.Combine(_folder, "state.json");
-        File.WriteAllText(scriptPath, script);
-        var stderr = new StringWriter();
-        int exit = new LonghaulProgram().Run(
-            ["--headless", "--script", scriptPath, "--state-out", statePath, "--data-dir", Path.Combine(_folder, "data")],
-            new StringWriter(), stderr);
-        Assert.True(exit == 0, $"exit {exit}: {stderr}");
-        using var document = JsonDocument.Parse(File.ReadAllText(statePath));
-        return document.RootElement.Clone();
-    }
-
-    private static List<string> Panels(JsonElement snapshot) =>
-        snapshot.GetProperty("activePanels").EnumerateArray().Select(p => p.RequireString()).ToList();
-
-    private static JsonElement Snapshot(JsonElement state, string label) =>
-        state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
-
-    private static int StoredInt(JsonElement snapshot, string key) =>
-        snapshot.GetProperty("store").GetProperty(key).GetProperty("value").GetInt32();
 }

@@ -1,13 +1,14 @@
 using System.Text.Json;
+using static Longhaul.Game.Tests.Journeys.ScriptedGame;
 
 namespace Longhaul.Game.Tests.Journeys;
 
 /// <summary>A player's path through the real game, run by the program headless from a script.</summary>
 public class PlayerJourneyTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("longhaul-journey-").FullName;
+    private readonly ScriptedGame _game = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void PickWarsawOnTheMapDriveThereThenPauseAndGoHome()
@@ -31,7 +32,7 @@ public class PlayerJourneyTests : IDisposable
               {"snapshot": "home"}
             ]
             """;
-        var state = Run(script);
+        var state = _game.Play(script);
 
         var driving = Snapshot(state, "driving");
         Assert.Equal("PlayOne", driving.GetProperty("scene").GetString());
@@ -57,24 +58,4 @@ public class PlayerJourneyTests : IDisposable
         Assert.Equal(0, StoredInt(home, "ThisScene"));
         Assert.Equal(0, state.GetProperty("componentErrors").GetInt32());
     }
-
-    private JsonElement Run(string script)
-    {
-        string scriptPath = Path.Combine(_folder, "script.json");
-        string statePath = Path.Combine(_folder, "state.json");
-        File.WriteAllText(scriptPath, script);
-        var stderr = new StringWriter();
-        int exit = new LonghaulProgram().Run(
-            ["--headless", "--script", scriptPath, "--state-out", statePath, "--data-dir", Path.Combine(_folder, "data")],
-            new StringWriter(), stderr);
-        Assert.True(exit == 0, $"exit {exit}: {stderr}");
-        using var document = JsonDocument.Parse(File.ReadAllText(statePath));
-        return document.RootElement.Clone();
-    }
-
-    private static JsonElement Snapshot(JsonElement state, string label) =>
-        state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
-
-    private static int StoredInt(JsonElement snapshot, string key) =>
-        snapshot.GetProperty("store").GetProperty(key).GetProperty("value").GetInt32();
 }

@@ -1,15 +1,16 @@
 using System.Numerics;
 using System.Text.Json;
 using Longhaul.Game.World;
+using static Longhaul.Game.Tests.Journeys.ScriptedGame;
 
 namespace Longhaul.Game.Tests.Journeys;
 
 /// <summary>A drive in the world as the player starts it, run by the program headless from a script.</summary>
 public sealed class WorldJourneyTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("longhaul-world-journey-").FullName;
+    private readonly ScriptedGame _game = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void PickViennaDriveOffThroughTheGroundAndLandBackOnAViennaStreet()
@@ -31,7 +32,7 @@ public sealed class WorldJourneyTests : IDisposable
               {"snapshot": "put back"}
             ]
             """;
-        var state = Run(script);
+        var state = _game.Play(script);
 
         var driving = Snapshot(state, "driving");
         Assert.Equal("PlayOne", driving.GetProperty("scene").GetString());
@@ -51,23 +52,6 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal(0, state.GetProperty("componentErrors").GetInt32());
     }
 
-    private JsonElement Run(string script)
-    {
-        string scriptPath = Path.Combine(_folder, "script.json");
-        string statePath = Path.Combine(_folder, "state.json");
-        File.WriteAllText(scriptPath, script);
-        var stderr = new StringWriter();
-        int exit = new LonghaulProgram().Run(
-            ["--headless", "--script", scriptPath, "--state-out", statePath, "--data-dir", Path.Combine(_folder, "data")],
-            new StringWriter(), stderr);
-        Assert.True(exit == 0, $"exit {exit}: {stderr}");
-        using var document = JsonDocument.Parse(File.ReadAllText(statePath));
-        return document.RootElement.Clone();
-    }
-
-    private static JsonElement Snapshot(JsonElement state, string label) =>
-        state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
-
     private static Vector3 Position(JsonElement snapshot)
     {
         var p = snapshot.GetProperty("player").GetProperty("position");
@@ -75,7 +59,4 @@ public sealed class WorldJourneyTests : IDisposable
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
-    private static List<string> Panels(JsonElement snapshot) =>
-        snapshot.GetProperty("activePanels").EnumerateArray().Select(p => p.RequireString()).ToList();
 }

@@ -2,18 +2,20 @@ using System.Numerics;
 using System.Text.Json;
 using Longhaul.Game.Cameras;
 using Longhaul.Game.Core;
+using Longhaul.Game.Tests.Journeys;
 using Longhaul.Game.Vehicle;
 using Longhaul.Platform.Input;
 using Longhaul.Platform.Physics;
+using static Longhaul.Game.Tests.Journeys.ScriptedGame;
 
 namespace Longhaul.Game.Tests.Vehicle;
 
 /// <summary>A control that is drawn or bound does what it shows: camera and slow-motion keys, the camera button, the brake pedal.</summary>
 public sealed class DrawnControlsTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("longhaul-controls-").FullName;
+    private readonly ScriptedGame _game = new(GameBootstrap.DrivingScene, traffic: false);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     /// <summary>
     /// The player rebinds the camera key to V and slow motion to B in their settings file, then
@@ -23,10 +25,10 @@ public sealed class DrawnControlsTests : IDisposable
     [Fact]
     public void TheKeysOfThePlayersSettingsFileAndTheCameraButtonWorkAsTheyShow()
     {
-        string data = Path.Combine(_folder, "data");
+        string data = _game.DataDirectory;
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, VehicleSettingsFile.FileName), """{ "changeCameraKB": "v", "slowMotionKB": "b" }""");
-        var state = Run(data, """
+        var state = Run("""
             [
               {"frames": 90},
               {"snapshot": "driving"},
@@ -208,30 +210,17 @@ public sealed class DrawnControlsTests : IDisposable
         rig.Engine.Input.SetTouches(new[] { new Touch(0, gasPedal, Vector2.Zero, TouchPhase.Ended) });
     }
 
-    private JsonElement Run(string dataDirectory, string script)
+    private JsonElement Run(string script)
     {
-        string scriptPath = Path.Combine(_folder, "script.json");
-        string statePath = Path.Combine(_folder, "state.json");
-        File.WriteAllText(scriptPath, script);
-        var stderr = new StringWriter();
         var settings = VehicleSettings.Instance;
-        int exit;
         try
         {
-            exit = new LonghaulProgram().Run(
-                ["--headless", "--scene", GameBootstrap.DrivingScene, "--script", scriptPath, "--state-out", statePath, "--data-dir", dataDirectory],
-                new StringWriter(), stderr);
+            return _game.Play(script);
         }
         finally
         {
             // The run loads the player's key bindings into the shared settings; the other tests expect the shipped ones.
             VehicleSettings.Instance = settings;
         }
-        Assert.True(exit == 0, stderr.ToString());
-        using var document = JsonDocument.Parse(File.ReadAllText(statePath));
-        return document.RootElement.Clone();
     }
-
-    private static JsonElement Snapshot(JsonElement state, string label) =>
-        state.GetProperty("snapshots").EnumerateArray().Single(s => s.GetProperty("label").GetString() == label);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Longhaul.Game.Tests.Journeys;
 using Longhaul.Game.World;
 
 namespace Longhaul.Game.Tests.Vehicle;
@@ -7,14 +8,14 @@ namespace Longhaul.Game.Tests.Vehicle;
 /// <summary>The "place" script step and the "vehicle" state field, through the program as a script runs it.</summary>
 public sealed class VehicleScriptingTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("longhaul-vehicle-").FullName;
+    private readonly ScriptedGame _game = new(GameBootstrap.DrivingScene, traffic: false);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void PlacingThePlayerMovesItsVehicleAndTheStateShowsItsDrivetrain()
     {
-        var (exit, state, _) = Run("""
+        var (exit, _, state) = _game.Run("""
             [
               {"frames": 3},
               {"place": "Player", "position": [30, 0.5, 40], "yaw": 90},
@@ -69,7 +70,7 @@ public sealed class VehicleScriptingTests : IDisposable
         Assert.True(WorldFile.TryLoad(GameAssets.Locate(), out var world, out string? error), error);
         var ground = world.ProvingGround.Center;
         float x = ground.X + 40f, z = ground.Z;
-        var (exit, state, stderr) = Run($$"""
+        var (exit, stderr, state) = _game.Run($$"""
             [
               {"frames": 240},
               {"place": "Player", "position": [{{x - sideways}}, 0.5, {{z}}], "yaw": 0},
@@ -133,22 +134,9 @@ public sealed class VehicleScriptingTests : IDisposable
     [InlineData("{\"place\": \"Player\", \"position\": [0, 0, 0], \"yaw\": \"east\"}", 3, "'yaw' needs a number")]
     public void APlaceStepThatCannotBeCarriedOutFailsTheRunAndSaysWhy(string step, int exitCode, string message)
     {
-        var (exit, _, stderr) = Run($"[ {{\"frames\": 1}}, {step} ]");
+        var (exit, stderr, _) = _game.Run($"[ {{\"frames\": 1}}, {step} ]", exitCode);
 
         Assert.Equal(exitCode, exit);
         Assert.Contains(message, stderr);
-    }
-
-    private (int Exit, JsonElement State, string Stderr) Run(string script)
-    {
-        string scriptPath = Path.Combine(_folder, "script.json");
-        string statePath = Path.Combine(_folder, "state.json");
-        File.WriteAllText(scriptPath, script);
-        var stderr = new StringWriter();
-        int exit = new LonghaulProgram().Run(
-            ["--headless", "--scene", GameBootstrap.DrivingScene, "--script", scriptPath, "--state-out", statePath, "--data-dir", Path.Combine(_folder, "data")],
-            new StringWriter(), stderr);
-        using var document = JsonDocument.Parse(File.ReadAllText(statePath));
-        return (exit, document.RootElement.Clone(), stderr.ToString());
     }
 }
