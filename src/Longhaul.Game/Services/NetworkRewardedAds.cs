@@ -1,5 +1,3 @@
-using System.Collections;
-using Longhaul.Platform.Core;
 using Longhaul.Platform.Services;
 
 namespace Longhaul.Game.Services;
@@ -8,34 +6,14 @@ namespace Longhaul.Game.Services;
 /// The ad network's rewarded placement shown from a control. It pays nothing; as the network's
 /// listener it only reports a show that ended in an error.
 /// </summary>
-public sealed class NetworkRewardedAds : Component, IAdNetworkListener
+public sealed class NetworkRewardedAds : AdNetworkWrapper<NetworkRewardedAds>, IAdNetworkListener
 {
-#pragma warning disable IDE1006
-    public static NetworkRewardedAds? _instance;
-#pragma warning restore IDE1006
-
     public bool testMode;
 
     private bool _listening;
 
-    protected override void OnCreated()
+    protected override void StartNetwork()
     {
-        if (_instance != null && !_instance.IsDestroyed && _instance != this && _instance.Engine == Engine)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        _instance = this;
-        Engine.KeepAcrossSceneLoads(GameObject);
-    }
-
-    protected override void OnFirstFrame() => StartRoutine(StartNetwork());
-
-    private IEnumerator StartNetwork()
-    {
-        yield return Wait.Until(() => Datamanager.AdsOn);
-        if (!Engine.Services.Internet.IsReachable)
-            yield break;
         Engine.Services.Ads.AddListener(this);
         _listening = true;
         Engine.Services.Ads.Initialize(ServerDataManager.Instance?.PexaAppID ?? string.Empty, testMode);
@@ -74,7 +52,5 @@ public sealed class NetworkRewardedAds : Component, IAdNetworkListener
     {
         if (_listening)
             Engine.Services.Ads.RemoveListener(this);
-        if (_instance == this)
-            _instance = null;
     }
 }

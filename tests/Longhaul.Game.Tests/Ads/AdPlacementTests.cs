@@ -132,4 +132,24 @@ public class AdPlacementTests : IClassFixture<ConfigServerFixture>
         Assert.Equal(2, rig.Ads.ShowCount);
         Assert.Empty(rig.Game.Links.Opened);
     }
+
+    [Fact]
+    public void TheNetworkWrappersKeepTheirFirstInstanceThroughSceneLoadsAndStartTheNetworkOnceEach()
+    {
+        using var rig = StartWithAds(on: true);
+        var first = (NetworkInterstitialAds._instance, NetworkRewardedAds._instance, AdmobManagerInt._instance);
+        // The interstitial and the rewarded wrapper each start it; the second network's wrapper is not attached to it.
+        Assert.Equal(2, rig.Ads.InitializeCount);
+
+        // Every scene builds its own copies, which remove themselves.
+        rig.Game.Start(GameBootstrap.ShowroomScene);
+        rig.Game.Start(GameBootstrap.GarageScene);
+        rig.Game.Frames(2);
+
+        var engine = rig.Game.Engine;
+        Assert.Same(Lookups.Present(first.Item1, "the first interstitial wrapper"), Assert.Single(engine.FindObjectsOfType<NetworkInterstitialAds>()));
+        Assert.Same(Lookups.Present(first.Item2, "the first rewarded wrapper"), Assert.Single(engine.FindObjectsOfType<NetworkRewardedAds>()));
+        Assert.Same(Lookups.Present(first.Item3, "the first second-network wrapper"), Assert.Single(engine.FindObjectsOfType<AdmobManagerInt>()));
+        Assert.Equal(2, rig.Ads.InitializeCount);
+    }
 }
