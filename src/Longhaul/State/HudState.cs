@@ -9,21 +9,19 @@ public static class HudState
 {
     public static void Write(Utf8JsonWriter writer, Engine engine)
     {
-        var hud = HudReport.Of(engine);
-        if (hud == null)
-        {
-            writer.WriteNullValue();
-            return;
-        }
-        writer.WriteStartObject();
-        Text(writer, "speedText", hud.SpeedText);
-        Text(writer, "distanceText", hud.DistanceText);
-        Text(writer, "goldText", hud.GoldText);
-        Text(writer, "fineText", hud.FineText);
+        StateJson.WriteObjectOrNull(writer, HudReport.Of(engine), WriteProperties);
+    }
+
+    private static void WriteProperties(Utf8JsonWriter writer, HudReport hud)
+    {
+        StateJson.WriteString(writer, "speedText", hud.SpeedText);
+        StateJson.WriteString(writer, "distanceText", hud.DistanceText);
+        StateJson.WriteString(writer, "goldText", hud.GoldText);
+        StateJson.WriteString(writer, "fineText", hud.FineText);
         writer.WriteBoolean("fineShown", hud.FineShown);
-        Text(writer, "gearLabel", hud.GearLabel);
-        Number(writer, "cruise", hud.Cruise);
-        Number(writer, "limiter", hud.Limiter);
+        StateJson.WriteString(writer, "gearLabel", hud.GearLabel);
+        StateJson.WriteNumber(writer, "cruise", hud.Cruise);
+        StateJson.WriteNumber(writer, "limiter", hud.Limiter);
         writer.WriteStartObject("indicators");
         writer.WriteBoolean("left", hud.TurnLeft);
         writer.WriteBoolean("right", hud.TurnRight);
@@ -33,26 +31,8 @@ public static class HudState
         writer.WriteEndObject();
         writer.WriteBoolean("headlights", hud.Headlights);
         writer.WriteStartObject("needles");
-        Number(writer, "rpm", hud.RpmNeedle);
-        Number(writer, "kmh", hud.KmhNeedle);
+        StateJson.WriteNumber(writer, "rpm", hud.RpmNeedle);
+        StateJson.WriteNumber(writer, "kmh", hud.KmhNeedle);
         writer.WriteEndObject();
-        writer.WriteEndObject();
-    }
-
-    private static void Text(Utf8JsonWriter writer, string name, string? value)
-    {
-        if (value == null)
-            writer.WriteNull(name);
-        else
-            writer.WriteString(name, value);
-    }
-
-    private static void Number(Utf8JsonWriter writer, string name, float? value)
-    {
-        writer.WritePropertyName(name);
-        if (value is float number)
-            StateJson.WriteNumber(writer, number);
-        else
-            writer.WriteNullValue();
     }
 }

@@ -14,46 +14,31 @@ public static class JobState
     {
         var manager = GameManager.instance;
         var database = MissionDatabase.instance;
-        if (manager == null || manager.IsDestroyed || database == null || database.IsDestroyed || manager.GameObject.Scene?.Name != GameBootstrap.DrivingScene)
-        {
-            writer.WriteNullValue();
-            return;
-        }
-        writer.WriteStartObject();
+        bool driving = manager != null && !manager.IsDestroyed && database != null && !database.IsDestroyed && manager.GameObject.Scene?.Name == GameBootstrap.DrivingScene;
+        StateJson.WriteObjectOrNull(writer, driving ? manager : null, (w, m) => WriteProperties(w, engine, m, database!));
+    }
+
+    private static void WriteProperties(Utf8JsonWriter writer, Engine engine, GameManager manager, MissionDatabase database)
+    {
         writer.WriteBoolean("MissionActive", manager.MissionActive);
         writer.WriteNumber("_currentCityNo", database._currentCityNo);
         writer.WriteNumber("_currMissionIndex", database._currMissionIndex);
 
         var timer = MissionTimer.instance;
-        writer.WritePropertyName("clock");
-        if (timer == null || timer.IsDestroyed)
+        StateJson.WriteObjectOrNull(writer, "clock", timer == null || timer.IsDestroyed ? null : timer, static (w, t) =>
         {
-            writer.WriteNullValue();
-        }
-        else
-        {
-            writer.WriteStartObject();
-            Number(writer, "minutes", timer.minutes);
-            Number(writer, "seconds", timer.seconds);
-            writer.WriteBoolean("startCounter", timer.startCounter);
-            Number(writer, "_thetimetaken", timer._thetimetaken);
-            writer.WriteEndObject();
-        }
-        String(writer, "timerText", timer?.timerText?.Text);
+            StateJson.WriteNumber(w, "minutes", t.minutes);
+            StateJson.WriteNumber(w, "seconds", t.seconds);
+            w.WriteBoolean("startCounter", t.startCounter);
+            StateJson.WriteNumber(w, "_thetimetaken", t._thetimetaken);
+        });
+        StateJson.WriteString(writer, "timerText", timer?.timerText?.Text);
 
-        var cargo = manager.GoodsDamageSlider;
-        writer.WritePropertyName("cargo");
-        if (cargo == null)
+        StateJson.WriteObjectOrNull(writer, "cargo", manager.GoodsDamageSlider, static (w, cargo) =>
         {
-            writer.WriteNullValue();
-        }
-        else
-        {
-            writer.WriteStartObject();
-            Number(writer, "value", cargo.Value);
-            Number(writer, "maximum", cargo.MaxValue);
-            writer.WriteEndObject();
-        }
+            StateJson.WriteNumber(w, "value", cargo.Value);
+            StateJson.WriteNumber(w, "maximum", cargo.MaxValue);
+        });
 
         var hitch = manager.playerIns != null && !manager.playerIns.IsDestroyed ? manager.playerIns.GetComponent<TrailerHitch>() : null;
         writer.WritePropertyName("trailer");
@@ -63,11 +48,7 @@ public static class JobState
             writer.WriteNullValue();
         // World units still to drive along the route the minimap shows; null without one.
         var route = engine.FindObjectOfType<JobRoute>();
-        writer.WritePropertyName("route");
-        if (route?.Remaining is float remaining)
-            StateJson.WriteNumber(writer, remaining);
-        else
-            writer.WriteNullValue();
+        StateJson.WriteNumber(writer, "route", route?.Remaining);
 
         var drop = engine.FindObjectOfType<DropStopTrigger>();
         writer.WritePropertyName("drop");
@@ -77,42 +58,20 @@ public static class JobState
             StateJson.WriteVector(writer, drop.Transform.Position);
 
         var completion = JobCompletion.instance;
-        writer.WritePropertyName("results");
-        if (completion == null || completion.IsDestroyed)
+        StateJson.WriteObjectOrNull(writer, "results", completion == null || completion.IsDestroyed ? null : completion, (w, c) =>
         {
-            writer.WriteNullValue();
-        }
-        else
-        {
-            writer.WriteStartObject();
-            String(writer, "timeTaken", completion._timetakentextminutes?.Text);
-            String(writer, "distance", completion._distancetakentext?.Text);
-            String(writer, "timeBonus", completion._toytymBonus?.ShownText);
-            String(writer, "distanceBonus", completion._dstb?.ShownText);
-            String(writer, "jobMoney", completion._jbInst?.ShownText);
-            String(writer, "goodsDamage", completion._gdch?.ShownText);
-            String(writer, "trafficPenalty", completion._traffcVic?.ShownText);
-            String(writer, "total", completion._totalrvnInst?.ShownText);
-            String(writer, "experience", completion._exPointsTextRty?.Text);
-            String(writer, "level", completion._levelText?.Text);
-            String(writer, "road", manager.MissionRoadText?.Text);
-            writer.WriteBoolean("finished", completion.SequenceFinished);
-            writer.WriteEndObject();
-        }
-        writer.WriteEndObject();
-    }
-
-    private static void Number(Utf8JsonWriter writer, string name, float value)
-    {
-        writer.WritePropertyName(name);
-        StateJson.WriteNumber(writer, value);
-    }
-
-    private static void String(Utf8JsonWriter writer, string name, string? value)
-    {
-        if (value == null)
-            writer.WriteNull(name);
-        else
-            writer.WriteString(name, value);
+            StateJson.WriteString(w, "timeTaken", c._timetakentextminutes?.Text);
+            StateJson.WriteString(w, "distance", c._distancetakentext?.Text);
+            StateJson.WriteString(w, "timeBonus", c._toytymBonus?.ShownText);
+            StateJson.WriteString(w, "distanceBonus", c._dstb?.ShownText);
+            StateJson.WriteString(w, "jobMoney", c._jbInst?.ShownText);
+            StateJson.WriteString(w, "goodsDamage", c._gdch?.ShownText);
+            StateJson.WriteString(w, "trafficPenalty", c._traffcVic?.ShownText);
+            StateJson.WriteString(w, "total", c._totalrvnInst?.ShownText);
+            StateJson.WriteString(w, "experience", c._exPointsTextRty?.Text);
+            StateJson.WriteString(w, "level", c._levelText?.Text);
+            StateJson.WriteString(w, "road", manager.MissionRoadText?.Text);
+            w.WriteBoolean("finished", c.SequenceFinished);
+        });
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Longhaul.Game.Core;
 using Longhaul.Platform.Core;
+using Longhaul.Platform.UI;
 
 namespace Longhaul.State;
 
@@ -11,14 +12,13 @@ public static class MiniMapState
     {
         var manager = GameManager.instance;
         var map = manager == null || manager.IsDestroyed ? null : manager.miniMap;
-        if (map == null || map.IsDestroyed)
-        {
-            writer.WriteNullValue();
-            return;
-        }
-        writer.WriteStartObject();
+        StateJson.WriteObjectOrNull(writer, map == null || map.IsDestroyed ? null : map, (w, m) => WriteProperties(w, m, engine));
+    }
+
+    private static void WriteProperties(Utf8JsonWriter writer, MiniMapView map, Engine engine)
+    {
         writer.WriteBoolean("fullScreen", map.FullScreen);
-        var rect = map.GetComponent<Longhaul.Platform.UI.RectTransform>();
+        var rect = map.GetComponent<RectTransform>();
         if (rect != null)
         {
             // The frame's anchors and size, as the minimap button left them.
@@ -31,8 +31,7 @@ public static class MiniMapState
             StateJson.WriteNumber(writer, rect.SizeDelta.Y);
             writer.WriteEndArray();
         }
-        writer.WritePropertyName("cameraHeight");
-        StateJson.WriteNumber(writer, map.CameraHeight);
+        StateJson.WriteNumber(writer, "cameraHeight", map.CameraHeight);
         writer.WriteNumber("routeDots", map.RouteDotsShown);
         var route = engine.FindObjectOfType<Longhaul.Game.Missions.JobRoute>();
         writer.WriteNumber("routeSearches", route?.Searches ?? 0);
@@ -47,6 +46,5 @@ public static class MiniMapState
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
-        writer.WriteEndObject();
     }
 }

@@ -26,26 +26,19 @@ public static class RemoteState
         writer.WriteString("deviceDataApiKey", RemoteServiceSettings.Redact(remote.DeviceDataApiKey));
 
         var server = ServerDataManager.Instance;
-        writer.WritePropertyName("server");
-        if (server == null || server.IsDestroyed || server.Engine != engine)
+        StateJson.WriteObjectOrNull(writer, "server", server == null || server.IsDestroyed || server.Engine != engine ? null : server, static (w, found) =>
         {
-            writer.WriteNullValue();
-        }
-        else
-        {
-            writer.WriteStartObject();
-            writer.WriteString("GameName", server.GameName);
-            writer.WriteString("PkgName", server.PkgName);
-            writer.WriteString("TokenNum", server.TokenNum);
-            writer.WriteString("AdmobAppId", server.AdmobAppId);
-            writer.WriteString("AdmobIntId", server.AdmobIntId);
-            writer.WriteString("AdmobVideoId", server.AdmobVideoId);
-            writer.WriteString("PexaAppID", server.PexaAppID);
-            writer.WriteString("PexaIntID", server.PexaIntID);
-            writer.WriteString("PexaVideoID", server.PexaVideoID);
-            writer.WriteBoolean("Uploading", server.Uploading);
-            writer.WriteEndObject();
-        }
+            w.WriteString("GameName", found.GameName);
+            w.WriteString("PkgName", found.PkgName);
+            w.WriteString("TokenNum", found.TokenNum);
+            w.WriteString("AdmobAppId", found.AdmobAppId);
+            w.WriteString("AdmobIntId", found.AdmobIntId);
+            w.WriteString("AdmobVideoId", found.AdmobVideoId);
+            w.WriteString("PexaAppID", found.PexaAppID);
+            w.WriteString("PexaIntID", found.PexaIntID);
+            w.WriteString("PexaVideoID", found.PexaVideoID);
+            w.WriteBoolean("Uploading", found.Uploading);
+        });
         writer.WriteEndObject();
     }
 

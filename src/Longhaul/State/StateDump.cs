@@ -127,33 +127,22 @@ public sealed class StateDump
         writer.WriteEndArray();
     }
 
-    private static void WritePlayer(Utf8JsonWriter writer, PlayerReport? player)
+    private static void WritePlayer(Utf8JsonWriter writer, PlayerReport? player) => StateJson.WriteObjectOrNull(writer, player, WritePlayerProperties);
+
+    private static void WritePlayerProperties(Utf8JsonWriter writer, PlayerReport player)
     {
-        if (player == null)
-        {
-            writer.WriteNullValue();
-            return;
-        }
-        writer.WriteStartObject();
         writer.WritePropertyName("position");
         StateJson.WriteVector(writer, player.Position);
         writer.WritePropertyName("rotation");
         StateJson.WriteVector(writer, player.EulerAngles);
         if (player.Speed is float speed)
-        {
-            writer.WritePropertyName("speed");
-            StateJson.WriteNumber(writer, speed);
-        }
+            StateJson.WriteNumber(writer, "speed", speed);
         writer.WriteBoolean("onFoot", player.OnFoot);
         if (player.Grounded is bool grounded)
         {
             writer.WriteBoolean("grounded", grounded);
-            if (player.GroundMaterial != null)
-                writer.WriteString("groundMaterial", player.GroundMaterial);
-            else
-                writer.WriteNull("groundMaterial");
+            StateJson.WriteString(writer, "groundMaterial", player.GroundMaterial);
         }
-        writer.WriteEndObject();
     }
 
     private static void WriteStore(Utf8JsonWriter writer, IKeyValueStore store)
@@ -191,33 +180,25 @@ public sealed class StateDump
             return;
         }
         writer.WriteStartObject();
-        writer.WritePropertyName("effects");
-        StateJson.WriteNumber(writer, volumes.Value.Effects);
-        writer.WritePropertyName("music");
-        StateJson.WriteNumber(writer, volumes.Value.Music);
+        StateJson.WriteNumber(writer, "effects", volumes.Value.Effects);
+        StateJson.WriteNumber(writer, "music", volumes.Value.Music);
         writer.WriteEndObject();
     }
 
-    private static void WriteCamera(Utf8JsonWriter writer, CameraReport? camera)
+    private static void WriteCamera(Utf8JsonWriter writer, CameraReport? camera) => StateJson.WriteObjectOrNull(writer, camera, WriteCameraProperties);
+
+    private static void WriteCameraProperties(Utf8JsonWriter writer, CameraReport camera)
     {
-        if (camera == null)
-        {
-            writer.WriteNullValue();
-            return;
-        }
-        writer.WriteStartObject();
         writer.WritePropertyName("cameraChangeCount");
         WriteIntOrNull(writer, camera.CameraChangeCount);
         writer.WritePropertyName("cameraCount");
         WriteIntOrNull(writer, camera.CameraCount);
         writer.WriteString("rigMode", camera.RigMode);
         writer.WriteBoolean("rearView", camera.RearView);
-        writer.WritePropertyName("fieldOfView");
-        StateJson.WriteNumber(writer, camera.FieldOfView);
+        StateJson.WriteNumber(writer, "fieldOfView", camera.FieldOfView);
         writer.WritePropertyName("position");
         StateJson.WriteVector(writer, camera.Position);
         writer.WritePropertyName("rotation");
         StateJson.WriteVector(writer, camera.EulerAngles);
-        writer.WriteEndObject();
     }
 }

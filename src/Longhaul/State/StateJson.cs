@@ -32,4 +32,46 @@ public static class StateJson
         WriteNumber(writer, value.Z);
         writer.WriteEndArray();
     }
+
+    /// <summary>A number property; null when there is no value or it is not finite.</summary>
+    public static void WriteNumber(Utf8JsonWriter writer, string name, float? value)
+    {
+        writer.WritePropertyName(name);
+        if (value is float number)
+            WriteNumber(writer, number);
+        else
+            writer.WriteNullValue();
+    }
+
+    /// <summary>A string property, null when there is no text.</summary>
+    public static void WriteString(Utf8JsonWriter writer, string name, string? value)
+    {
+        if (value == null)
+            writer.WriteNull(name);
+        else
+            writer.WriteString(name, value);
+    }
+
+    /// <summary>
+    /// An object written by <paramref name="writeProperties"/>, or null when <paramref name="value"/>
+    /// is: the shape of every part of the state that may be missing.
+    /// </summary>
+    public static void WriteObjectOrNull<T>(Utf8JsonWriter writer, T? value, Action<Utf8JsonWriter, T> writeProperties) where T : class
+    {
+        if (value == null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        writer.WriteStartObject();
+        writeProperties(writer, value);
+        writer.WriteEndObject();
+    }
+
+    /// <summary>As <see cref="WriteObjectOrNull{T}(Utf8JsonWriter, T, Action{Utf8JsonWriter, T})"/>, as a property.</summary>
+    public static void WriteObjectOrNull<T>(Utf8JsonWriter writer, string name, T? value, Action<Utf8JsonWriter, T> writeProperties) where T : class
+    {
+        writer.WritePropertyName(name);
+        WriteObjectOrNull(writer, value, writeProperties);
+    }
 }

@@ -10,30 +10,28 @@ public static class VehicleState
 {
     public static void Write(Utf8JsonWriter writer, Engine engine)
     {
-        var controller = Player.VehicleIn(engine);
-        if (controller == null)
-        {
-            writer.WriteNullValue();
-            return;
-        }
-        writer.WriteStartObject();
-        Number(writer, "speed", controller.speed);
-        Number(writer, "engineRPM", controller.engineRPM);
+        StateJson.WriteObjectOrNull(writer, Player.VehicleIn(engine), WriteProperties);
+    }
+
+    private static void WriteProperties(Utf8JsonWriter writer, Longhaul.Game.Vehicle.VehicleController controller)
+    {
+        StateJson.WriteNumber(writer, "speed", controller.speed);
+        StateJson.WriteNumber(writer, "engineRPM", controller.engineRPM);
         writer.WriteNumber("currentGear", controller.currentGear);
         writer.WriteBoolean("engineRunning", controller.engineRunning);
         writer.WriteBoolean("engineStarting", controller.engineStarting);
         writer.WriteBoolean("reversing", controller.reversing);
         writer.WriteBoolean("changingGear", controller.changingGear);
-        Number(writer, "clutchInput", controller.clutchInput);
-        Number(writer, "gasInput", controller.gasInput);
-        Number(writer, "brakeInput", controller.brakeInput);
-        Number(writer, "steerInput", controller.steerInput);
-        Number(writer, "handbrakeInput", controller.handbrakeInput);
-        Number(writer, "damage", controller.LargestDamage());
+        StateJson.WriteNumber(writer, "clutchInput", controller.clutchInput);
+        StateJson.WriteNumber(writer, "gasInput", controller.gasInput);
+        StateJson.WriteNumber(writer, "brakeInput", controller.brakeInput);
+        StateJson.WriteNumber(writer, "steerInput", controller.steerInput);
+        StateJson.WriteNumber(writer, "handbrakeInput", controller.handbrakeInput);
+        StateJson.WriteNumber(writer, "damage", controller.LargestDamage());
         writer.WriteBoolean("sleep", controller.sleep);
         writer.WriteBoolean("headLightsOn", controller.headLightsOn);
         writer.WriteBoolean("brakeLightsOn", AnyLit(controller.brakeLights));
-        Number(writer, "brakeLightInput", controller.brakeLightInput);
+        StateJson.WriteNumber(writer, "brakeLightInput", controller.brakeLightInput);
         writer.WriteBoolean("reverseLightsOn", AnyLit(controller.reverseLights));
         writer.WriteString("groundMaterial", controller._groundMaterial.ToString());
         writer.WriteStartObject("sounds");
@@ -51,17 +49,16 @@ public static class VehicleState
             bool grounded = wheel.GetGroundHit(out var hit);
             writer.WriteStartObject();
             writer.WriteString("name", wheel.Name);
-            Number(writer, "rpm", wheel.Rpm);
+            StateJson.WriteNumber(writer, "rpm", wheel.Rpm);
             writer.WriteBoolean("grounded", grounded);
-            Number(writer, "forwardSlip", hit.ForwardSlip);
-            Number(writer, "sidewaysSlip", hit.SidewaysSlip);
-            Number(writer, "motorTorque", wheel.MotorTorque);
-            Number(writer, "brakeTorque", wheel.BrakeTorque);
-            Number(writer, "steerAngle", wheel.SteerAngle);
+            StateJson.WriteNumber(writer, "forwardSlip", hit.ForwardSlip);
+            StateJson.WriteNumber(writer, "sidewaysSlip", hit.SidewaysSlip);
+            StateJson.WriteNumber(writer, "motorTorque", wheel.MotorTorque);
+            StateJson.WriteNumber(writer, "brakeTorque", wheel.BrakeTorque);
+            StateJson.WriteNumber(writer, "steerAngle", wheel.SteerAngle);
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
-        writer.WriteEndObject();
     }
 
     private static bool AnyLit(List<GameObject> lamps)
@@ -83,16 +80,10 @@ public static class VehicleState
             return;
         }
         writer.WriteStartObject(name);
-        Number(writer, "volume", source.Volume);
-        Number(writer, "pitch", source.Pitch);
+        StateJson.WriteNumber(writer, "volume", source.Volume);
+        StateJson.WriteNumber(writer, "pitch", source.Pitch);
         writer.WriteBoolean("playing", source.IsPlaying);
         writer.WriteString("clip", source.Clip?.Name);
         writer.WriteEndObject();
-    }
-
-    private static void Number(Utf8JsonWriter writer, string name, float value)
-    {
-        writer.WritePropertyName(name);
-        StateJson.WriteNumber(writer, value);
     }
 }
