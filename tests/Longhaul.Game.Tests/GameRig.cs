@@ -16,7 +16,7 @@ public sealed class GameRig
     /// <param name="services">Sets the outside services (ad network, web, settings) the run talks to.</param>
     /// <param name="traffic">
     /// Builds the driving scene with its traffic cars. Most tests never meet one, and the cars cost
-    /// about half of the scene's build and much of each frame's physics, so they are left out
+    /// about a third of loading the drive and much of each frame's physics, so they are left out
     /// unless a test asks for them.
     /// </param>
     public GameRig(IKeyValueStore? store = null, string profileName = "", bool rethrow = true, bool physics = true,

@@ -2,7 +2,7 @@ namespace Longhaul.Game.Scenes;
 
 /// <summary>
 /// How the game's scenes are built. The game always plays with the defaults; a test that never
-/// meets a traffic car leaves the traffic out, which spares it most of the driving scene's build
+/// meets a traffic car leaves the traffic out, which spares it about a third of loading the drive
 /// and a good part of every frame's physics.
 /// </summary>
 public sealed record GameSceneOptions

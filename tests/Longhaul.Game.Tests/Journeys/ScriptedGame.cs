@@ -19,7 +19,7 @@ public sealed class ScriptedGame : IDisposable
     /// <param name="firstScene">The scene the runs start in; the program's own first scene when null.</param>
     /// <param name="traffic">
     /// Whether the driving scene has its traffic, as the game always does. A run that never meets
-    /// a traffic car may leave it out: the cars are most of the drive's build and frame time.
+    /// a traffic car may leave it out: the cars are a third of loading the drive and much of its frame time.
     /// </param>
     public ScriptedGame(string? firstScene = null, bool traffic = true)
     {
