@@ -99,14 +99,14 @@ public sealed class ClipSynthesizerTests : IClassFixture<GameSounds>
     [MemberData(nameof(AllNames))]
     public void SynthesisIsDeterministic(string name)
     {
-        var first = Synthesize(name).Samples;
-        var second = Synthesize(name).Samples;
+        var first = Synthesize(name);
+        var second = Synthesize(name);
 
-        Assert.Equal(first, second);
+        Assert.Equal(first.Samples, second.Samples);
         // The catalogue names a clip and marks it a loop before making it; both must match the recipe.
         var catalogued = _sounds.Get(name);
-        Assert.Equal(Synthesize(name).LoopsSeamlessly, catalogued.LoopsSeamlessly);
-        Assert.Equal(first, catalogued.Samples);
+        Assert.Equal(first.LoopsSeamlessly, catalogued.LoopsSeamlessly);
+        Assert.Equal(first.Samples, catalogued.Samples);
     }
 
     [Theory]
