@@ -438,7 +438,8 @@ public sealed class SceneContent
 
         gm.FinePanel = _ui.Panel(canvas, "FinePanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -168f), new Vector2(480f, 88f), Palette.Danger.WithAlpha(0.9f));
         gm.SpeedFineText = _ui.Label(gm.FinePanel.Transform, "SpeedFineText", "No Mission Active Now", Vector2.Zero, new Vector2(440f, 72f), 18f, bold: true);
-        gm.GoodsInfoPanel = _ui.Panel(canvas, "GoodsInfoPanel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(184f, -168f), new Vector2(336f, 144f));
+        // Right of the buttons along the left edge: the job button that shows it must stay clickable to hide it.
+        gm.GoodsInfoPanel = _ui.Panel(canvas, "GoodsInfoPanel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(256f, -168f), new Vector2(336f, 144f));
         gm.GoodsInfoText = _ui.Label(gm.GoodsInfoPanel.Transform, "GoodsInfoText", "", Vector2.Zero, new Vector2(304f, 128f), 14f);
 
         gm.JobPanel = _ui.Panel(canvas, "JobPanel", Center, Center, Vector2.Zero, new Vector2(960f, 560f));

@@ -56,6 +56,25 @@ public sealed class DrivingScreenLayoutTests
         Assert.False(Overlap(Bounds(layout, gm.SpeedText.GameObject), Bounds(layout, gm.DistaceText.GameObject)), "The speed and the distance overlap.");
     }
 
+    [Theory]
+    [InlineData("PauseButton")]
+    [InlineData("JobInfoButton")]
+    [InlineData("CruiseButton")]
+    [InlineData("LimiterButton")]
+    public void TheJobDetailsLeaveTheButtonsAlongTheLeftEdgeUncovered(string button)
+    {
+        var rig = Drive();
+        var gm = rig.Manager;
+        gm.MissionActive = true; // the details show only on a job
+        rig.Click("JobInfoButton");
+        Assert.True(gm.GoodsInfoPanel.ActiveInHierarchy, "The job button did not show the job details.");
+
+        var layout = rig.Engine.Ui.RebuildLayout();
+        var details = Bounds(layout, gm.GoodsInfoPanel);
+        var covered = Bounds(layout, rig.Engine.Require(button));
+        Assert.False(Overlap(details, covered), $"The job details {details} cover {button} {covered}.");
+    }
+
     /// <summary>A rectangle on the canvas, y up.</summary>
     private readonly record struct Rect(float Left, float Bottom, float Right, float Top)
     {
