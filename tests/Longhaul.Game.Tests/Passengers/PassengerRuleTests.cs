@@ -80,6 +80,44 @@ public sealed class PassengerRuleTests
         Assert.Equal(0, rig.Engine.ComponentErrorCount);
     }
 
+    [Fact]
+    public void ASeatingNodeForgetsItsPassengersWhenTheLastOneIsGone()
+    {
+        var rig = new PassengerRig();
+        rig.Manager.PassangerCount = 5;
+        var node = rig.SeatingNode(5);
+        rig.Rig.Frames(1);
+        var rider = rig.Passenger(new Vector3(0f, 0f, 10f));
+        node.Receive(rider.GameObject);
+        rider.Transform.SetParent(node.Transform);
+        rig.Rig.Frames(1);
+        Assert.Equal([rider.GameObject], node.Passanger);
+
+        rig.Engine.DestroyImmediate(rider.GameObject);
+        rig.Rig.Frames(1);
+
+        Assert.Empty(node.Passanger);
+    }
+
+    [Theory]
+    [InlineData(false, "Disable Clear Data")]
+    [InlineData(true, "Enable Clear Data")]
+    public void SwitchingANodeOffOrOnEmptiesItsListAndSaysSoWhenItOptimisesVisibility(bool switchBackOn, string line)
+    {
+        var rig = new PassengerRig();
+        var node = rig.SeatingNode(5);
+        node.VisibleOptimize = true;
+        rig.Rig.Frames(1);
+        var rider = rig.Passenger(new Vector3(0f, 0f, 10f));
+        node.GameObject.SetActive(!switchBackOn);
+        node.Passanger.Add(rider.GameObject);
+
+        node.GameObject.SetActive(switchBackOn);
+
+        Assert.Empty(node.Passanger);
+        Assert.Contains(rig.Rig.Log.Recent(), l => l.Text == line);
+    }
+
     [Theory]
     [InlineData(PassengerClips.Boarding, true)]
     [InlineData(PassengerClips.Walking, true)]
