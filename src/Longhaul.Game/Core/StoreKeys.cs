@@ -30,6 +30,9 @@ public static class StoreKeys
     /// <summary>When the on-screen driving controls show: 0 automatic, 1 always, 2 never (int).</summary>
     public const string TouchControls = "TouchControls";
 
+    /// <summary>The time of day the world is lit for: an index of the settings page's choices, 0 the running cycle (int).</summary>
+    public const string TimeOfDay = "TimeOfDay";
+
     /// <summary>The jobs open from the first run.</summary>
     public static readonly IReadOnlyList<string> StartingMissionKeys = new[] { "11", "21", "31", "41", "12", "22", "32", "42" };
 

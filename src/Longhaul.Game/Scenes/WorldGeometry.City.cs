@@ -76,6 +76,28 @@ public sealed partial class WorldGeometry
         var wall = Color.FromHex(b.Color);
         builder.Transform = Matrix4x4.CreateRotationY(b.Yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(b.Position + new Vector3(0f, KerbHeight, 0f));
         var s = b.Size;
+        foreach (var band in WindowBands(b))
+            builder.AddFace(band.Normal * (band.Half + 0.05f) + new Vector3(0f, band.Y, 0f), band.Normal, Vector3.UnitY, band.Size, band.Shop ? ShopWindow : Window);
+        // The walls after the windows in front of them, so the bands hide the wall behind for free.
+        builder.AddBox(new Vector3(0f, s.Y / 2f, 0f), s, wall);
+        if (b.Roof == RoofKind.Gabled)
+            GabledRoof(builder, s, ((int)(b.Position.X + b.Position.Z) & 1) == 0 ? TileRoof : SlateRoof);
+        else
+        {
+            builder.AddBox(new Vector3(0f, s.Y + 0.3f, 0f), new Vector3(s.X - 1.2f, 0.6f, s.Z - 1.2f), FlatRoof);
+            if (b.Floors >= 5)
+                builder.AddBox(new Vector3(s.X * 0.15f, s.Y + 1.6f, -s.Z * 0.1f), new Vector3(s.X * 0.25f, 2.0f, s.Z * 0.25f), FlatRoof);
+        }
+        builder.Transform = Matrix4x4.Identity;
+    }
+
+    /// <summary>One floor's band of windows on one side of a building, in the building's own frame.</summary>
+    private readonly record struct WindowBand(Vector3 Normal, float Half, float Y, Vector2 Size, bool Shop, int Floor);
+
+    /// <summary>The window bands of a building: one per floor on every side wide enough, a shop front at street level on taller ones.</summary>
+    private static IEnumerable<WindowBand> WindowBands(BuildingData b)
+    {
+        var s = b.Size;
         float floorHeight = (s.Y - 1f) / Math.Max(1, b.Floors);
         (Vector3 Normal, float Width, float Half)[] sides =
         {
@@ -89,22 +111,10 @@ public sealed partial class WorldGeometry
             float y = floor * floorHeight + (shop ? 0.35f : floorHeight * 0.38f) + band / 2f;
             foreach (var (normal, width, half) in sides)
             {
-                if (width < 4f)
-                    continue;
-                builder.AddFace(normal * (half + 0.05f) + new Vector3(0f, y, 0f), normal, Vector3.UnitY, new Vector2(width - 2.4f, band), shop ? ShopWindow : Window);
+                if (width >= 4f)
+                    yield return new WindowBand(normal, half, y, new Vector2(width - 2.4f, band), shop, floor);
             }
         }
-        // The walls after the windows in front of them, so the bands hide the wall behind for free.
-        builder.AddBox(new Vector3(0f, s.Y / 2f, 0f), s, wall);
-        if (b.Roof == RoofKind.Gabled)
-            GabledRoof(builder, s, ((int)(b.Position.X + b.Position.Z) & 1) == 0 ? TileRoof : SlateRoof);
-        else
-        {
-            builder.AddBox(new Vector3(0f, s.Y + 0.3f, 0f), new Vector3(s.X - 1.2f, 0.6f, s.Z - 1.2f), FlatRoof);
-            if (b.Floors >= 5)
-                builder.AddBox(new Vector3(s.X * 0.15f, s.Y + 1.6f, -s.Z * 0.1f), new Vector3(s.X * 0.25f, 2.0f, s.Z * 0.25f), FlatRoof);
-        }
-        builder.Transform = Matrix4x4.Identity;
     }
 
     /// <summary>A pitched roof with its ridge along the building's longer side.</summary>
@@ -136,7 +146,18 @@ public sealed partial class WorldGeometry
         var arm = MathF.Abs(lx) < MathF.Abs(lz) ? new Vector3(MathF.Sign(lx), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(lz));
         var top = foot + new Vector3(0f, 6.9f, 0f);
         builder.AddBox(top + arm * 0.8f, new Vector3(MathF.Abs(arm.X) * 1.6f + 0.1f, 0.1f, MathF.Abs(arm.Z) * 1.6f + 0.1f), Pole);
-        builder.AddBox(top + arm * 1.5f - new Vector3(0f, 0.12f, 0f), new Vector3(0.45f, 0.18f, 0.45f), LampHead);
+        builder.AddBox(LampHeadCenter(city, at), LampHeadSize, LampHead);
+    }
+
+    private static readonly Vector3 LampHeadSize = new(0.45f, 0.18f, 0.45f);
+
+    /// <summary>The middle of the lamp head of the post standing at <paramref name="at"/>, at the end of its arm.</summary>
+    public static Vector3 LampHeadCenter(CityData city, Vector3 at)
+    {
+        var foot = at + new Vector3(0f, KerbHeight, 0f);
+        float lx = NearestLine(at.X - city.Center.X), lz = NearestLine(at.Z - city.Center.Z);
+        var arm = MathF.Abs(lx) < MathF.Abs(lz) ? new Vector3(MathF.Sign(lx), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(lz));
+        return foot + new Vector3(0f, 6.9f, 0f) + arm * 1.5f - new Vector3(0f, 0.12f, 0f);
     }
 
     /// <summary>Signed distance from a coordinate (relative to the city centre) to the nearest street centre line.</summary>

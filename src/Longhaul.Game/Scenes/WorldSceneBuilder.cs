@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longhaul.Game.Art;
+using Longhaul.Game.DayNight;
 using Longhaul.Game.World;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Navigation;
@@ -30,7 +31,7 @@ public static class WorldSceneBuilder
     public static WorldScene Build(SceneBuildContext context, WorldData world, IReadOnlyList<Mesh>? meshes = null)
     {
         var root = context.CreateObject("World");
-        AddDaylight(context, root);
+        var clock = AddDaylight(context, root);
 
         var material = new Material("World", Color.White);
         var meshRoot = context.CreateObject("World Meshes", root.Transform);
@@ -42,6 +43,8 @@ public static class WorldSceneBuilder
             renderer.Material = material;
             renderer.IsStatic = true;
         }
+
+        AddStreetLights(context, root, world, clock);
 
         var colliders = context.CreateObject("World Colliders", root.Transform);
         AddLand(context, colliders, world);
@@ -63,9 +66,10 @@ public static class WorldSceneBuilder
         return new WorldScene(world, graph, root, recovery);
     }
 
-    private static void AddDaylight(SceneBuildContext context, GameObject root)
+    private static WorldLightClock AddDaylight(SceneBuildContext context, GameObject root)
     {
-        var settings = context.CreateObject("Render Settings", root.Transform).AddComponent<RenderSettings>();
+        var holder = context.CreateObject("Render Settings", root.Transform);
+        var settings = holder.AddComponent<RenderSettings>();
         Skies.SetClearDay(settings);
         settings.FogStart = FogStart;
         settings.FogEnd = FogEnd;
@@ -75,6 +79,34 @@ public static class WorldSceneBuilder
         light.Type = LightType.Directional;
         light.Color = Palette.Sunlight;
         light.Intensity = 0.6f;
+        // The clock takes the sun and the sky over from here, for the hour the settings chose.
+        var clock = holder.AddComponent<WorldLightClock>();
+        clock.Settings = settings;
+        clock.Sun = light;
+        clock.FogStart = FogStart;
+        clock.FogEnd = FogEnd;
+        return clock;
+    }
+
+    /// <summary>The lit windows and lamp heads (shown after dark) and the pool of lamp lights.</summary>
+    private static void AddStreetLights(SceneBuildContext context, GameObject root, WorldData world, WorldLightClock clock)
+    {
+        var holder = context.CreateObject("Street Lights", root.Transform);
+        var lights = holder.AddComponent<StreetLights>();
+        lights.Clock = clock;
+        lights.LampHeads = world.Cities.SelectMany(city => city.Lamps.Select(lamp => WorldGeometry.LampHeadCenter(city, lamp))).ToArray();
+        var glow = new Material("Night Glow", Color.White) { Unlit = true };
+        lights.GlowMaterial = glow;
+        foreach (var mesh in WorldGeometry.BuildNightGlow(world))
+        {
+            var part = context.CreateObject(mesh.Name, holder.Transform);
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = glow;
+            renderer.IsStatic = true;
+            renderer.Enabled = false;
+            lights.Glow.Add(renderer);
+        }
     }
 
     /// <summary>The land as one height field of grass; the sand areas lie on it as the same triangles, a hair higher.</summary>
