@@ -81,6 +81,8 @@ public static class TrafficBuilder
                     cars.Add(AddCar(context, carRoot, templates, cars.Count, containers[c], (float)k / count, sites));
             }
         }
+        // After dark their lamps glow, and the nearest light the road.
+        root.AddComponent<DayNight.TrafficNightLights>().Cars.AddRange(cars);
         WorldMovers.Build(context, root, world);
         return new TrafficWorld(mesh, circuits, containers, zones, cars);
     }

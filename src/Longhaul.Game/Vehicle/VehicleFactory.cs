@@ -72,6 +72,10 @@ public static class VehicleFactory
         indicators.LightLeft.Add(IndicatorLamps(create, chassis, "Indicators Left", meshes.IndicatorsLeft));
         indicators.LightRight.Add(IndicatorLamps(create, chassis, "Indicators Right", meshes.IndicatorsRight));
         var beams = AddHeadLights(create, chassis, t);
+        var lamps = root.AddComponent<HeadlightBeams>();
+        lamps.Controller = controller;
+        lamps.Beams.AddRange(beams.GetComponentsInChildren<Light>(includeInactive: true));
+        lamps.TailLight = AddTailLight(create, tail, meshes.TailLamps);
         foreach (var (center, height, side) in meshes.MirrorGlass)
         {
             var mount = create(side < 0f ? "Mirror Mount L" : "Mirror Mount R", chassis.Transform);
@@ -254,6 +258,21 @@ public static class VehicleFactory
         }
         beams.SetActive(false);
         return beams;
+    }
+
+    /// <summary>One small red light just behind the tail lamps, between them.</summary>
+    private static Light AddTailLight(Func<string, Transform?, GameObject> create, GameObject tailLamps, Mesh tailMesh)
+    {
+        var holder = create("Tail Light", tailLamps.Transform);
+        var box = tailMesh.Bounds;
+        holder.Transform.LocalPosition = new Vector3(0f, box.Center.Y, box.Min.Z - 0.3f);
+        var light = holder.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = HeadlightBeams.TailColor;
+        light.Intensity = HeadlightBeams.TailIntensity;
+        light.Range = HeadlightBeams.TailRange;
+        light.Enabled = false;
+        return light;
     }
 
     /// <summary>One side's lit indicator lenses; off until the blink routine lights them.</summary>
