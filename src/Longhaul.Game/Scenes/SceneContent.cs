@@ -287,7 +287,7 @@ public sealed class SceneContent
         _ui.Button(store, "StoreBackButton", "Back", new Vector2(0f, -196f), new Vector2(200f, 48f), menu.StoreToGarage, Palette.Secondary);
 
         // Settings (also the pause menu's body while driving).
-        gm.SettingPanel = _ui.Panel(canvas, "SettingPanel", Center, Center, Vector2.Zero, new Vector2(640f, 480f), Palette.Ink);
+        gm.SettingPanel = _ui.Panel(canvas, "SettingPanel", Center, Center, Vector2.Zero, new Vector2(640f, 540f), Palette.Ink);
         var settings = gm.SettingPanel.Transform;
         _ui.Label(settings, "SettingsTitle", "Settings", new Vector2(0f, 196f), new Vector2(560f, 48f), 32f, bold: true);
         _ui.Label(settings, "SteeringLabel", "Steering", new Vector2(-220f, 136f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
@@ -323,7 +323,14 @@ public sealed class SceneContent
             engine.Store.SetInt(StoreKeys.TouchControls, choice);
             engine.FindObjectOfType<TouchControlsVisibility>()?.SetMode(choice);
         });
-        _ui.Button(settings, "ResetDataButton", "Reset progress", new Vector2(-190f, -204f), new Vector2(200f, 48f), gm.ResetSaveData, Palette.Danger);
+        _ui.Label(settings, "TimeOfDayLabel", "Time of day", new Vector2(-220f, -190f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);
+        var timeOfDay = _ui.Panel(settings, "TimeOfDayField", Center, Center, new Vector2(60f, -190f), new Vector2(360f, 40f), Palette.Field);
+        var timeSelector = timeOfDay.AddComponent<DayNight.TimeOfDaySelector>();
+        timeSelector.Label = _ui.Label(timeOfDay.Transform, "TimeOfDayText", DayNight.TimeOfDayChoice.Names[DayNight.TimeOfDayChoice.Load(engine.Store)],
+            Vector2.Zero, new Vector2(240f, 32f), 18f);
+        _ui.Button(timeOfDay.Transform, "TimeOfDayPreviousButton", "<", new Vector2(-156f, 0f), new Vector2(40f, 36f), timeSelector.Previous, Palette.Secondary);
+        _ui.Button(timeOfDay.Transform, "TimeOfDayNextButton", ">", new Vector2(156f, 0f), new Vector2(40f, 36f), timeSelector.Next, Palette.Secondary);
+        _ui.Button(settings, "ResetDataButton", "Reset progress", new Vector2(-190f, -238f), new Vector2(200f, 48f), gm.ResetSaveData, Palette.Danger);
         var settingsSlide = AddSlideTween(gm.SettingPanel, new Vector3(0f, -760f, 0f));
         menu.SettingsPage.Add(settingsSlide);
         // The page slides out, then leaves the arrangement back in place, so every other way of
@@ -333,7 +340,7 @@ public sealed class SceneContent
             gm.SettingPanel.SetActive(false);
             settingsSlide.Complete();
         });
-        _ui.Button(settings, "SettingsBackButton", Driving ? "Resume" : "Back", new Vector2(200f, -204f), new Vector2(160f, 48f),
+        _ui.Button(settings, "SettingsBackButton", Driving ? "Resume" : "Back", new Vector2(200f, -238f), new Vector2(160f, 48f),
             Driving ? () => ResumeDriving(gm, menu) : menu.SettingsToGarage, Driving ? Palette.Success : Palette.Secondary);
 
         BuildKeysPage(canvas, settings);
@@ -681,7 +688,7 @@ public sealed class SceneContent
         rebinding.message = _ui.Label(card, "KeysMessage", "", new Vector2(0f, -196f), new Vector2(820f, 32f), 16f, color: Palette.Text);
         _ui.Button(card, "KeysDefaultsButton", "Defaults", new Vector2(-110f, -244f), new Vector2(180f, 48f), rebinding.Defaults, Palette.Danger);
         _ui.Button(card, "KeysCloseButton", "Close", new Vector2(110f, -244f), new Vector2(180f, 48f), () => page.SetActive(false), Palette.Secondary);
-        _ui.Button(settings, "KeysButton", "Keys", new Vector2(0f, -204f), new Vector2(140f, 48f), () => page.SetActive(true), Palette.Secondary);
+        _ui.Button(settings, "KeysButton", "Keys", new Vector2(0f, -238f), new Vector2(140f, 48f), () => page.SetActive(true), Palette.Secondary);
         page.SetActive(false);
     }
 

@@ -11,7 +11,7 @@ public readonly record struct BeamPattern(float Pitch, float Range, float SpotAn
 {
     public static readonly BeamPattern Low = new(Pitch: 9f, Range: 34f, SpotAngle: 46f, Intensity: 2.4f);
 
-    public static readonly BeamPattern High = new(Pitch: 2f, Range: 90f, SpotAngle: 62f, Intensity: 3f);
+    public static readonly BeamPattern High = new(Pitch: 2f, Range: 90f, SpotAngle: 62f, Intensity: 2.6f);
 
     public static BeamPattern For(bool high) => high ? High : Low;
 }
