@@ -45,6 +45,7 @@ public sealed class StateDump
         dump.Add("world", WorldState.Write);
         dump.Add("traffic", TrafficState.Write);
         dump.Add("passengers", PassengerState.Write);
+        dump.Add("daylight", DaylightState.Write);
         dump.Add("ads", AdsState.Write);
         dump.Add("remote", RemoteState.Write);
         dump.Add("store", (w, e) => WriteStore(w, e.Store));

@@ -33,6 +33,9 @@ public static class VehicleState
         writer.WriteBoolean("brakeLightsOn", AnyLit(controller.brakeLights));
         StateJson.WriteNumber(writer, "brakeLightInput", controller.brakeLightInput);
         writer.WriteBoolean("reverseLightsOn", AnyLit(controller.reverseLights));
+        var lamps = controller.GetComponent<Game.Vehicle.HeadlightBeams>();
+        writer.WriteBoolean("highBeam", lamps?.HighBeam ?? false);
+        writer.WriteBoolean("tailLightOn", lamps?.TailLight is { IsActiveAndEnabled: true });
         writer.WriteString("groundMaterial", controller._groundMaterial.ToString());
         writer.WriteStartObject("sounds");
         Source(writer, "engineOn", controller.engineSoundOn);
