@@ -26,6 +26,9 @@ public static class DaylightModel
     /// <summary>How far the sun's path sinks below the horizon at midnight, degrees.</summary>
     private const float MidnightDepth = 40f;
 
+    /// <summary>Sun elevation, degrees, below which the moon lights the world.</summary>
+    private const float MoonHandover = -4f;
+
     public static readonly Color NightTop = Color.FromHex("#0A1433");
     public static readonly Color NightHorizon = Color.FromHex("#1C2B52");
     public static readonly Color NightAmbient = Color.FromHex("#2A3658");
@@ -89,7 +92,9 @@ public static class DaylightModel
         // other side of the sky and never lower than a steep angle, so faces keep their shading.
         float yaw = NoonYaw + (h - SolarNoon) * 15f;
         float lightElevation = elevation;
-        if (elevation < -4f)
+        // The light fades out and in again as it changes sides: no sudden swing of the shading.
+        intensity *= Math.Clamp(MathF.Abs(elevation - MoonHandover) / 2f, 0f, 1f);
+        if (elevation < MoonHandover)
         {
             yaw += 180f;
             lightElevation = MathF.Max(35f, -elevation);
