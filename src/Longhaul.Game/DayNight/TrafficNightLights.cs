@@ -20,6 +20,7 @@ public sealed class TrafficNightLights : Component, IAfterFrameUpdate
 
     private readonly int[] _nearest = new int[LitCarCount];
     private Vector3[] _positions = Array.Empty<Vector3>();
+    private VehicleController?[] _controllers = Array.Empty<VehicleController?>();
     private Camera? _camera;
     private bool _wasDark;
 
@@ -34,6 +35,9 @@ public sealed class TrafficNightLights : Component, IAfterFrameUpdate
     {
         Clock ??= Engine.FindObjectOfType<WorldLightClock>();
         _positions = new Vector3[Cars.Count];
+        _controllers = new VehicleController?[Cars.Count];
+        for (int i = 0; i < Cars.Count; i++)
+            _controllers[i] = Cars[i]?.GetComponent<VehicleController>();
     }
 
     public void OnAfterFrame()
@@ -44,22 +48,17 @@ public sealed class TrafficNightLights : Component, IAfterFrameUpdate
         _wasDark = dark;
         int count = 0;
         var camera = dark ? MainCamera() : null;
-        if (camera != null)
+        if (camera != null && _positions.Length == Cars.Count)
         {
-            if (_positions.Length != Cars.Count)
-                _positions = new Vector3[Cars.Count];
             for (int i = 0; i < Cars.Count; i++)
                 _positions[i] = Cars[i] != null && !Cars[i].IsDestroyed ? Cars[i].Transform.Position : new Vector3(float.NaN);
             var t = camera.Transform;
             count = NearestPoints.Select(_positions, t.Position, t.Forward, BehindMargin, _nearest);
         }
-        for (int i = 0; i < Cars.Count; i++)
+        for (int i = 0; i < _controllers.Length; i++)
         {
-            var car = Cars[i];
-            if (car == null || car.IsDestroyed)
-                continue;
-            var controller = car.GetComponent<VehicleController>();
-            if (controller == null)
+            var controller = _controllers[i];
+            if (controller == null || controller.IsDestroyed)
                 continue;
             bool real = IsAmong(i, count);
             if (controller.headLightsOn != real)
