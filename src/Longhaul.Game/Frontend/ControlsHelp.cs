@@ -34,7 +34,7 @@ public sealed class ControlsHelp : Component
         text.Append("A D or arrows  steer\n");
         Line(text, "handbrake", s.handbrakeKB);
         Line(text, "engine", s.startEngineKB);
-        Line(text, "headlights", s.lowBeamHeadlightsKB);
+        text.Append(KeyName(s.lowBeamHeadlightsKB)).Append(" / ").Append(KeyName(s.highBeamHeadlightsKB)).Append("  headlights, high beam\n");
         text.Append(KeyName(s.leftIndicatorKB)).Append(' ').Append(KeyName(s.rightIndicatorKB)).Append("  indicators\n");
         Line(text, "hazard lights", s.hazardIndicatorKB);
         Line(text, "cruise control", s.cruiseControlKB);

@@ -88,6 +88,7 @@ public sealed class DrivingSettingsTests
         Assert.Contains("O  cruise control", text);
         Assert.Contains("Right Shift / Left Ctrl  gear up, down", text);
         Assert.Contains("Q E  indicators", text);
+        Assert.Contains("L / K  headlights, high beam", text);
 
         var rig = new GameRig().Start("garage");
         rig.Manager.PanelSettings(PanelCode.HubInformation);
