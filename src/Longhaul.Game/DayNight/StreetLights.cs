@@ -20,7 +20,7 @@ public sealed class StreetLights : Component, IAfterFrameUpdate
 
     public static readonly Color LampColor = Color.FromHex("#FFD8A0");
 
-    public const float LampIntensity = 2.2f, LampRange = 20f, LampSpotAngle = 120f;
+    public const float LampIntensity = 1.8f, LampRange = 20f, LampSpotAngle = 120f;
 
     private readonly int[] _nearest = new int[LampLightCount];
     private readonly Light[] _pool = new Light[LampLightCount];
