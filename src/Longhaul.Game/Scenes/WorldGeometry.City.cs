@@ -226,6 +226,10 @@ public sealed partial class WorldGeometry
         var sign = shelter + forward * 6f - kerbside * 0.8f;
         Block(builder, sign, new Vector3(0.12f, 3f, 0.12f), Pole);
         builder.AddBox(sign + new Vector3(0f, 3.2f, 0f), new Vector3(0.9f, 0.9f, 0.9f), StationBlue);
+        // After dark the sign is lit from inside, and the shelter's roof glows underneath.
+        _glow?.At(station.Position).AddBox(sign + new Vector3(0f, 3.2f, 0f), new Vector3(0.94f, 0.94f, 0.94f), StationSignLight);
+        _glow?.At(station.Position).AddBox(shelter + new Vector3(0f, 2.59f, 0f),
+            new Vector3(MathF.Abs(forward.X) * 8.6f + MathF.Abs(kerbside.X) * 2.2f, 0.02f, MathF.Abs(forward.Z) * 8.6f + MathF.Abs(kerbside.Z) * 2.2f), ShelterLight);
     }
 
     private void AddLandmark(LandmarkData landmark)
@@ -236,7 +240,7 @@ public sealed partial class WorldGeometry
         {
             case LandmarkKind.DomedHall:
                 Block(builder, p, new Vector3(54f, 16f, 30f), Palette.HallStone);
-                AddBands(builder, p, new Vector3(54f, 16f, 30f), 3);
+                LandmarkBands(builder, p, new Vector3(54f, 16f, 30f), 3);
                 builder.AddCylinder(p + new Vector3(0f, 16f, 0f), 9f, 7f, 12, Palette.HallDrum);
                 float[] radii = { 9f, 8.2f, 6.8f, 4.6f };
                 for (int i = 0; i < radii.Length; i++)
@@ -252,7 +256,7 @@ public sealed partial class WorldGeometry
                 Block(builder, p, new Vector3(38f, 9f, 38f), Palette.TowerFrame);
                 float tower = landmark.Height - 14f;
                 Block(builder, p + new Vector3(0f, 9f, 0f), new Vector3(24f, tower, 24f), Palette.TowerGlass);
-                AddBands(builder, p + new Vector3(0f, 9f, 0f), new Vector3(24f, tower, 24f), (int)(tower / 4f), Palette.TowerBand);
+                LandmarkBands(builder, p + new Vector3(0f, 9f, 0f), new Vector3(24f, tower, 24f), (int)(tower / 4f), Palette.TowerBand);
                 Block(builder, p + new Vector3(0f, 9f + tower, 0f), new Vector3(18f, 3f, 18f), Palette.TowerFrame);
                 Block(builder, p + new Vector3(0f, 12f + tower, 0f), new Vector3(0.6f, landmark.Height - 12f - tower, 0.6f), Pole);
                 break;
@@ -263,7 +267,7 @@ public sealed partial class WorldGeometry
                 foreach (var (width, height) in steps)
                 {
                     Block(builder, p + new Vector3(0f, y, 0f), new Vector3(width, height, width), stone);
-                    AddBands(builder, p + new Vector3(0f, y, 0f), new Vector3(width, height, width), (int)(height / 4f));
+                    LandmarkBands(builder, p + new Vector3(0f, y, 0f), new Vector3(width, height, width), (int)(height / 4f));
                     y += height;
                 }
                 Cone(builder, p + new Vector3(0f, y, 0f), 3f, landmark.Height - y, 8, Palette.SpireGold);
@@ -274,8 +278,16 @@ public sealed partial class WorldGeometry
         }
     }
 
-    /// <summary>Window bands round a box standing on <paramref name="baseCenter"/>.</summary>
-    private static void AddBands(MeshBuilder builder, Vector3 baseCenter, Vector3 size, int rows, Color? color = null)
+    /// <summary>A landmark's window bands; lit all round after dark, as a sight is.</summary>
+    private void LandmarkBands(MeshBuilder builder, Vector3 baseCenter, Vector3 size, int rows, Color? color = null)
+    {
+        AddBands(builder, baseCenter, size, rows, color);
+        if (_glow != null)
+            AddBands(_glow.At(baseCenter), baseCenter, size, rows, LandmarkLight, 0.08f);
+    }
+
+    /// <summary>Window bands round a box standing on <paramref name="baseCenter"/>, <paramref name="standOff"/> metres out from its walls.</summary>
+    private static void AddBands(MeshBuilder builder, Vector3 baseCenter, Vector3 size, int rows, Color? color = null, float standOff = 0.05f)
     {
         float step = size.Y / Math.Max(1, rows);
         for (int row = 0; row < rows; row++)
@@ -283,10 +295,10 @@ public sealed partial class WorldGeometry
             float y = baseCenter.Y + step * (row + 0.5f);
             var c = new Vector3(baseCenter.X, y, baseCenter.Z);
             var band = new Vector2(0f, step * 0.45f);
-            builder.AddFace(c + new Vector3(size.X / 2f + 0.05f, 0f, 0f), Vector3.UnitX, Vector3.UnitY, band with { X = size.Z - 2f }, color ?? Window);
-            builder.AddFace(c - new Vector3(size.X / 2f + 0.05f, 0f, 0f), -Vector3.UnitX, Vector3.UnitY, band with { X = size.Z - 2f }, color ?? Window);
-            builder.AddFace(c + new Vector3(0f, 0f, size.Z / 2f + 0.05f), Vector3.UnitZ, Vector3.UnitY, band with { X = size.X - 2f }, color ?? Window);
-            builder.AddFace(c - new Vector3(0f, 0f, size.Z / 2f + 0.05f), -Vector3.UnitZ, Vector3.UnitY, band with { X = size.X - 2f }, color ?? Window);
+            builder.AddFace(c + new Vector3(size.X / 2f + standOff, 0f, 0f), Vector3.UnitX, Vector3.UnitY, band with { X = size.Z - 2f }, color ?? Window);
+            builder.AddFace(c - new Vector3(size.X / 2f + standOff, 0f, 0f), -Vector3.UnitX, Vector3.UnitY, band with { X = size.Z - 2f }, color ?? Window);
+            builder.AddFace(c + new Vector3(0f, 0f, size.Z / 2f + standOff), Vector3.UnitZ, Vector3.UnitY, band with { X = size.X - 2f }, color ?? Window);
+            builder.AddFace(c - new Vector3(0f, 0f, size.Z / 2f + standOff), -Vector3.UnitZ, Vector3.UnitY, band with { X = size.X - 2f }, color ?? Window);
         }
     }
 

@@ -26,15 +26,29 @@ public sealed partial class WorldGeometry
 
     private static readonly Color LampLight = Color.FromHex("#FFE6B0");
 
+    private static readonly Color LandmarkLight = Color.FromHex("#FFD9A0");
+
+    private static readonly Color StationSignLight = Color.FromHex("#5FA8FF");
+
+    private static readonly Color ShelterLight = Color.FromHex("#E8F0FF");
+
+    /// <summary>While the night glow is built: where the sights and stations put their lit parts. Null for the day geometry.</summary>
+    private CellMeshes? _glow;
+
     /// <summary>
     /// The world's night glow per cell: lit panes a hair in front of the window bands, and boxes
-    /// a hair larger than the lamp heads. Drawn only after dark, over the day geometry.
+    /// a hair larger than the lamp heads, the sights' window bands and the stations' signs. Drawn
+    /// only after dark, over the day geometry.
     /// </summary>
     public static List<Mesh> BuildNightGlow(WorldData world)
     {
         var cells = new CellMeshes(CellSize);
+        // The sights and the stations light their own parts; their day geometry made on the way is dropped.
+        var sights = new WorldGeometry(world) { _glow = cells };
         foreach (var city in world.Cities)
         {
+            sights.AddLandmark(city.Landmark);
+            sights.AddStationMarker(city.Station);
             for (int i = 0; i < city.Buildings.Count; i++)
                 AddLitWindows(cells, city.Buildings[i], city.Number * 7919 + i);
             foreach (var lamp in city.Lamps)
