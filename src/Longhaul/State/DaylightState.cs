@@ -33,6 +33,9 @@ public static class DaylightState
                 on++;
         }
         writer.WriteNumber("localLightsOn", on);
+        // What the lit shader takes for the main camera's view this frame, at most 8.
+        var camera = Camera.FindMain(engine);
+        writer.WriteNumber("lightsInView", camera != null ? engine.Rendering.GatherLocalLights(camera, new Light[Light.MaxLocalLights]) : 0);
         writer.WriteEndObject();
     }
 
