@@ -10,9 +10,9 @@ namespace Longhaul.Game.Tests.DayNight;
 /// <summary>The driving world after dark: the player's beams, the street lamps' share of the lights, the traffic's lamps.</summary>
 public sealed class NightDrivingTests
 {
-    private static GameRig DriveAt(float hours)
+    private static GameRig DriveAt(float hours, bool traffic = false)
     {
-        var rig = new GameRig();
+        var rig = new GameRig(traffic: traffic);
         rig.Store.SetInt("Preview", 0);
         rig.Start(GameBootstrap.DrivingScene);
         rig.Engine.RequireObject<WorldLightClock>().SetTimeOfDay(hours);
@@ -80,7 +80,7 @@ public sealed class NightDrivingTests
     [Fact]
     public void AtNightTheLampsNearestTheCameraGetTheLightsAndByDayNoneDo()
     {
-        var rig = DriveAt(23f);
+        var rig = DriveAt(23f, traffic: true);
         var street = rig.Engine.RequireObject<StreetLights>();
         var camera = Lookups.Present(Camera.FindMain(rig.Engine), "the main camera");
         Assert.True(street.Lit);

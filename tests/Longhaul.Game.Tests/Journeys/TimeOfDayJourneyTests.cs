@@ -7,7 +7,8 @@ public sealed class TimeOfDayJourneyTests : IDisposable
 {
     private static readonly string[] Hub = ["GarageMiddlePanel", "HomeGarage", "ProfileBottomPanel", "ProfileTopPanel"];
 
-    private readonly ScriptedGame _game = new();
+    // The night's lamps and the player's beams are the point here; the traffic's are tested apart.
+    private readonly ScriptedGame _game = new(traffic: false);
 
     public void Dispose() => _game.Dispose();
 
