@@ -68,7 +68,10 @@ public sealed class WheelAligner : Component, IPhysicsStep, IFrameUpdate
     {
         if (rigid == null)
             return;
-        rigid.Mass = TrailerMass(GameManager.IsActive(GameManager.instance?.GBI), carController != null ? carController.speed : 0f);
+        // Only this scene's manager counts: another engine's (a second game in the same process) says nothing of this truck.
+        var manager = GameManager.instance;
+        bool reverseShown = manager != null && !manager.IsDestroyed && manager.Engine == Engine && GameManager.IsActive(manager.GBI);
+        rigid.Mass = TrailerMass(reverseShown, carController != null ? carController.speed : 0f);
         float gas = carController != null ? carController.gasInput : 0f;
         foreach (var wheel in wheelColliders)
         {

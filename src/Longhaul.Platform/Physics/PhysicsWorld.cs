@@ -669,10 +669,14 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             {
                 if (constraint is not BallSocket socket || !socket.IsValid)
                     continue;
+                // In the body's own axes: going through world space would round the anchor to the
+                // float spacing of world coordinates (0.1 mm a kilometre out) at every shift, and a
+                // truck's centre of mass shifts every step while its speed changes.
+                ref var data = ref Jitter2.Unmanaged.JHandle<ConstraintData>.AsHandle<BallSocket.BallSocketData>(socket.Handle).Data;
                 if (first)
-                    socket.Anchor1 = socket.Anchor1 - shift.ToJitter();
+                    data.LocalAnchor1 -= local.ToJitter();
                 if (second)
-                    socket.Anchor2 = socket.Anchor2 - shift.ToJitter();
+                    data.LocalAnchor2 -= local.ToJitter();
             }
         }
     }

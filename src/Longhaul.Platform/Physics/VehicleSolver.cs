@@ -165,9 +165,13 @@ internal sealed class VehicleSolver
                         continue;
                     if (!_state[b].Dynamic)
                         continue;
-                    for (int i = 0; i < wheels.Count; i++)
+                    // Every other pass runs the wheels backwards, so that no side of the vehicle
+                    // always has the last word: a one-way sweep left a parked combination sliding
+                    // sideways by millimetres.
+                    bool backwards = (pass & 1) == 1;
+                    for (int k = 0; k < wheels.Count; k++)
                     {
-                        var wheel = wheels[i];
+                        var wheel = wheels[backwards ? wheels.Count - 1 - k : k];
                         if (wheel.State.Contact && wheel.State.Braked == (braked == 1))
                             SolveWheel(wheel, ref _state[b], h);
                     }
@@ -565,47 +569,42 @@ internal sealed class VehicleSolver
     // ------------------------------------------------------------------ helpers
 
     /// <summary>
-    /// Shares the body's mass out over its wheels so that each suspension carries its part at
-    /// the target position: the smallest masses that add up to the body's mass and balance
-    /// about the centre of mass in the horizontal plane.
+    /// Shares the body's weight out over its wheels so that each suspension carries its part at
+    /// the target position: the smallest loads that add up to the weight and balance about the
+    /// centre of mass in the horizontal plane. A coupling that hangs this body on another (a
+    /// trailer's king pin on a fifth wheel) is a support too: it takes its share and the wheels
+    /// only theirs. Without it a trailer whose centre of mass sits ahead of its axles would put
+    /// all its weight on the front axle's springs and leave the rear axle unloaded. The body
+    /// the coupling hangs on carries that share as a load at the coupling, so its springs do not
+    /// sag under it.
     /// </summary>
-    private static void ShareWeight(RigidBody body)
+    private void ShareWeight(RigidBody body)
     {
         var wheels = body.Wheels;
         int n = wheels.Count;
         if (n == 0)
             return;
-        float mass = body.Mass;
-        float sx = 0, sz = 0, sxx = 0, sxz = 0, szz = 0;
-        for (int i = 0; i < n; i++)
+        float load = body.Mass, momentX = 0f, momentZ = 0f;
+        for (int c = 0; c < _couplings.Count; c++)
         {
-            var p = wheels[i].State.MountLocal;
-            sx += p.X;
-            sz += p.Z;
-            sxx += p.X * p.X;
-            sxz += p.X * p.Z;
-            szz += p.Z * p.Z;
+            var joint = _couplings[c];
+            if (!joint.Joined || joint.Other != body || joint.Body == null || joint.Body == body)
+                continue;
+            float hung = CouplingShare(joint);
+            load += hung;
+            momentX += hung * joint.LocalAnchor2.X;
+            momentZ += hung * joint.LocalAnchor2.Z;
         }
-        var normal = new SymmetricMatrix3(n, sx, sz, sxx, sxz, szz);
-        float l0, lx = 0f, lz = 0f;
-        if (normal.TryInvert(out var inverse) && MathF.Abs(sxx * szz - sxz * sxz) > 1e-6f)
+        Shares(body, load, momentX, momentZ, out float l0, out float lx, out float lz);
+        // The couplings' shares are carried by the other body; the wheels' add up to the rest.
+        float carried = load;
+        for (int c = 0; c < _couplings.Count; c++)
         {
-            var lambda = inverse.Transform(new Vector3(mass, 0f, 0f));
-            l0 = lambda.X;
-            lx = lambda.Y;
-            lz = lambda.Z;
+            var joint = _couplings[c];
+            if (joint.Joined && joint.Body == body)
+                carried -= MathF.Max(0f, l0 + lx * joint.LocalAnchor1.X + lz * joint.LocalAnchor1.Z);
         }
-        else if (n * szz - sz * sz > 1e-6f)
-        {
-            // Wheels in one line along the body: balance fore and aft only.
-            float det = n * szz - sz * sz;
-            l0 = mass * szz / det;
-            lz = -mass * sz / det;
-        }
-        else
-        {
-            l0 = mass / n;
-        }
+        carried = Math.Clamp(carried, 0f, load);
         float sum = 0f;
         for (int i = 0; i < n; i++)
         {
@@ -614,9 +613,70 @@ internal sealed class VehicleSolver
             wheels[i].State.SprungMass = share;
             sum += share;
         }
-        float fix = sum > 1e-6f ? mass / sum : 0f;
+        float fix = sum > 1e-6f ? carried / sum : 0f;
         for (int i = 0; i < n; i++)
-            wheels[i].State.SprungMass = sum > 1e-6f ? wheels[i].State.SprungMass * fix : mass / n;
+            wheels[i].State.SprungMass = sum > 1e-6f ? wheels[i].State.SprungMass * fix : carried / n;
+    }
+
+    /// <summary>The part of the coupled body's own mass that hangs on this coupling.</summary>
+    private float CouplingShare(PhysicsJoint joint)
+    {
+        var hanging = joint.Body!;
+        Shares(hanging, hanging.Mass, 0f, 0f, out float l0, out float lx, out float lz);
+        return MathF.Max(0f, l0 + lx * joint.LocalAnchor1.X + lz * joint.LocalAnchor1.Z);
+    }
+
+    /// <summary>
+    /// The load per support as l0 + lx·x + lz·z over the body's wheels and the couplings it hangs
+    /// by, such that the loads add up to <paramref name="load"/> with the given moments about the
+    /// centre of mass.
+    /// </summary>
+    private void Shares(RigidBody body, float load, float momentX, float momentZ, out float l0, out float lx, out float lz)
+    {
+        var wheels = body.Wheels;
+        float sx = 0, sz = 0, sxx = 0, sxz = 0, szz = 0;
+        int supports = wheels.Count;
+        for (int i = 0; i < wheels.Count; i++)
+            AddSupport(wheels[i].State.MountLocal, ref sx, ref sz, ref sxx, ref sxz, ref szz);
+        for (int c = 0; c < _couplings.Count; c++)
+        {
+            var joint = _couplings[c];
+            if (joint.Joined && joint.Body == body)
+            {
+                AddSupport(joint.LocalAnchor1, ref sx, ref sz, ref sxx, ref sxz, ref szz);
+                supports++;
+            }
+        }
+        lx = 0f;
+        lz = 0f;
+        var normal = new SymmetricMatrix3(supports, sx, sz, sxx, sxz, szz);
+        if (normal.TryInvert(out var inverse) && MathF.Abs(sxx * szz - sxz * sxz) > 1e-6f)
+        {
+            var lambda = inverse.Transform(new Vector3(load, momentX, momentZ));
+            l0 = lambda.X;
+            lx = lambda.Y;
+            lz = lambda.Z;
+        }
+        else if (supports * szz - sz * sz > 1e-6f)
+        {
+            // Supports in one line along the body: balance fore and aft only.
+            float det = supports * szz - sz * sz;
+            l0 = (load * szz - sz * momentZ) / det;
+            lz = (supports * momentZ - sz * load) / det;
+        }
+        else
+        {
+            l0 = supports > 0 ? load / supports : 0f;
+        }
+    }
+
+    private static void AddSupport(Vector3 p, ref float sx, ref float sz, ref float sxx, ref float sxz, ref float szz)
+    {
+        sx += p.X;
+        sz += p.Z;
+        sxx += p.X * p.X;
+        sxz += p.X * p.Z;
+        szz += p.Z * p.Z;
     }
 
     /// <summary>The wheel's pose relative to the body's object, in the body's unscaled frame.</summary>

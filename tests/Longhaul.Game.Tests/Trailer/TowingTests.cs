@@ -73,7 +73,8 @@ public sealed class TowingTests
             return travelled >= 1000f;
         }, maxSeconds: 180f);
 
-        Assert.True(worstGap < 0.01f, $"the coupling opened by {worstGap:0.000} m");
+        // About 2 mm: more once meant the fifth wheel's anchor was rounded to world coordinates.
+        Assert.True(worstGap < 0.005f, $"the coupling opened by {worstGap:0.000} m");
         // It swings behind the truck in the corners (near a right angle in the tight city ones), and never folds back on it.
         Assert.InRange(widestSwing * 180f / MathF.PI, 10f, 110f);
         Assert.True(float.IsFinite(body.Position.X));

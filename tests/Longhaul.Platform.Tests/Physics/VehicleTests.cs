@@ -61,7 +61,8 @@ public sealed class VehicleTests
         scene.RunSeconds(3f);
 
         // Coupled bodies settle against each other more slowly than one body alone.
-        Assert.True(Wander(scene, truck, 10f) <= 5e-3f);
+        float wander = Wander(scene, truck, 10f);
+        Assert.True(wander <= 5e-3f, $"the truck wandered {wander * 1000f:F2} mm");
     }
 
     /// <summary>A 20 t trailer whose nose rests on the truck's coupling, its two axles at the back.</summary>
@@ -244,6 +245,44 @@ public sealed class VehicleTests
             worst = MathF.Max(worst, Gap());
         }
         Assert.True(MathF.Abs(truck.ForwardSpeed) < 0.05f);
+        Assert.True(worst < 1e-3f, $"coupling gap reached {worst * 1000f:F2} mm");
+    }
+
+    /// <summary>
+    /// A truck's centre of mass moves with its speed, and the joints on it keep their points on
+    /// the body. A kilometre and more from the origin that must not cost the coupling the float
+    /// rounding of world coordinates at every move.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1800f, -900f)]
+    public void NearOrFarFromTheOriginTheCouplingKeepsItsPointWhileTheTrucksCentreOfMassMoves(float x, float z)
+    {
+        var at = new Vector3(x, 0f, z);
+        var scene = new PhysicsScene();
+        scene.Ground(at);
+        var truck = Vehicle.Truck(scene, at);
+        var trailer = Coupled(scene, truck, Quaternion.Identity);
+        truck.Brake(10000f);
+        trailer.Brake(10000f);
+        scene.RunSeconds(1f);
+        var hitch = trailer.Body.GameObject.GetComponent<BallSocketJoint>();
+        Assert.NotNull(hitch);
+        var anchorWorld = trailer.Body.Position + Vector3.Transform(hitch.Anchor, trailer.Body.Rotation);
+        var anchorOnTruck = Vector3.Transform(anchorWorld - truck.Body.Position, Quaternion.Inverse(truck.Body.Rotation));
+        var centre = truck.Body.CenterOfMass;
+
+        float worst = 0f;
+        for (int step = 0; step < 300; step++)
+        {
+            // Down a little every step and back up, as while pulling away and slowing again.
+            float sink = 0.1f * MathF.Sin(step * MathF.PI / 300f);
+            truck.Body.CenterOfMass = centre - new Vector3(0f, sink, 0f);
+            scene.Run(1);
+            worst = MathF.Max(worst, Vector3.Distance(
+                trailer.Body.Position + Vector3.Transform(hitch.Anchor, trailer.Body.Rotation),
+                truck.Body.Position + Vector3.Transform(anchorOnTruck, truck.Body.Rotation)));
+        }
         Assert.True(worst < 1e-3f, $"coupling gap reached {worst * 1000f:F2} mm");
     }
 }
