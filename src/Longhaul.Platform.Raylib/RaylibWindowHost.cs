@@ -156,6 +156,7 @@ public sealed class RaylibWindowHost
         long previousStart = 0;
         bool first = true;
         bool worldShown = false;
+        bool sceneChanged = false;
         while (true)
         {
             if (RL.Raylib.WindowShouldClose())
@@ -165,10 +166,14 @@ public sealed class RaylibWindowHost
             _input.Poll(engine);
 
             long start = watch.ElapsedTicks;
-            float seconds = first ? 1f / 60f : (float)((start - previousStart) / (double)Stopwatch.Frequency);
+            float seconds = first || sceneChanged ? 1f / 60f : (float)((start - previousStart) / (double)Stopwatch.Frequency);
             previousStart = start;
+            var sceneBefore = engine.Scenes.ActiveScene;
             RL.Raylib.BeginDrawing();
             engine.RunFrame(Math.Clamp(seconds, 0f, _options.MaxFrameSeconds), _draw);
+            // The frame that built a scene took as long as the building: the scene's first frame
+            // of play is one frame long, not a jump of physics steps over the loading time.
+            sceneChanged = engine.Scenes.ActiveScene != sceneBefore;
             HandleWindowKeys();
             _audio.Update(engine);
             bool more = continueAfterFrame();
