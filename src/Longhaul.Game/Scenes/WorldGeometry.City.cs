@@ -29,6 +29,12 @@ public sealed partial class WorldGeometry
     private static readonly Color PickupOrange = Palette.PickupMark;
     private static readonly Color DropRed = Palette.DropMark;
 
+    // A bay's paint: its border, and a tint of its colour on the road inside (a quarter of the way from asphalt).
+    private const float BayLineWidth = 0.25f;
+    private const float BayDash = 1.2f;
+    private const float BayTint = 0.25f;
+    private const float BayFillLift = 0.015f;
+
     private void AddCity(CityData city)
     {
         // Front to back, roughly: what stands on the ground before the ground itself.
@@ -199,6 +205,11 @@ public sealed partial class WorldGeometry
     }
 
     /// <summary>A painted bay on the road: four lines round a rectangle turned to the point's heading.</summary>
+    /// <summary>
+    /// A marked bay on the road (station, pickup, drop point): the surface tinted with the bay's
+    /// colour and a dashed border, as a loading bay is painted, so that a bay in the lane ahead
+    /// reads as a place to stop rather than as two long stripes down the lane.
+    /// </summary>
     private void AddBay(PlacedPoint point, Vector2 size, Color color)
     {
         var builder = _cells.At(point.Position);
@@ -207,10 +218,27 @@ public sealed partial class WorldGeometry
         var c = point.Position with { Y = point.Position.Y + CityLift.Y };
         var f = forward * (size.Y / 2f);
         var r = right * (size.X / 2f);
-        Strip(builder, c - f - r, c + f - r, 0.3f, MarkingLift, color);
-        Strip(builder, c - f + r, c + f + r, 0.3f, MarkingLift, color);
-        Strip(builder, c - f - r, c - f + r, 0.3f, MarkingLift, color);
-        Strip(builder, c + f - r, c + f + r, 0.3f, MarkingLift, color);
+        // Under the lane markings, so a lane line crossing the bay stays on top.
+        var fill = new Vector3(0f, BayFillLift, 0f);
+        Quad(builder, c - f - r + fill, c + f - r + fill, c + f + r + fill, c - f + r + fill, Vector3.UnitY, Color.Lerp(Asphalt, color, BayTint));
+        DashedStrip(builder, c - f - r, c + f - r, color);
+        DashedStrip(builder, c - f + r, c + f + r, color);
+        Strip(builder, c - f - r, c - f + r, BayLineWidth, MarkingLift, color);
+        Strip(builder, c + f - r, c + f + r, BayLineWidth, MarkingLift, color);
+    }
+
+    /// <summary>A bay's side: dashes of <see cref="BayDash"/> metres, a gap as long as half a dash between them, a dash at each end.</summary>
+    private static void DashedStrip(MeshBuilder builder, Vector3 from, Vector3 to, Color color)
+    {
+        float length = Vector3.Distance(from, to);
+        int dashes = Math.Max(1, (int)MathF.Round((length + BayDash / 2f) / (BayDash * 1.5f)));
+        float pitch = dashes > 1 ? (length - BayDash) / (dashes - 1) : 0f;
+        var along = length > 1e-4f ? (to - from) / length : Vector3.Zero;
+        for (int i = 0; i < dashes; i++)
+        {
+            var start = from + along * (i * pitch);
+            Strip(builder, start, start + along * MathF.Min(BayDash, length), BayLineWidth, MarkingLift, color);
+        }
     }
 
     /// <summary>The bus stop: its bay on the road, a shelter on the pavement and a blue sign.</summary>
