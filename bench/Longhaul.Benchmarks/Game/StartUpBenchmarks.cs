@@ -7,7 +7,8 @@ namespace Longhaul.Benchmarks.Game;
 /// <summary>
 /// The game's start as a player meets it: a fresh process of the Release executable, from launch
 /// to exit, playing one frame of the hub ("garage") on a fresh data directory. Headless, and in
-/// a window on an X server of its own (Xvfb, started once for all runs). Each run is a cold
+/// a window on an X server of its own (Xvfb, started once for all runs); and in the window up to
+/// the first frame of the world ("PlayOne": its first frame builds the scene, the second draws it). Each run is a cold
 /// start, so every iteration is one launch; the allocation column is the benchmark's own, not
 /// the game's (see docs/PERFORMANCE.md for the game's peak memory).
 /// </summary>
@@ -28,7 +29,7 @@ public class StartUpBenchmarks
         _dataRoot = Directory.CreateTempSubdirectory("longhaul-startup-").FullName;
     }
 
-    [GlobalSetup(Target = nameof(WindowOneFrame))]
+    [GlobalSetup(Targets = new[] { nameof(WindowOneFrame), nameof(WindowWorldFirstFrame) })]
     public void SetupWindow()
     {
         Setup();
@@ -59,10 +60,13 @@ public class StartUpBenchmarks
     [Benchmark]
     public int WindowOneFrame() => Run(headless: false);
 
-    private int Run(bool headless)
+    [Benchmark]
+    public int WindowWorldFirstFrame() => Run(headless: false, scene: "PlayOne", frames: 2);
+
+    private int Run(bool headless, string scene = "garage", int frames = 1)
     {
         var start = new ProcessStartInfo(_executable) { RedirectStandardOutput = true, RedirectStandardError = true };
-        var args = new List<string> { "--scene", "garage", "--frames", "1", "--data-dir", Path.Combine(_dataRoot, $"run-{_run++}") };
+        var args = new List<string> { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_dataRoot, $"run-{_run++}") };
         if (headless)
             args.Insert(0, "--headless");
         foreach (string arg in args)
