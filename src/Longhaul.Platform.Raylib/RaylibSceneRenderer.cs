@@ -37,6 +37,7 @@ public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
     private readonly Light[] _lights = new Light[Light.MaxLocalLights];
     private int _lightCount;
     private readonly Texture2D _softDisc = Texture2D.SoftDisc(32);
+    private readonly BillboardBatch _billboards = new();
     private RL.Material _material;
     private RL.Texture2D _white;
     private bool _loaded;
@@ -383,46 +384,30 @@ public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
         var emitters = world.ParticleEmitters;
         if (emitters.Count == 0)
             return;
-        // The camera's right and up in world space are the first two columns of the view rotation.
-        var right = new Vector3(view.M11, view.M21, view.M31);
-        var up = new Vector3(view.M12, view.M22, view.M32);
-        float fogOn = settings.FogEnabled && camera.UseFog ? 1f : 0f;
-        float fogSpan = MathF.Max(settings.FogEnd - settings.FogStart, 0.001f);
-        var fog = settings.FogColor;
+        _billboards.Build(emitters, view, eye, camera.CullingMask, camera.UseFog ? settings : null);
+        if (_billboards.QuadCount == 0)
+            return;
 
+        var vertices = _billboards.Vertices;
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
-        for (int e = 0; e < emitters.Count; e++)
+        foreach (var run in _billboards.Runs)
         {
-            var emitter = emitters[e];
-            var particles = emitter.Particles;
-            if (particles.Length == 0 || (camera.CullingMask & (1 << (emitter.GameObject.Layer & 31))) == 0)
-                continue;
-            bool additive = emitter.BlendMode == ParticleBlendMode.Additive;
-            var texture = _textures.Get(emitter.Texture ?? _softDisc, _frame);
-            RL.Rlgl.SetBlendMode(additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
-            for (int start = 0; start < particles.Length; start += ParticlesPerBatch)
+            var texture = _textures.Get(run.Texture ?? _softDisc, _frame);
+            RL.Rlgl.SetBlendMode(run.BlendMode == ParticleBlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+            for (int start = run.FirstQuad, end = run.FirstQuad + run.QuadCount; start < end; start += ParticlesPerBatch)
             {
-                int end = Math.Min(particles.Length, start + ParticlesPerBatch);
-                RL.Rlgl.CheckRenderBatchLimit((end - start) * 4);
+                int stop = Math.Min(end, start + ParticlesPerBatch);
+                RL.Rlgl.CheckRenderBatchLimit((stop - start) * 4);
                 RL.Rlgl.SetTexture(texture.Id);
                 RL.Rlgl.Begin(RL.DrawMode.Quads);
-                for (int i = start; i < end; i++)
+                for (int v = start * 4, last = stop * 4; v < last; v++)
                 {
-                    ref readonly var p = ref particles[i];
-                    float f = fogOn * Math.Clamp((Vector3.Distance(p.Position, eye) - settings.FogStart) / fogSpan, 0f, 1f);
-                    var c = additive
-                        ? new Color(p.Color.R * (1f - f), p.Color.G * (1f - f), p.Color.B * (1f - f), p.Color.A)
-                        : Color.Lerp(p.Color, fog.WithAlpha(p.Color.A), f);
-                    var rc = ToRaylib(c);
-                    var r = right * (p.Size * 0.5f);
-                    var u = up * (p.Size * 0.5f);
-                    RL.Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
-                    Corner(p.Position - r - u, 0f, 0f);
-                    Corner(p.Position + r - u, 1f, 0f);
-                    Corner(p.Position + r + u, 1f, 1f);
-                    Corner(p.Position - r + u, 0f, 1f);
+                    ref readonly var corner = ref vertices[v];
+                    RL.Rlgl.Color4ub(corner.Color.R, corner.Color.G, corner.Color.B, corner.Color.A);
+                    RL.Rlgl.TexCoord2f(corner.TexCoord.X, corner.TexCoord.Y);
+                    RL.Rlgl.Vertex3f(corner.Position.X, corner.Position.Y, corner.Position.Z);
                 }
                 RL.Rlgl.End();
                 RL.Rlgl.SetTexture(0);
@@ -433,12 +418,6 @@ public sealed unsafe class RaylibSceneRenderer : ICameraRenderer
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();
-    }
-
-    private static void Corner(Vector3 position, float u, float v)
-    {
-        RL.Rlgl.TexCoord2f(u, v);
-        RL.Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 
     // ---------------------------------------------------------------- helpers

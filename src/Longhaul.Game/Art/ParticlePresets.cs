@@ -39,6 +39,8 @@ public static class ParticlePresets
         emitter.EndColor = Palette.Accent.WithAlpha(0f);
         emitter.Acceleration = new Vector3(0f, -9.81f, 0f);
         emitter.BlendMode = ParticleBlendMode.Additive;
+        // Drawn as short streaks along their flight, the way a hot fleck smears on the eye.
+        emitter.StretchWithVelocity = 0.04f;
         return emitter;
     }
 

@@ -67,6 +67,12 @@ public sealed class ParticleEmitter : Component, IFrameUpdate, IRenderSlot
 
     public ParticleBlendMode BlendMode { get; set; } = ParticleBlendMode.Alpha;
 
+    /// <summary>
+    /// Above 0, a particle is drawn as a streak as long as the way it travels in this many
+    /// seconds (sparks); 0 keeps round billboards.
+    /// </summary>
+    public float StretchWithVelocity { get; set; }
+
     /// <summary>The picture on each billboard; null for a soft disc.</summary>
     public Texture2D? Texture { get; set; }
 
