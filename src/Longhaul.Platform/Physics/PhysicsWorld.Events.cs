@@ -242,9 +242,13 @@ public sealed partial class PhysicsWorld
         var viewOf1 = firstIsA ? pair.ViewA : pair.ViewB;
         var viewOf2 = firstIsA ? pair.ViewB : pair.ViewA;
         var impulse = Vector3.Zero;
+        // After a step Jitter2 has already dropped the points that came apart in it (a knock
+        // that bounced off at once) from the low four bits; the next four keep the slots the
+        // step solved with, and their data is still in place. Both count: the step felt them.
+        uint slots = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
         for (int slot = 0; slot < 4; slot++)
         {
-            if ((data.UsageMask & (1u << slot)) == 0)
+            if ((slots & (1u << slot)) == 0)
                 continue;
             ref var contact = ref ContactSlot(ref data, slot);
             // Jitter2's normal points from body 1 towards body 2.

@@ -68,6 +68,34 @@ public sealed class ImpactTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 30f)]
+    [InlineData(35f, 40f)]
+    [InlineData(60f, 40f)]
+    public void DrivenIntoAWallTheCabDentsAndSparks(float wallAngle, float kilometresPerHour)
+    {
+        // A building does not move: the truck meets it at its own speed and bounces off within a step.
+        var rig = new DrivingRig(Truck);
+        var c = rig.Controller;
+        var wall = rig.Engine.CreateObject("Wall");
+        wall.Transform.Position = rig.Position + rig.Vehicle.Transform.Forward * 70f + Vector3.UnitY * 3f;
+        wall.Transform.Rotation = rig.Vehicle.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, wallAngle * MathF.PI / 180f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(60f, 6f, 2f);
+        rig.Seconds(1f);
+
+        rig.Pedal(1f);
+        rig.Until($"the truck is up to {kilometresPerHour} km/h", () => rig.KilometresPerHour > kilometresPerHour, 30f);
+        float speed = rig.ForwardSpeed;
+        rig.Until("the truck has hit the wall", () => rig.ForwardSpeed < speed * 0.5f, 20f);
+        rig.Pedal(0f);
+        rig.Frames(3);
+
+        Assert.False(c.sleep);
+        Assert.InRange(c.LargestDamage(), 0.01f, c.maximumDamage + 1e-4f);
+        Assert.True(SparksAlive(c) > 0, "no sparks flew");
+        Assert.True(CrashSounded(rig));
+    }
+
     [Fact]
     public void ACrateDroppedOnTheRoofSoundsButDentsNothing()
     {

@@ -27,6 +27,30 @@ public sealed class ContactTests
         Assert.Equal("Stay", recorder.Calls[^1].Call);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    [InlineData(25f)]
+    public void AGlancingHitCarriesItsContactPoints(float slidingSpeed)
+    {
+        // Scraping along a wall fast, the points of contact slide out of place within the step
+        // that solved them; the notification must still say where it struck.
+        var scene = new PhysicsScene();
+        scene.Ground(top: new Vector3(2f, 0f, 0f), rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), name: "Wall");
+        var box = scene.Box(new Vector3(0f, 0f, 0f), new Vector3(2f, 2f, 4f), mass: 1500f, name: "Crate");
+        box.UseGravity = false;
+        var recorder = box.GameObject.AddComponent<ContactRecorder>();
+        box.Velocity = new Vector3(6f, 0f, slidingSpeed);
+
+        scene.Until("the crate hits the wall", () => recorder.Calls.Any(c => c.Call == "Enter"), 3f);
+        scene.Run(5);
+
+        var calls = recorder.Calls.Where(c => c.Call != "Exit").ToList();
+        Assert.Equal("Wall", calls[0].Other);
+        Assert.All(calls, c => Assert.True(c.Contacts > 0, $"a {c.Call} at {slidingSpeed} m/s along the wall came with no contact points"));
+        Assert.All(calls, c => Assert.True(Vector3.Dot(c.Normal, -Vector3.UnitX) > 0.99f, $"normal {c.Normal}"));
+    }
+
     [Fact]
     public void BothSidesHearTheContactAndItsEnd()
     {
