@@ -52,7 +52,7 @@ public static class GameStateReport
             }
         }
         var entry = player.GetComponent<OnFoot.VehicleEntry>();
-        bool onFoot = entry != null && entry.IsActiveAndEnabled && !entry.opened;
+        bool onFoot = OnFoot.VehicleEntry.IsDriverOut(entry);
         return new PlayerReport(player.Transform.Position, player.Transform.EulerAngles, vehicle?.speed, onFoot, grounded, groundMaterial);
     }
 

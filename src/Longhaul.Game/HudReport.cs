@@ -26,7 +26,10 @@ public sealed record HudReport(
     bool RightLit,
     bool Headlights,
     float? RpmNeedle,
-    float? KmhNeedle)
+    float? KmhNeedle,
+    bool DrivingControls = true,
+    bool OnFootPanel = false,
+    bool EntryPrompt = false)
 {
     /// <summary>The report of this engine's game manager, or null without one.</summary>
     public static HudReport? Of(Engine engine)
@@ -40,6 +43,8 @@ public sealed record HudReport(
         var aids = vehicle?.GetComponent<CruiseControl>();
         var lamps = vehicle?.GetComponent<IndicatorLights>();
         var labels = engine.FindObjectOfType<DashboardLabels>(includeInactive: true);
+        var onFoot = engine.FindObjectOfType<OnFoot.OnFootHud>();
+        var walker = vehicle?.GetComponent<OnFoot.VehicleEntry>()?.player;
         return new HudReport(
             manager.SpeedText?.Text,
             manager.DistaceText?.Text,
@@ -56,6 +61,19 @@ public sealed record HudReport(
             lamps?.IsLit(left: false) ?? false,
             vehicle?.headLightsOn ?? false,
             vehicle?.smoothedNeedleRotation,
-            vehicle?.KMHNeedleRotation);
+            vehicle?.KMHNeedleRotation,
+            DrivingControlsShown(manager),
+            GameManager.IsActive(onFoot?.onFootPanel),
+            walker?.GetComponent<OnFoot.EntryPrompt>() is { IsActiveAndEnabled: true, showGui: true });
+    }
+
+    /// <summary>The driving screen's gauges, strip and on-screen controls are up: its panel shows and is not laid aside for walking.</summary>
+    private static bool DrivingControlsShown(GameManager manager)
+    {
+        var play = manager.PlayPanel;
+        if (play == null || !play.ActiveInHierarchy)
+            return false;
+        var group = play.GetComponent<CanvasGroup>();
+        return group == null || !group.Enabled || group.Alpha > 0f;
     }
 }

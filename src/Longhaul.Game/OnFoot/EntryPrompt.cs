@@ -30,7 +30,12 @@ public sealed class EntryPrompt : Component, IFrameUpdate, IGuiPass
         }
         showGui = true;
         if (Engine.Input.GetKeyDown(VehicleSettings.Instance.enterExitVehicleKB))
-            collider.Transform.Root.GameObject.SendMessage("Act", GameObject, requireReceiver: false);
+        {
+            // The vehicle is the object its body is on; the scene may keep its vehicles under a holder,
+            // which is what the topmost parent would be.
+            var vehicle = collider.AttachedRigidBody?.GameObject ?? collider.Transform.Root.GameObject;
+            vehicle.SendMessage("Act", GameObject, requireReceiver: false);
+        }
     }
 
     public void OnGui()

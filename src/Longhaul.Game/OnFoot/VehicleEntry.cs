@@ -31,7 +31,13 @@ public sealed class VehicleEntry : Component, IFrameUpdate
 
     private VehicleController? _controller;
 
+    // The walker's camera carries the main-camera tag while the driver is out, if the cab's had it.
+    private Camera? _footCameraTagged;
+
     public VehicleController? Controller => _controller ??= GetComponent<VehicleController>();
+
+    /// <summary>Whether the driver of the vehicle with this entry has got out and walks.</summary>
+    public static bool IsDriverOut(VehicleEntry? entry) => entry != null && entry.IsActiveAndEnabled && !entry.opened;
 
     protected override void OnFirstFrame()
     {
@@ -91,6 +97,7 @@ public sealed class VehicleEntry : Component, IFrameUpdate
             player.Transform.LocalRotation = Quaternion.Identity;
             player.SetActive(false);
         }
+        HandMainTagBack();
         SetCarCamera(true);
         SetFollowDistance(true);
         if (Controller != null)
@@ -109,6 +116,7 @@ public sealed class VehicleEntry : Component, IFrameUpdate
         player.Transform.SetPositionAndRotation(getOutPosition.Position, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(forward.X, forward.Z), 0f, 0f));
         player.SetActive(true);
         SetCarCamera(false);
+        TakeMainTag(player.GetComponent<OnFootCharacter>()?.footCamera);
         SetFollowDistance(false);
         if (Controller != null)
         {
@@ -126,6 +134,27 @@ public sealed class VehicleEntry : Component, IFrameUpdate
         yield return Wait.Until(() => !controller.engineStarting);
         if (!opened && controller.engineRunning)
             GameObject.SendMessage("KillOrStartEngine", requireReceiver: false);
+    }
+
+    /// <summary>What shows is the main camera: the walker's view while out, as the camera rig does for its own.</summary>
+    private void TakeMainTag(Camera? footCamera)
+    {
+        if (footCamera == null || carCamera == null || carCamera.Tag != Camera.MainCameraTag)
+            return;
+        carCamera.Tag = GameObject.Untagged;
+        footCamera.GameObject.Tag = Camera.MainCameraTag;
+        _footCameraTagged = footCamera;
+    }
+
+    private void HandMainTagBack()
+    {
+        if (_footCameraTagged == null)
+            return;
+        if (!_footCameraTagged.IsDestroyed)
+            _footCameraTagged.GameObject.Tag = GameObject.Untagged;
+        _footCameraTagged = null;
+        if (carCamera != null && !carCamera.IsDestroyed)
+            carCamera.Tag = Camera.MainCameraTag;
     }
 
     private void SetCarCamera(bool on)

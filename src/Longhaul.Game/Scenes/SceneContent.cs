@@ -429,6 +429,8 @@ public sealed class SceneContent
         gm.TimerPanel = _ui.Panel(canvas, "TimerPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(240f, 56f), HudBar);
         var timerLabel = _ui.Label(gm.TimerPanel.Transform, "TimerText", "00:00", Vector2.Zero, new Vector2(200f, 48f), 32f, bold: true);
         timerLabel.GameObject.AddComponent<MissionTimer>().timerText = timerLabel;
+        if (Driving)
+            BuildOnFootHud(canvas, gm, menu);
         gm.QualityPanel = _ui.Panel(canvas, "QualityPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(240f, 32f));
         gm.GoodsDamageSlider = _ui.Slider(gm.QualityPanel.Transform, "GoodsDamageSlider", 0f, 100f, 100f, Vector2.Zero, new Vector2(216f, 12f));
         gm.GoodsDamageSlider.HandleVisible = false;
@@ -611,6 +613,21 @@ public sealed class SceneContent
     /// The two gauges with their needles and readouts: engine speed with the gear on the left,
     /// road speed on the right. The needles sweep the dial's ticks, −135° to 135° from straight up.
     /// </summary>
+    /// <summary>What the driving screen shows while the driver walks: pause, and the keys that walk and get back in.</summary>
+    private void BuildOnFootHud(Transform canvas, GameManager gm, MenuNavigator menu)
+    {
+        var panel = _ui.Group(canvas, "OnFootPanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        _ui.Button(panel.Transform, "OnFootPauseButton", "II", new Vector2(-600f, 200f), new Vector2(64f, 64f), menu.GarageToSettings, Palette.Secondary);
+        var bar = _ui.Panel(panel.Transform, "OnFootHint", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(640f, 56f), HudBar);
+        var hint = _ui.Label(bar.Transform, "OnFootHintText", "", Vector2.Zero, new Vector2(608f, 40f), 18f, bold: true);
+        panel.SetActive(false);
+        var hud = canvas.GameObject.AddComponent<OnFootHud>();
+        hud.drivingScreen = gm.PlayPanel.AddComponent<CanvasGroup>();
+        hud.onFootPanel = panel;
+        hud.hintText = hint;
+        hud.miniMap = gm.miniMap;
+    }
+
     private void BuildDashboard(Transform play)
     {
         var dashboard = _ui.Group(play, "Dashboard", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);

@@ -34,5 +34,8 @@ public static class HudState
         StateJson.WriteNumber(writer, "rpm", hud.RpmNeedle);
         StateJson.WriteNumber(writer, "kmh", hud.KmhNeedle);
         writer.WriteEndObject();
+        writer.WriteBoolean("drivingControls", hud.DrivingControls);
+        writer.WriteBoolean("onFootPanel", hud.OnFootPanel);
+        writer.WriteBoolean("entryPrompt", hud.EntryPrompt);
     }
 }
