@@ -170,6 +170,7 @@ public sealed class SceneContent
             controller.minimumKMHNeedleAngle = -135f;
             controller.maximumKMHNeedleAngle = 135f;
             vehicle.AddComponent<DriverAnimator>();
+            SeatedDriverBuilder.Build((name, parent) => _context.CreateObject(name, parent), controller);
             if (Driving)
                 vehicle.AddComponent<VehicleEntry>().startInside = true;
             var sounds = vehicle.AddComponent<SoundManager>();

@@ -58,6 +58,16 @@ public sealed partial class VehicleController : IContactReceiver
         return largest;
     }
 
+    private static bool IsUnder(Transform transform, Transform? ancestor)
+    {
+        for (var t = transform; ancestor != null && t != null; t = t.Parent)
+        {
+            if (t == ancestor)
+                return true;
+        }
+        return false;
+    }
+
     private void DamageInit()
     {
         if (deformableMeshFilters.Length == 0)
@@ -67,8 +77,10 @@ public sealed partial class VehicleController : IContactReceiver
                 FrontLeftWheelTransform, FrontRightWheelTransform, RearLeftWheelTransform, RearRightWheelTransform,
                 RearLeftWheelTransform_1, RearRightWheelTransform_1,
             };
+            // The driver in the seat is no panel of the body: a crash must not dent him.
+            var driver = GetComponent<OnFoot.SeatedDriver>()?.model?.Transform;
             deformableMeshFilters = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-                .Where(r => r.Mesh != null && !wheels.Contains(r.Transform))
+                .Where(r => r.Mesh != null && !wheels.Contains(r.Transform) && !IsUnder(r.Transform, driver))
                 .ToArray();
         }
         LoadOriginalMeshData();

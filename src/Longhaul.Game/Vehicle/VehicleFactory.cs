@@ -61,7 +61,8 @@ public static class VehicleFactory
         var meshes = VehicleMeshes.Build(t);
         var chassis = create("Chassis", root.Transform);
         AddMesh(chassis, meshes.Body, new Material(t.Name + " Paint", Color.White));
-        AddMesh(create("Windows", chassis.Transform), meshes.Windows, new Material("Glass", VehicleMeshes.Glass));
+        // Tinted but see-through: the driver shows behind it.
+        AddMesh(create("Windows", chassis.Transform), meshes.Windows, new Material("Glass", VehicleMeshes.Glass.WithAlpha(0.55f)) { Transparent = true });
         AddMesh(create("Head Lamps", chassis.Transform), meshes.HeadLamps, Material.Emissive("Head Lamp", VehicleMeshes.HeadLamp));
         var tail = create("Tail Lamps", chassis.Transform);
         AddMesh(tail, meshes.TailLamps, Material.Emissive("Tail Lamp", VehicleMeshes.TailLamp));

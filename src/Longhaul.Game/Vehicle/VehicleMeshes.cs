@@ -15,6 +15,16 @@ public sealed class VehicleMeshes
     public static readonly Color Rim = Palette.Rim;
     public static readonly Color Frame = Palette.Chassis;
     public static readonly Color Trim = Palette.Trim;
+
+    /// <summary>The cab's inside as seen through its windows: dark, so the driver stands out.</summary>
+    public static readonly Color Interior = Palette.Chassis;
+
+    // The window band of a truck cab, as shares of the cab's height, and the door window's
+    // front and rear edges behind the cab's front, metres.
+    private const float WindowSill = 0.47f;
+    private const float WindowHead = 0.79f;
+    private const float SideWindowFront = 0.2f;
+    private const float SideWindowRear = 1.35f;
     public static readonly Color Chrome = Palette.Chrome;
     public static readonly Color Glass = Palette.VehicleGlass;
     public static readonly Color HeadLamp = Palette.HeadLamp;
@@ -121,21 +131,23 @@ public sealed class VehicleMeshes
 
         // Cab: a tall box with a sleeper roof, a dark grille, windscreen and door windows.
         float cabHeight = h - cabBottom;
-        Box(_body, new Vector3(0f, cabBottom + cabHeight * 0.42f, front - c / 2f), new Vector3(w, cabHeight * 0.84f, c), _paint);
+        Cab(front, c, w, cabBottom, cabHeight);
         _body.AddWedge(new Vector3(0f, h - cabHeight * 0.08f, front - c / 2f - 0.05f), new Vector3(w - 0.1f, cabHeight * 0.16f, c - 0.1f), _paint);
         Box(_body, new Vector3(0f, cabBottom + cabHeight * 0.22f, front + 0.02f), new Vector3(w * 0.62f, cabHeight * 0.3f, 0.06f), Trim);
         for (int i = 0; i < 4; i++)
             Box(_body, new Vector3(0f, cabBottom + cabHeight * (0.11f + 0.07f * i), front + 0.05f), new Vector3(w * 0.58f, 0.03f, 0.02f), Chrome);
         // A stripe of the second colour along the cab sides.
         Box(_body, new Vector3(0f, cabBottom + cabHeight * 0.36f, front - c / 2f), new Vector3(w + 0.02f, 0.12f, c - 0.2f), _accent);
-        Face(_glass, new Vector3(0f, cabBottom + cabHeight * 0.66f, front + 0.015f), Vector3.UnitZ, new Vector2(w - 0.2f, cabHeight * 0.3f));
+        float band = cabHeight * (WindowHead - WindowSill);
+        float bandMiddle = cabBottom + cabHeight * (WindowHead + WindowSill) / 2f;
+        Face(_glass, new Vector3(0f, bandMiddle, front + 0.015f), Vector3.UnitZ, new Vector2(w - 0.2f, band));
         foreach (float side in new[] { -1f, 1f })
         {
-            var windowCenter = new Vector3(side * (w / 2f + 0.015f), cabBottom + cabHeight * 0.62f, front - 0.55f);
-            Face(_glass, windowCenter, new Vector3(side, 0f, 0f), new Vector2(0.8f, cabHeight * 0.3f));
+            var windowCenter = new Vector3(side * (w / 2f + 0.015f), bandMiddle, front - (SideWindowFront + SideWindowRear) / 2f);
+            Face(_glass, windowCenter, new Vector3(side, 0f, 0f), new Vector2(SideWindowRear - SideWindowFront, band));
             // Door line and handle, steps below the door.
-            Box(_body, new Vector3(side * (w / 2f + 0.01f), cabBottom + cabHeight * 0.4f, front - 1.05f), new Vector3(0.02f, cabHeight * 0.7f, 0.03f), Trim);
-            Box(_body, new Vector3(side * (w / 2f + 0.03f), cabBottom + cabHeight * 0.42f, front - 0.95f), new Vector3(0.04f, 0.04f, 0.18f), Chrome);
+            Box(_body, new Vector3(side * (w / 2f + 0.01f), cabBottom + cabHeight * 0.4f, front - SideWindowRear - 0.05f), new Vector3(0.02f, cabHeight * 0.7f, 0.03f), Trim);
+            Box(_body, new Vector3(side * (w / 2f + 0.03f), cabBottom + cabHeight * 0.42f, front - SideWindowRear + 0.1f), new Vector3(0.04f, 0.04f, 0.18f), Chrome);
             Box(_body, new Vector3(side * (w / 2f - 0.2f), cabBottom - 0.12f, front - 0.6f), new Vector3(0.4f, 0.06f, 0.7f), Trim);
             Box(_body, new Vector3(side * (w / 2f - 0.2f), cabBottom - 0.45f, front - 0.6f), new Vector3(0.4f, 0.05f, 0.6f), Trim);
             Mirror(side, new Vector3(side * (w / 2f + 0.32f), cabBottom + cabHeight * 0.6f, front - 0.15f), cabHeight * 0.28f);
@@ -161,6 +173,34 @@ public sealed class VehicleMeshes
         Cylinder(_body, new Vector3(0.95f, frameTop, cabBack - 0.12f), 0.09f, h - frameTop - 0.1f, Chrome, alongZ: false);
 
         SteeringWheelPosition = new Vector3(-w / 2f + 0.65f, cabBottom + cabHeight * 0.42f, front - 0.55f);
+    }
+
+    /// <summary>
+    /// The cab's shell, open where the windscreen and the door windows are so the driver can be
+    /// seen through the glass: below the windows, above them, the sleeper behind them and the
+    /// corner pillars, with a dark lining on the faces seen from outside through the glass.
+    /// </summary>
+    private void Cab(float front, float c, float w, float cabBottom, float cabHeight)
+    {
+        float top = cabBottom + cabHeight * 0.84f;
+        float sill = cabBottom + cabHeight * WindowSill;
+        float head = cabBottom + cabHeight * WindowHead;
+        float back = front - c;
+        float behindWindows = front - SideWindowRear;
+        float pillar = 0.1f;
+        Box(_body, new Vector3(0f, (cabBottom + sill) / 2f, front - c / 2f), new Vector3(w, sill - cabBottom, c), _paint);
+        Box(_body, new Vector3(0f, (head + top) / 2f, front - c / 2f), new Vector3(w, top - head, c), _paint);
+        Box(_body, new Vector3(0f, (sill + head) / 2f, (back + behindWindows) / 2f), new Vector3(w, head - sill, behindWindows - back), _paint);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Box(_body, new Vector3(side * (w / 2f - pillar / 2f), (sill + head) / 2f, front - SideWindowFront / 2f), new Vector3(pillar, head - sill, SideWindowFront), _paint);
+        }
+        // The lining: dashboard and floor under the windows, headlining, and the sleeper's curtain.
+        float inside = w - 0.04f;
+        _body.AddBox(new Vector3(0f, sill + 0.01f, (behindWindows + front) / 2f), new Vector3(inside, 0.02f, front - behindWindows - 0.02f), Interior);
+        _body.AddBox(new Vector3(0f, head - 0.01f, (behindWindows + front) / 2f), new Vector3(inside, 0.02f, front - behindWindows - 0.02f), Interior);
+        _body.AddBox(new Vector3(0f, (sill + head) / 2f, behindWindows + 0.01f), new Vector3(inside, head - sill, 0.02f), Interior);
+        _body.AddBox(new Vector3(0f, sill + 0.12f, front - 0.2f), new Vector3(inside, 0.24f, 0.3f), Interior);
     }
 
     // ---------------------------------------------------------------- coaches

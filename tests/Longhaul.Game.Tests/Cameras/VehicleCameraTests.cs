@@ -48,6 +48,9 @@ public sealed class VehicleCameraTests
         {
             var seen = Lookups.Present(rig.cam, "rig.cam").WorldToViewportPoint(driving.Vehicle.Transform.Position);
             Assert.True(seen.Z > 0f && seen.X is > 0f and < 1f && seen.Y is > 0f and < 1f, $"{mode} lost the vehicle: {seen}");
+            // Our vehicles stand with their origin on the road: a camera there would look up from under it.
+            float above = Lookups.Present(rig.cam, "rig.cam").Transform.Position.Y - driving.Vehicle.Transform.Position.Y;
+            Assert.True(above > 1f, $"{mode} films from {above:0.00} m above the road");
         }
         var camera = StateDump.CreateDefault().Capture(driving.Rig.Engine, "rig").GetProperty("camera");
         Assert.Equal(mode.ToString(), camera.GetProperty("rigMode").GetString());

@@ -14,6 +14,12 @@ public sealed class FixedCamera : Component, IAfterFrameUpdate
     /// <summary>Degrees either side of straight ahead a new spot may lie.</summary>
     private const float SpotSpread = 15f;
 
+    /// <summary>
+    /// Metres above the car's origin the trackside camera looks from and stands at: our vehicles
+    /// have their origin on the road, where a ray meets the kerb and a camera films the underside.
+    /// </summary>
+    public const float SpotHeight = 1.6f;
+
 #pragma warning disable IDE1006
     public Transform? currentCar;
     public VehicleCamera? vhcCamera;
@@ -67,7 +73,9 @@ public sealed class FixedCamera : Component, IAfterFrameUpdate
             return;
         timer = 0f;
         var world = PhysicsWorld.Of(Engine);
-        if (world != null && world.Linecast(currentCar.Position, Transform.Position, out var hit) && !IsCarOrTrigger(hit.Collider, currentCar))
+        var eye = currentCar.Position + currentCar.Up * SpotHeight;
+        var sight = Transform.Position - eye;
+        if (world != null && world.Raycast(eye, sight, out var hit, sight.Length(), PhysicsWorld.DefaultRaycastLayers, CarBody()) && !IsCarOrTrigger(hit.Collider, currentCar))
             ChangePosition();
         else if (distance >= maxDistance)
             ChangePosition();
@@ -81,15 +89,19 @@ public sealed class FixedCamera : Component, IAfterFrameUpdate
         float angle = Engine.Random.Range(-SpotSpread, SpotSpread);
         var direction = Vector3.Transform(currentCar.Forward, Quaternion.CreateFromAxisAngle(currentCar.Up, angle * MathF.PI / 180f));
         var world = PhysicsWorld.Of(Engine);
-        if (world != null && world.Raycast(currentCar.Position, direction, out var hit, maxDistance) && !IsCarOrTrigger(hit.Collider, currentCar))
+        var eye = currentCar.Position + currentCar.Up * SpotHeight;
+        // The eye is inside the car's own body: the ray looks past it.
+        if (world != null && world.Raycast(eye, direction, out var hit, maxDistance, PhysicsWorld.DefaultRaycastLayers, CarBody()) && !IsCarOrTrigger(hit.Collider, currentCar))
         {
             Transform.Position = hit.Point;
-            Transform.LookAt(currentCar.Position + new Vector3(0f, Math.Clamp(angle, 0.5f, 5f), 0f));
+            Transform.LookAt(eye + new Vector3(0f, Math.Clamp(angle, 0.5f, 5f), 0f));
             Transform.Translate(Vector3.UnitZ * 5f);
             return;
         }
-        Transform.Position = currentCar.Position + new Vector3(0f, Math.Clamp(angle, 0f, 5f), 0f) + direction * maxDistance * 0.9f;
+        Transform.Position = eye + new Vector3(0f, Math.Clamp(angle, 0f, 5f), 0f) + direction * maxDistance * 0.9f;
     }
+
+    private RigidBody? CarBody() => currentCar?.GameObject.GetComponent<RigidBody>();
 
     private static bool IsCarOrTrigger(Collider? collider, Transform car) =>
         collider == null || collider.IsTrigger || collider.Transform == car || collider.Transform.IsChildOf(car);
