@@ -197,10 +197,10 @@ public sealed class VehicleMeshes
         }
         // The lining: dashboard and floor under the windows, headlining, and the sleeper's curtain.
         float inside = w - 0.04f;
-        _body.AddBox(new Vector3(0f, sill + 0.01f, (behindWindows + front) / 2f), new Vector3(inside, 0.02f, front - behindWindows - 0.02f), Interior);
-        _body.AddBox(new Vector3(0f, head - 0.01f, (behindWindows + front) / 2f), new Vector3(inside, 0.02f, front - behindWindows - 0.02f), Interior);
-        _body.AddBox(new Vector3(0f, (sill + head) / 2f, behindWindows + 0.01f), new Vector3(inside, head - sill, 0.02f), Interior);
-        _body.AddBox(new Vector3(0f, sill + 0.12f, front - 0.2f), new Vector3(inside, 0.24f, 0.3f), Interior);
+        Box(_body, new Vector3(0f, sill + 0.01f, (behindWindows + front) / 2f), new Vector3(inside, 0.02f, front - behindWindows - 0.02f), Interior);
+        Box(_body, new Vector3(0f, head - 0.01f, (behindWindows + front) / 2f), new Vector3(inside, 0.02f, front - behindWindows - 0.02f), Interior);
+        Box(_body, new Vector3(0f, (sill + head) / 2f, behindWindows + 0.01f), new Vector3(inside, head - sill, 0.02f), Interior);
+        Box(_body, new Vector3(0f, sill + 0.12f, front - 0.2f), new Vector3(inside, 0.24f, 0.3f), Interior);
     }
 
     // ---------------------------------------------------------------- coaches
