@@ -163,6 +163,50 @@ public sealed class MirrorTests
         Assert.Equal(2, scene.Renderer.Shots.Count);
     }
 
+    [Theory]
+    [InlineData(1, 0, new[] { true, true, true, true, true, true })]
+    [InlineData(2, 0, new[] { true, false, true, false, true, false })]
+    [InlineData(2, 1, new[] { true, true, false, true, false, true })]
+    [InlineData(3, 0, new[] { true, false, false, true, false, false })]
+    public void AMirrorRefreshedEveryFewFramesDrawsOnlyOnItsOwnFrames(int every, int phase, bool[] drawn)
+    {
+        var scene = Build(planar: false);
+        scene.Settings.RefreshEvery = every;
+        scene.Settings.RefreshPhase = phase;
+        // Line the frames up so the first one looked at is a multiple of two and of three.
+        while (scene.Engine.Clock.FrameCount % 6 != 5)
+            scene.Frame();
+        var seen = new List<bool>();
+        foreach (var _ in drawn)
+        {
+            int before = scene.Renderer.Shots.Count;
+            scene.Frame();
+            scene.Draw();
+            seen.Add(scene.Renderer.Shots.Count > before);
+        }
+
+        // The first frame always draws: the glass has no picture yet.
+        Assert.Equal(drawn, seen);
+    }
+
+    [Fact]
+    public void AMirrorBackInSightDrawsAtOnceRatherThanShowAnOldPicture()
+    {
+        var scene = Build(planar: false);
+        scene.Settings.RefreshEvery = 2;
+        scene.Frame();
+        scene.Draw();
+        int shots = scene.Renderer.Shots.Count;
+        for (int i = 0; i < 5; i++)
+            scene.Frame();
+        // Whatever frame it is, the picture is five frames old.
+        scene.Settings.RefreshPhase = (int)((scene.Engine.Clock.FrameCount + 2) % 2) == 0 ? 1 : 0;
+
+        scene.Draw();
+
+        Assert.Equal(shots + 1, scene.Renderer.Shots.Count);
+    }
+
     [Fact]
     public void ALargerTextureSizeGivesANewTextureOnTheNextFrameUnderTheSameName()
     {

@@ -33,6 +33,11 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
     public int oldReflectionTextureSize;
 #pragma warning restore IDE1006
 
+    // Whether the texture holds a picture yet, and from which frame: a new texture, or one left
+    // from before the glass was last out of sight, is drawn at once, whatever the refresh says.
+    private bool _hasPicture;
+    private long _pictureFrame;
+
     /// <summary>True while any camera mirror draws.</summary>
     public static bool renderingMirror
     {
@@ -68,6 +73,7 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
             reflectionTexture = new RenderTexture(size, size, "MirrorRenderTexture_" + InstanceNumber) { Filter = TextureFilter.Bilinear };
             mirrorMaterial?.SetRenderTexture(Material.MainTextureProperty, reflectionTexture);
             oldReflectionTextureSize = size;
+            _hasPicture = false;
         }
         if (cameraObject.TargetTexture != reflectionTexture)
             cameraObject.TargetTexture = reflectionTexture;
@@ -82,6 +88,11 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
         var current = rendering.CurrentCamera;
         if (current == null || current == cameraObject || mirrorRenderer == null || mirrorMaterial == null || !mirrorRenderer.Enabled)
             return;
+        // Between refreshes the glass keeps its last picture and the matrix it was taken with.
+        long frame = Engine.Clock.FrameCount;
+        bool fresh = _hasPicture && frame - _pictureFrame < Math.Max(1, mirrorScript.RefreshEvery);
+        if (fresh && !mirrorScript.RefreshesIn(frame))
+            return;
 
         renderingMirror = true;
         int oldPixelLights = rendering.PixelLightCount;
@@ -95,6 +106,8 @@ public sealed class MirrorCameraScript : Component, IFrameUpdate
                 RenderOwnView(rendering, cameraObject, mirrorMaterial, mask);
             else
                 RenderReflection(rendering, current, cameraObject, mirrorMaterial, mirrorScript, mirrorRenderer.WorldBounds, mask);
+            _hasPicture = true;
+            _pictureFrame = frame;
         }
         finally
         {

@@ -15,6 +15,9 @@ public static class VehicleMirrorsBuilder
     /// <summary>Smaller than the default: the picture covers only the glass, a small part of the screen, at about one texel a pixel.</summary>
     public const int VehicleMirrorTextureSize = 256;
 
+    /// <summary>Where the world's fog has swallowed everything: nothing farther shows in a mirror anyway.</summary>
+    public const float VehicleMirrorFarPlane = Scenes.WorldSceneBuilder.FogEnd;
+
     /// <summary>How far behind the mirror, along the vehicle's side, the driver should see.</summary>
     private const float LookBehind = 30f;
 
@@ -37,6 +40,10 @@ public static class VehicleMirrorsBuilder
             mirror.Transform.LocalRotation = rotation;
             var settings = mirror.AddComponent<MirrorSettings>();
             settings.TextureSize = VehicleMirrorTextureSize;
+            // The two take turns: each draws every other frame, so a frame pays for one mirror.
+            settings.RefreshEvery = 2;
+            settings.RefreshPhase = mount.side < 0f ? 0 : 1;
+            settings.FarClipPlane = VehicleMirrorFarPlane;
             settings.ReflectLayers = ~(1 << RearViewCamera.GuideLayer);
 
             var surface = context.CreateObject("MirrorSurface", mirror.Transform);
