@@ -178,7 +178,7 @@ public sealed class VehicleMeshes
     /// <summary>
     /// The cab's shell, open where the windscreen and the door windows are so the driver can be
     /// seen through the glass: below the windows, above them, the sleeper behind them and the
-    /// corner pillars, with a dark lining on the faces seen from outside through the glass.
+    /// corner pillars, with a dark lining above and below the window band.
     /// </summary>
     private void Cab(float front, float c, float w, float cabBottom, float cabHeight)
     {
@@ -195,12 +195,12 @@ public sealed class VehicleMeshes
         {
             Box(_body, new Vector3(side * (w / 2f - pillar / 2f), (sill + head) / 2f, front - SideWindowFront / 2f), new Vector3(pillar, head - sill, SideWindowFront), _paint);
         }
-        // The lining: dashboard and floor under the windows, headlining, and the sleeper's curtain.
+        // The lining: a dark dashboard along the sill and a headlining, seen through the glass from
+        // outside and, from the driver's seat, below and above the windscreen. The sleeper's wall
+        // behind the seat is the rear block's own face, which a camera in the sleeper looks through.
         float inside = w - 0.04f;
         Box(_body, new Vector3(0f, sill + 0.01f, (behindWindows + front) / 2f), new Vector3(inside, 0.02f, front - behindWindows - 0.02f), Interior);
         Box(_body, new Vector3(0f, head - 0.01f, (behindWindows + front) / 2f), new Vector3(inside, 0.02f, front - behindWindows - 0.02f), Interior);
-        Box(_body, new Vector3(0f, (sill + head) / 2f, behindWindows + 0.01f), new Vector3(inside, head - sill, 0.02f), Interior);
-        Box(_body, new Vector3(0f, sill + 0.12f, front - 0.2f), new Vector3(inside, 0.24f, 0.3f), Interior);
     }
 
     // ---------------------------------------------------------------- coaches
