@@ -12,7 +12,7 @@ namespace Longhaul.Game.Traffic;
 /// and backs out when it has been stuck a while. It writes the car's gas, brake and steer in
 /// place of the player's input.
 /// </summary>
-public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, ITriggerReceiver
+public sealed partial class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, ITriggerReceiver
 {
     /// <summary>Brake zones a car can be inside at once; more are ignored (zones rarely overlap by more than two).</summary>
     public const int MaxOverlappingZones = 8;
@@ -85,6 +85,8 @@ public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, I
 
     public void OnFrame()
     {
+        if (_far)
+            return;
         var wheel = carController?.FrontLeftWheelCollider;
         if (navigatorObject == null || wheel == null)
             return;
@@ -97,6 +99,11 @@ public sealed class TrafficCarAI : Component, IFrameUpdate, IAfterFrameUpdate, I
     {
         if (carController == null || !carController.canControl)
             return;
+        if (FarFromView())
+        {
+            DriveFar(Engine.Clock.DeltaTime);
+            return;
+        }
         Navigation();
         FixedRaycasts();
         ApplyTorques();

@@ -17,6 +17,11 @@ public sealed partial class PhysicsWorld
     private readonly List<long> _endedPairs = new();
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<IDynamicTreeProxy> _treeHits = new();
+    private readonly List<RigidBodyShape> _bodyShapes = new();
+    private readonly List<JBoundingBox> _bodyShapeBoxes = new();
+
+    // Metres the body shapes' boxes are grown by for the static volumes' first test.
+    private const float BodyShapeMargin = 0.01f;
 
     private enum EventKind
     {
@@ -66,6 +71,7 @@ public sealed partial class PhysicsWorld
     private void UpdateTriggers()
     {
         long step = StepCount;
+        CollectBodyShapes();
         for (int i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
@@ -75,23 +81,26 @@ public sealed partial class PhysicsWorld
             foreach (var shape in trigger.Shapes)
             {
                 var box = shape.WorldBoundingBox;
-                _treeHits.Clear();
-                var sink = new ProxySink { Hits = _treeHits };
-                _world.DynamicTree.Query(ref sink, in box);
-                for (int h = 0; h < _treeHits.Count; h++)
+                if (trigger.AttachedRigidBody == null)
                 {
-                    if (_treeHits[h] is not RigidBodyShape otherShape || otherShape is not IColliderShape owned)
-                        continue;
-                    var other = owned.Owner;
-                    if (other == trigger || otherShape.RigidBody == triggerBody)
-                        continue;
-                    // As in most engines, two static volumes never notice each other.
-                    if (trigger.AttachedRigidBody == null && other.AttachedRigidBody == null)
-                        continue;
-                    ref var a = ref triggerBody.Data;
-                    ref var b = ref otherShape.RigidBody.Data;
-                    if (NarrowPhase.Overlap(shape, otherShape, a.Orientation, b.Orientation, a.Position, b.Position))
-                        MarkOverlap(trigger, other, step);
+                    // A static volume only ever notices colliders on bodies: those few are tried
+                    // directly, not the whole tree with its thousands of road triangles.
+                    for (int h = 0; h < _bodyShapes.Count; h++)
+                    {
+                        if (!JBoundingBox.Disjoint(_bodyShapeBoxes[h], box))
+                            TryOverlap(trigger, triggerBody, shape, _bodyShapes[h], step);
+                    }
+                }
+                else
+                {
+                    _treeHits.Clear();
+                    var sink = new ProxySink { Hits = _treeHits };
+                    _world.DynamicTree.Query(ref sink, in box);
+                    for (int h = 0; h < _treeHits.Count; h++)
+                    {
+                        if (_treeHits[h] is RigidBodyShape otherShape)
+                            TryOverlap(trigger, triggerBody, shape, otherShape, step);
+                    }
                 }
                 OverlapWheels(trigger, shape, box, step);
             }
@@ -117,6 +126,47 @@ public sealed partial class PhysicsWorld
         }
         foreach (var key in _endedPairs)
             _overlaps.Remove(key);
+    }
+
+    private void TryOverlap(Collider trigger, Jitter2.Dynamics.RigidBody triggerBody, RigidBodyShape shape, RigidBodyShape otherShape, long step)
+    {
+        if (otherShape is not IColliderShape owned)
+            return;
+        var other = owned.Owner;
+        if (other == trigger || otherShape.RigidBody == triggerBody)
+            return;
+        // As in most engines, two static volumes never notice each other.
+        if (trigger.AttachedRigidBody == null && other.AttachedRigidBody == null)
+            return;
+        ref var a = ref triggerBody.Data;
+        ref var b = ref otherShape.RigidBody.Data;
+        if (NarrowPhase.Overlap(shape, otherShape, a.Orientation, b.Orientation, a.Position, b.Position))
+            MarkOverlap(trigger, other, step);
+    }
+
+    /// <summary>Every shape of a collider on a body, with its world box grown by a hair (the test after it is exact).</summary>
+    private void CollectBodyShapes()
+    {
+        _bodyShapes.Clear();
+        _bodyShapeBoxes.Clear();
+        var margin = new JVector(BodyShapeMargin);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var colliders = _bodies[i].Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                var collider = colliders[c];
+                if (!collider.Attached)
+                    continue;
+                var shapes = collider.Shapes;
+                for (int s = 0; s < shapes.Count; s++)
+                {
+                    var box = shapes[s].WorldBoundingBox;
+                    _bodyShapes.Add(shapes[s]);
+                    _bodyShapeBoxes.Add(new JBoundingBox(box.Min - margin, box.Max + margin));
+                }
+            }
+        }
     }
 
     private void OverlapWheels(Collider trigger, RigidBodyShape shape, JBoundingBox box, long step)

@@ -8,6 +8,11 @@ public sealed class CinematicCamera : Component, IFrameUpdate
 {
     private const float DistanceAhead = 10f;
 
+    /// <summary>Seconds between looks for the vehicle camera rig while there is none.</summary>
+    public const float SearchInterval = 0.5f;
+
+    private float _searchWait;
+
 #pragma warning disable IDE1006
     public Transform? currentCar;
     public VehicleCamera? vhcCamera;
@@ -30,6 +35,12 @@ public sealed class CinematicCamera : Component, IFrameUpdate
     {
         if (vhcCamera == null || vhcCamera.IsDestroyed)
         {
+            // The rig stays switched off until a control turns it on: looking for it through
+            // every object of the world each frame would cost more than the rest of the camera.
+            _searchWait -= Engine.Clock.DeltaTime;
+            if (_searchWait > 0f)
+                return;
+            _searchWait = SearchInterval;
             vhcCamera = Engine.FindObjectOfType<VehicleCamera>();
             return;
         }
