@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _treeHits = new();
     private readonly List<RigidBodyShape> _bodyShapes = new();
     private readonly List<JBoundingBox> _bodyShapeBoxes = new();
+    private readonly List<BodyBox> _bodyBoxes = new();
+
+    /// <summary>A box round one body's shapes and wheels, and where its shapes lie in the shape list.</summary>
+    private readonly record struct BodyBox(JBoundingBox Box, int FirstShape, int EndShape);
 
     // Metres the body shapes' boxes are grown by for the static volumes' first test.
     private const float BodyShapeMargin = 0.01f;
@@ -83,13 +87,24 @@ public sealed partial class PhysicsWorld
                 var box = shape.WorldBoundingBox;
                 if (trigger.AttachedRigidBody == null)
                 {
-                    // A static volume only ever notices colliders on bodies: those few are tried
-                    // directly, not the whole tree with its thousands of road triangles.
-                    for (int h = 0; h < _bodyShapes.Count; h++)
+                    // A static volume only ever notices colliders and wheels on bodies: those few
+                    // are tried directly, body by body, not the whole tree with its thousands of
+                    // road triangles. Most volumes are nowhere near any body and cost one box test each.
+                    bool nearBody = false;
+                    for (int b = 0; b < _bodyBoxes.Count; b++)
                     {
-                        if (!JBoundingBox.Disjoint(_bodyShapeBoxes[h], box))
-                            TryOverlap(trigger, triggerBody, shape, _bodyShapes[h], step);
+                        var near = _bodyBoxes[b];
+                        if (JBoundingBox.Disjoint(near.Box, box))
+                            continue;
+                        nearBody = true;
+                        for (int h = near.FirstShape; h < near.EndShape; h++)
+                        {
+                            if (!JBoundingBox.Disjoint(_bodyShapeBoxes[h], box))
+                                TryOverlap(trigger, triggerBody, shape, _bodyShapes[h], step);
+                        }
                     }
+                    if (nearBody)
+                        OverlapWheels(trigger, shape, box, step);
                 }
                 else
                 {
@@ -101,8 +116,8 @@ public sealed partial class PhysicsWorld
                         if (_treeHits[h] is RigidBodyShape otherShape)
                             TryOverlap(trigger, triggerBody, shape, otherShape, step);
                     }
+                    OverlapWheels(trigger, shape, box, step);
                 }
-                OverlapWheels(trigger, shape, box, step);
             }
         }
 
@@ -144,15 +159,22 @@ public sealed partial class PhysicsWorld
             MarkOverlap(trigger, other, step);
     }
 
-    /// <summary>Every shape of a collider on a body, with its world box grown by a hair (the test after it is exact).</summary>
+    /// <summary>
+    /// Every shape of a collider on a body, with its world box grown by a hair (the tests after
+    /// it are exact), and for each body one box round its shapes and its wheels' spheres.
+    /// </summary>
     private void CollectBodyShapes()
     {
         _bodyShapes.Clear();
         _bodyShapeBoxes.Clear();
+        _bodyBoxes.Clear();
         var margin = new JVector(BodyShapeMargin);
         for (int i = 0; i < _bodies.Count; i++)
         {
-            var colliders = _bodies[i].Colliders;
+            var body = _bodies[i];
+            int first = _bodyShapes.Count;
+            var all = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
+            var colliders = body.Colliders;
             for (int c = 0; c < colliders.Count; c++)
             {
                 var collider = colliders[c];
@@ -162,10 +184,23 @@ public sealed partial class PhysicsWorld
                 for (int s = 0; s < shapes.Count; s++)
                 {
                     var box = shapes[s].WorldBoundingBox;
+                    var grown = new JBoundingBox(box.Min - margin, box.Max + margin);
                     _bodyShapes.Add(shapes[s]);
-                    _bodyShapeBoxes.Add(new JBoundingBox(box.Min - margin, box.Max + margin));
+                    _bodyShapeBoxes.Add(grown);
+                    JBoundingBox.CreateMerged(all, grown, out all);
                 }
             }
+            var wheels = body.Wheels;
+            for (int w = 0; wheels != null && w < wheels.Count; w++)
+            {
+                var wheel = wheels[w];
+                ref var state = ref wheel.State;
+                var reach = new JVector(wheel.Radius * state.Scale + BodyShapeMargin);
+                var centre = state.WorldCentre.ToJitter();
+                JBoundingBox.CreateMerged(all, new JBoundingBox(centre - reach, centre + reach), out all);
+            }
+            if (_bodyShapes.Count > first || (wheels != null && wheels.Count > 0))
+                _bodyBoxes.Add(new BodyBox(all, first, _bodyShapes.Count));
         }
     }
 

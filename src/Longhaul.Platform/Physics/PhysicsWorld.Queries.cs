@@ -1,19 +1,23 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Longhaul.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private DynamicTree.RayCastFilterPre? _rayPre;
-    private DynamicTree.RayCastFilterPost? _rayPost;
     private DynamicTree.SweepCastFilterPre? _sweepPre;
     private DynamicTree.SweepCastFilterPost? _sweepPost;
     private int _queryMask;
     private bool _queryTriggers;
     private RigidBody? _queryIgnoredBody;
+    private Func<IDynamicTreeProxy, bool>? _rayAccept;
+    private readonly StaticRayTree _staticTree = new();
+    private readonly List<Collider> _staticSolids = new();
+    private readonly List<RigidBodyShape> _staticShapeList = new();
+    private bool _staticTreeDirty;
 
     /// <summary>
     /// Casts a ray; the first collider it meets within <paramref name="maxDistance"/> on a layer
@@ -94,9 +98,33 @@ public sealed partial class PhysicsWorld
         _queryIgnoredBody = ignored;
         var unit = direction / length;
         float reach = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), reach, _rayPre, _rayPost, out var proxy, out var normal, out float lambda))
-            return false;
-        if (proxy is not IColliderShape owned)
+        if (_staticTreeDirty)
+            RebuildStaticTree();
+
+        // What never moves is in the compact tree; the few shapes on bodies (and the trigger
+        // volumes, when asked for) are tried one by one behind a box test.
+        float lambda = reach;
+        RigidBodyShape? shape = null;
+        JVector normal = default;
+        bool found = _staticTree.RayCast(origin, unit, _rayAccept, ref lambda, ref shape, ref normal);
+        var inverse = StaticRayTree.Inverse(unit);
+        var jOrigin = origin.ToJitter();
+        var jUnit = unit.ToJitter();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var colliders = _bodies[i].Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+                found |= CastAtShapes(colliders[c], origin, inverse, jOrigin, jUnit, ref lambda, ref shape, ref normal);
+        }
+        if (triggers)
+        {
+            for (int i = 0; i < _triggers.Count; i++)
+            {
+                if (_triggers[i].AttachedRigidBody == null)
+                    found |= CastAtShapes(_triggers[i], origin, inverse, jOrigin, jUnit, ref lambda, ref shape, ref normal);
+            }
+        }
+        if (!found || shape is not IColliderShape owned)
             return false;
         var n = normal.ToNumerics();
         if (Vector3.Dot(n, unit) > 0f)
@@ -108,12 +136,44 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    [MemberNotNull(nameof(_rayPre), nameof(_rayPost), nameof(_sweepPre), nameof(_sweepPost))]
+    private bool CastAtShapes(Collider collider, Vector3 origin, Vector3 inverse, in JVector jOrigin, in JVector jUnit,
+        ref float lambda, ref RigidBodyShape? shape, ref JVector normal)
+    {
+        if (!collider.Attached)
+            return false;
+        bool found = false;
+        var shapes = collider.Shapes;
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            var candidate = shapes[s];
+            var box = candidate.WorldBoundingBox;
+            var margin = new Vector3(StaticRayTree.BoxMargin);
+            if (StaticRayTree.Enters(box.Min.ToNumerics() - margin, box.Max.ToNumerics() + margin, origin, inverse, lambda, out _))
+                found |= StaticRayTree.TryShape(candidate, jOrigin, jUnit, _rayAccept, ref lambda, ref shape, ref normal);
+        }
+        return found;
+    }
+
+    /// <summary>The tree of what never moves, made again after static colliders came or went.</summary>
+    private void RebuildStaticTree()
+    {
+        _staticTreeDirty = false;
+        _staticShapeList.Clear();
+        foreach (var collider in _staticSolids)
+            _staticShapeList.AddRange(collider.Shapes);
+        _staticTree.Build(_staticShapeList);
+        _staticShapeList.Clear();
+        StaticTreeBuilds++;
+    }
+
+    /// <summary>How often the tree of static shapes was built: once per scene load in steady play.</summary>
+    internal int StaticTreeBuilds { get; private set; }
+
+    [MemberNotNull(nameof(_sweepPre), nameof(_sweepPost), nameof(_rayAccept))]
     private void EnsureQueryFilters()
     {
+        _rayAccept ??= AcceptsProxy;
         // Made once: a delegate per cast would be garbage on every wheel every step.
-        _rayPre ??= AcceptsProxy;
-        _rayPost ??= static result => result.Lambda > 0f;
         _sweepPre ??= AcceptsProxy;
         _sweepPost ??= static result => result.Lambda > 0f;
     }

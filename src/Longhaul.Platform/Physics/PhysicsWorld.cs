@@ -510,6 +510,11 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             collider.JitterBody = jb;
             collider.StaticPosition = position;
             collider.StaticRotation = rotation;
+            if (!collider.IsTrigger && collider.Shapes.Count > 0)
+            {
+                _staticSolids.Add(collider);
+                _staticTreeDirty = true;
+            }
         }
 
         foreach (var shape in collider.Shapes)
@@ -557,6 +562,8 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         {
             _world.Remove(collider.JitterBody);
         }
+        if (_staticSolids.Remove(collider))
+            _staticTreeDirty = true;
         collider.Shapes.Clear();
         collider.AttachedRigidBody = null;
         collider.JitterBody = null;
