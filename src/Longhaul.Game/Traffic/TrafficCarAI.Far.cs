@@ -44,6 +44,11 @@ public sealed partial class TrafficCarAI
     private readonly List<Collider> _farColliders = new();
     private Vector3 _farFrom;
     private int _farTarget;
+    // World positions of the waypoint glided to and of the one counted next, read when they
+    // change: the circuits do not move, and each read walks the waypoint's parents.
+    private Vector3 _farTargetPoint;
+    private int _countedIndex = -1;
+    private Vector3 _countedPoint;
     private float _farRideHeight;
 
     /// <summary>Whether the car is gliding along its waypoints instead of being simulated.</summary>
@@ -101,6 +106,9 @@ public sealed partial class TrafficCarAI
         _farRideHeight = RideHeight();
         _farFrom = Transform.Position - new Vector3(0f, _farRideHeight, 0f);
         _farTarget = WrappedWaypoint(currentWaypoint);
+        _countedIndex = -1;
+        var first = waypointsContainer.waypoints[_farTarget];
+        _farTargetPoint = first != null ? first.Position : _farFrom;
         _far = true;
         carController.speed = MathF.Max(carController.speed, 0f);
         carController.gasInput = carController.brakeInput = 0f;
@@ -211,10 +219,7 @@ public sealed partial class TrafficCarAI
         // A waypoint a frame is plenty: they lie 55 m apart, a frame's travel is under a metre.
         for (int hop = 0; hop < 4; hop++)
         {
-            var target = waypoints[_farTarget];
-            if (target == null)
-                return;
-            var to = target.Position - _farFrom;
+            var to = _farTargetPoint - _farFrom;
             float length = to.Length();
             if (length > 1e-3f)
                 heading = to / length;
@@ -224,8 +229,12 @@ public sealed partial class TrafficCarAI
                 break;
             }
             travel -= length;
-            _farFrom = target.Position;
+            _farFrom = _farTargetPoint;
             _farTarget = (_farTarget + 1) % waypoints.Count;
+            var next = waypoints[_farTarget];
+            if (next == null)
+                break;
+            _farTargetPoint = next.Position;
         }
 
         var up = Vector3.UnitY;
@@ -245,10 +254,15 @@ public sealed partial class TrafficCarAI
         if (waypoints == null || waypoints.Count == 0)
             return;
         currentWaypoint = WrappedWaypoint(currentWaypoint);
-        var target = waypoints[currentWaypoint];
-        if (target == null)
-            return;
-        var w = target.Position;
+        if (_countedIndex != currentWaypoint)
+        {
+            var target = waypoints[currentWaypoint];
+            if (target == null)
+                return;
+            _countedIndex = currentWaypoint;
+            _countedPoint = target.Position;
+        }
+        var w = _countedPoint;
         float dx = w.X - position.X, dz = w.Z - position.Z;
         if (dx * dx + dz * dz >= nextWaypointPassRadius * nextWaypointPassRadius)
             return;
