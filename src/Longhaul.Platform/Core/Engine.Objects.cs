@@ -210,11 +210,33 @@ public sealed partial class Engine
         return result;
     }
 
-    private IEnumerable<Scene> LiveScenes()
+    // The active scene (when there is one), then the survivors. A struct, not an iterator: the
+    // lookups run during play, and an iterator would be garbage on every call.
+    private LiveSceneList LiveScenes() => new(Scenes.ActiveScene, Scenes.Survivors);
+
+    private readonly struct LiveSceneList(Scene? active, Scene survivors)
     {
-        if (Scenes.ActiveScene != null)
-            yield return Scenes.ActiveScene;
-        yield return Scenes.Survivors;
+        public Enumerator GetEnumerator() => new(active, survivors);
+
+        public struct Enumerator(Scene? active, Scene survivors)
+        {
+            private int _index = -1;
+
+            public Scene Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                while (++_index < 2)
+                {
+                    var scene = _index == 0 ? active : survivors;
+                    if (scene == null)
+                        continue;
+                    Current = scene;
+                    return true;
+                }
+                return false;
+            }
+        }
     }
 
     private static void CollectTree(GameObject root, List<GameObject> into)

@@ -106,7 +106,8 @@ public sealed partial class PhysicsWorld
         float lambda = reach;
         RigidBodyShape? shape = null;
         JVector normal = default;
-        bool found = _staticTree.RayCast(origin, unit, _rayAccept, ref lambda, ref shape, ref normal);
+        var accept = _rayAccept;
+        bool found = _staticTree.RayCast(origin, unit, accept, ref lambda, ref shape, ref normal);
         var inverse = StaticRayTree.Inverse(unit);
         var jOrigin = origin.ToJitter();
         var jUnit = unit.ToJitter();
@@ -114,14 +115,14 @@ public sealed partial class PhysicsWorld
         {
             var colliders = _bodies[i].Colliders;
             for (int c = 0; c < colliders.Count; c++)
-                found |= CastAtShapes(colliders[c], origin, inverse, jOrigin, jUnit, ref lambda, ref shape, ref normal);
+                found |= CastAtShapes(colliders[c], origin, inverse, jOrigin, jUnit, accept, ref lambda, ref shape, ref normal);
         }
         if (triggers)
         {
             for (int i = 0; i < _triggers.Count; i++)
             {
                 if (_triggers[i].AttachedRigidBody == null)
-                    found |= CastAtShapes(_triggers[i], origin, inverse, jOrigin, jUnit, ref lambda, ref shape, ref normal);
+                    found |= CastAtShapes(_triggers[i], origin, inverse, jOrigin, jUnit, accept, ref lambda, ref shape, ref normal);
             }
         }
         if (!found || shape is not IColliderShape owned)
@@ -136,8 +137,8 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool CastAtShapes(Collider collider, Vector3 origin, Vector3 inverse, in JVector jOrigin, in JVector jUnit,
-        ref float lambda, ref RigidBodyShape? shape, ref JVector normal)
+    private static bool CastAtShapes(Collider collider, Vector3 origin, Vector3 inverse, in JVector jOrigin, in JVector jUnit,
+        Func<IDynamicTreeProxy, bool> accept, ref float lambda, ref RigidBodyShape? shape, ref JVector normal)
     {
         if (!collider.Attached)
             return false;
@@ -149,7 +150,7 @@ public sealed partial class PhysicsWorld
             var box = candidate.WorldBoundingBox;
             var margin = new Vector3(StaticRayTree.BoxMargin);
             if (StaticRayTree.Enters(box.Min.ToNumerics() - margin, box.Max.ToNumerics() + margin, origin, inverse, lambda, out _))
-                found |= StaticRayTree.TryShape(candidate, jOrigin, jUnit, _rayAccept, ref lambda, ref shape, ref normal);
+                found |= StaticRayTree.TryShape(candidate, jOrigin, jUnit, accept, ref lambda, ref shape, ref normal);
         }
         return found;
     }

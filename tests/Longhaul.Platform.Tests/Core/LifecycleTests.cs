@@ -353,4 +353,29 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { firstTicker }, engine.FindObjectsOfType<Ticker>());
         Assert.Equal(2, engine.FindObjectsOfType<Ticker>(includeInactive: true).Count);
     }
+
+    [Fact]
+    public void Lookups_reach_the_objects_kept_across_loads_and_allocate_nothing()
+    {
+        var engine = EngineHarness.NewEngine();
+        engine.Scenes.Register(new SceneDefinition(1, "Depot", _ => null));
+        var kept = engine.CreateObject("Radio");
+        kept.Tag = "Kept";
+        kept.AddComponent<Ticker>();
+        engine.KeepAcrossSceneLoads(kept);
+        engine.Scenes.LoadScene("Depot");
+        engine.RunFrame(0.02f);
+        engine.CreateObject("Bus").Tag = "Vehicle";
+
+        // The lookups a component may make during play, each asked many times over.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Assert.Same(kept, engine.FindWithTag("Kept"));
+            Assert.Equal("Bus", engine.FindWithTag("Vehicle")?.Name);
+            Assert.NotNull(engine.FindObjectOfType<Ticker>());
+            Assert.Same(kept, engine.Find("Radio"));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
