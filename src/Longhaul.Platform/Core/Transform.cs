@@ -14,6 +14,21 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world pose, worked out when first asked for and kept while neither this transform's
+    // local values nor its parent's world pose change: a read walks the parents comparing
+    // counters instead of multiplying a matrix at every level, and the game reads world
+    // positions far more often than it moves things.
+    private int _localVersion;
+    private int _worldVersion;
+    private int _cachedLocalVersion = -1;
+    private int _cachedParentWorldVersion = -1;
+    private Transform? _cachedParent;
+    private Matrix4x4 _worldMatrix;
+    private Quaternion _worldRotation;
+    private int _inverseVersion = -1;
+    private bool _inverseValid;
+    private Matrix4x4 _worldInverse;
+
     internal Transform(GameObject gameObject)
     {
         GameObject = gameObject;
@@ -49,19 +64,31 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            _localVersion++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            _localVersion++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _localVersion++;
+        }
     }
 
     /// <summary>Local rotation as Euler degrees, each in [0, 360).</summary>
@@ -75,20 +102,44 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return _worldMatrix;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (_inverseVersion != _worldVersion)
+            {
+                _inverseValid = Matrix4x4.Invert(_worldMatrix, out _worldInverse);
+                _inverseVersion = _worldVersion;
+            }
+            return _inverseValid ? _worldInverse : Matrix4x4.Identity;
+        }
+    }
 
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent == null)
+                return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -220,7 +271,7 @@ public sealed class Transform
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = newParent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X != 0 ? worldScale.X / parentScale.X : worldScale.X,
                 parentScale.Y != 0 ? worldScale.Y / parentScale.Y : worldScale.Y,
                 parentScale.Z != 0 ? worldScale.Z / parentScale.Z : worldScale.Z);
@@ -262,4 +313,29 @@ public sealed class Transform
     }
 
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+
+    /// <summary>Works the world pose out again if this transform or any parent changed since it was last asked for.</summary>
+    private void Refresh()
+    {
+        var parent = Parent;
+        parent?.Refresh();
+        if (_cachedLocalVersion == _localVersion && _cachedParent == parent
+            && (parent == null || _cachedParentWorldVersion == parent._worldVersion))
+            return;
+        var local = LocalMatrix;
+        if (parent == null)
+        {
+            _worldMatrix = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _worldMatrix = local * parent._worldMatrix;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+        }
+        _cachedLocalVersion = _localVersion;
+        _cachedParent = parent;
+        _cachedParentWorldVersion = parent?._worldVersion ?? 0;
+        _worldVersion++;
+    }
 }

@@ -17,6 +17,58 @@ public sealed class TransformTests
         { new Vector3(0, 5, 0), 180f, new Vector3(1, 3, 2), new Vector3(1, 1, 1), new Vector3(-1, 8, -2) },
     };
 
+    // Changes made to a chain of three after the child's world pose has been read once: the
+    // child's pose must follow each, however far up the chain it was made.
+    public static TheoryData<string, Action<Transform, Transform, Transform, Transform>> ChainChanges => new()
+    {
+        { "grandparent moves", (g, p, c, other) => g.Position += new Vector3(3, -1, 2) },
+        { "grandparent turns", (g, p, c, other) => g.LocalEulerAngles = new Vector3(0, 75, 10) },
+        { "grandparent grows", (g, p, c, other) => g.LocalScale = new Vector3(2, 1, 3) },
+        { "parent turns about a point", (g, p, c, other) => p.RotateAround(new Vector3(1, 0, 1), Vector3.UnitY, 40f) },
+        { "parent is set its world pose", (g, p, c, other) => p.SetPositionAndRotation(new Vector3(-4, 2, 9), Quaternion.CreateFromYawPitchRoll(1f, 0.2f, 0f)) },
+        { "child moves itself", (g, p, c, other) => c.LocalPosition = new Vector3(0, 2, -1) },
+        { "parent goes under another, keeping its pose", (g, p, c, other) => p.SetParent(other) },
+        { "parent goes under another, keeping its local values", (g, p, c, other) => p.SetParent(other, keepWorldPose: false) },
+        { "the new parent moves after the move", (g, p, c, other) => { p.SetParent(other); _ = c.Position; other.Position += new Vector3(0, 0, 5); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChainChanges))]
+    public void World_pose_read_before_a_change_up_the_chain_follows_the_change(string name, Action<Transform, Transform, Transform, Transform> change)
+    {
+        var grand = _engine.CreateObject("Tractor").Transform;
+        grand.Position = new Vector3(10, 0, 0);
+        grand.LocalEulerAngles = new Vector3(0, 30, 0);
+        var parent = _engine.CreateObject("Trailer", grand).Transform;
+        parent.LocalPosition = new Vector3(0, 1, -6);
+        parent.LocalScale = new Vector3(1, 1, 2);
+        var child = _engine.CreateObject("Lamp", parent).Transform;
+        child.LocalPosition = new Vector3(0.5f, 0.5f, -1);
+        child.LocalEulerAngles = new Vector3(0, 10, 0);
+        var other = _engine.CreateObject("Dolly").Transform;
+        other.Position = new Vector3(-20, 0, 4);
+        other.LocalEulerAngles = new Vector3(0, -90, 0);
+        // Read once, so any kept pose is the old one.
+        _ = child.Position;
+        _ = child.Rotation;
+        _ = child.WorldToLocalMatrix;
+
+        change(grand, parent, child, other);
+
+        // The pose worked out from the local values up the chain as it is now.
+        var expected = Matrix4x4.Identity;
+        var rotation = Quaternion.Identity;
+        for (var t = child; t != null; t = t.Parent)
+        {
+            expected *= t.LocalMatrix;
+            rotation = Quaternion.Normalize(t.LocalRotation * rotation);
+        }
+        AssertClose(expected.Translation, child.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, child.Rotation)) > 0.9999f, $"{name}: rotation {child.Rotation}, expected {rotation}");
+        AssertClose(child.LocalPosition, parent.InverseTransformPoint(child.Position));
+        AssertClose(Vector3.Zero, Vector3.Transform(child.Position, child.WorldToLocalMatrix));
+    }
+
     [Theory]
     [MemberData(nameof(ParentedPoints))]
     public void ChildWorldPositionFollowsRotatedAndScaledParent(Vector3 parentPosition, float parentYaw, Vector3 parentScale, Vector3 local, Vector3 world)
