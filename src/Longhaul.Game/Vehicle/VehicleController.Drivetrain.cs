@@ -299,7 +299,19 @@ public sealed partial class VehicleController
         if (gearShiftingClips.Length > 0)
         {
             var clip = gearShiftingClips[Engine.Random.Range(0, gearShiftingClips.Length)];
-            gearShiftingSound = AudioSourceFactory.NewAudioSource(GameObject, "Gear Shifting AudioSource", 5f, maxGearShiftingSoundVolume, clip, loop: false, playNow: true, destroyAfterFinished: true);
+            // One source per vehicle, played again on every shift: shifts are at least half a
+            // second apart, and a new object for each (a whole traffic's worth of gearboxes)
+            // was most of what a driving frame allocated.
+            if (gearShiftingSound == null || gearShiftingSound.IsDestroyed)
+            {
+                gearShiftingSound = AudioSourceFactory.NewAudioSource(GameObject, "Gear Shifting AudioSource", 5f, maxGearShiftingSoundVolume, clip, loop: false, playNow: true, destroyAfterFinished: false);
+            }
+            else
+            {
+                gearShiftingSound.Volume = maxGearShiftingSoundVolume;
+                gearShiftingSound.Clip = clip;
+                gearShiftingSound.Play();
+            }
         }
         yield return Wait.Seconds(0.5f);
         changingGear = false;

@@ -78,6 +78,24 @@ public sealed class DrivetrainTests
     }
 
     [Fact]
+    public void EveryShiftSoundsFromTheOneGearSourceTheVehicleKeeps()
+    {
+        var rig = new DrivingRig(Truck);
+        rig.Seconds(2.5f);
+        var c = rig.Controller;
+        Assert.NotEmpty(c.gearShiftingClips);
+        rig.Pedal(1f);
+
+        rig.Until("the truck is in its third gear", () => c.currentGear >= 2 && !c.changingGear, 60f);
+        var source = Lookups.Present(c.gearShiftingSound, "the gear shift's sound");
+        rig.Until("the gearbox starts the next change", () => c.changingGear, 60f);
+
+        Assert.Same(source, c.gearShiftingSound);
+        Assert.True(source.IsPlaying);
+        Assert.Single(c.GameObject.GetComponentsInChildren<Longhaul.Platform.Audio.AudioSource>(), s => s.GameObject.Name == "Gear Shifting AudioSource");
+    }
+
+    [Fact]
     public void HoldingTheBrakeAtAStandstillDrivesBackwardsWithoutBrakingUpToTheReverseLimit()
     {
         var rig = new DrivingRig(Truck);
