@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _staticSolids = new();
     private readonly List<RigidBodyShape> _staticShapeList = new();
     private bool _staticTreeDirty;
+    private int _bodyShapesVersion;
 
     /// <summary>
     /// Casts a ray; the first collider it meets within <paramref name="maxDistance"/> on a layer
@@ -113,7 +114,10 @@ public sealed partial class PhysicsWorld
         var jUnit = unit.ToJitter();
         for (int i = 0; i < _bodies.Count; i++)
         {
-            var colliders = _bodies[i].Colliders;
+            var body = _bodies[i];
+            if (!MayHitBody(body, origin, inverse, lambda))
+                continue;
+            var colliders = body.Colliders;
             for (int c = 0; c < colliders.Count; c++)
                 found |= CastAtShapes(colliders[c], origin, inverse, jOrigin, jUnit, accept, ref lambda, ref shape, ref normal);
         }
@@ -154,6 +158,50 @@ public sealed partial class PhysicsWorld
         }
         return found;
     }
+
+    /// <summary>
+    /// Whether the ray meets the box round all of the body's shapes, made again when the body
+    /// moved or any body's shapes changed: a scene of many vehicles would otherwise test every
+    /// shape of every one of them for every wheel's ray.
+    /// </summary>
+    private bool MayHitBody(RigidBody body, Vector3 origin, Vector3 inverse, float reach)
+    {
+        var jb = body.JitterBody;
+        if (jb == null)
+            return false;
+        var position = jb.Position;
+        var orientation = jb.Orientation;
+        if (body.RayBoxVersion != _bodyShapesVersion || !SamePose(position, orientation, body.RayBoxPosition, body.RayBoxOrientation))
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            var colliders = body.Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                if (!colliders[c].Attached)
+                    continue;
+                var shapes = colliders[c].Shapes;
+                for (int s = 0; s < shapes.Count; s++)
+                {
+                    var box = shapes[s].WorldBoundingBox;
+                    min = Vector3.Min(min, box.Min.ToNumerics());
+                    max = Vector3.Max(max, box.Max.ToNumerics());
+                }
+            }
+            var margin = new Vector3(StaticRayTree.BoxMargin);
+            body.RayBoxMin = min - margin;
+            body.RayBoxMax = max + margin;
+            body.RayBoxPosition = position;
+            body.RayBoxOrientation = orientation;
+            body.RayBoxVersion = _bodyShapesVersion;
+        }
+        return body.RayBoxMin.X <= body.RayBoxMax.X
+            && StaticRayTree.Enters(body.RayBoxMin, body.RayBoxMax, origin, inverse, reach, out _);
+    }
+
+    private static bool SamePose(in JVector p, in JQuaternion q, in JVector cachedP, in JQuaternion cachedQ) =>
+        p.X == cachedP.X && p.Y == cachedP.Y && p.Z == cachedP.Z
+        && q.X == cachedQ.X && q.Y == cachedQ.Y && q.Z == cachedQ.Z && q.W == cachedQ.W;
 
     /// <summary>The tree of what never moves, made again after static colliders came or went.</summary>
     private void RebuildStaticTree()

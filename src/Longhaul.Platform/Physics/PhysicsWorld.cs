@@ -421,6 +421,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             foreach (var shape in collider.Shapes)
                 ((ColliderShape)shape).PlaceRelativeTo(jcom);
         }
+        _bodyShapesVersion++;
         // The object stays where it is; the body's origin (its centre of mass) moves.
         var oldOrigin = jb.Position.ToNumerics();
         jb.Position = (body.PhysicsPosition + Vector3.Transform(com, body.PhysicsRotation)).ToJitter();
@@ -487,6 +488,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             collider.AttachedRigidBody = body;
             collider.JitterBody = jb;
             body.Colliders.Add(collider);
+            _bodyShapesVersion++;
             body.MassDirty = true;
             UpdateMassProperties(body);
         }
@@ -555,6 +557,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             foreach (var shape in collider.Shapes)
                 body.LiveBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             body.Colliders.Remove(collider);
+            _bodyShapesVersion++;
             body.MassDirty = true;
             UpdateMassProperties(body);
         }

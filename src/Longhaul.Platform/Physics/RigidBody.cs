@@ -285,6 +285,13 @@ public sealed class RigidBody : Component
 
     internal bool MassDirty { get; set; }
 
+    // A box round the body's shapes for the rays' first test, and the pose and shape version
+    // it was made at (see PhysicsWorld.CastRay).
+    internal Vector3 RayBoxMin, RayBoxMax;
+    internal Jitter2.LinearMath.JVector RayBoxPosition;
+    internal Jitter2.LinearMath.JQuaternion RayBoxOrientation;
+    internal int RayBoxVersion = -1;
+
     internal bool InterpolationReset { get; set; }
 
     internal Vector3 AutomaticCenterOfMass { get; set; }

@@ -124,6 +124,14 @@ public sealed class StaticCastTests
         Assert.True(scene.World.Raycast(new Vector3(105f, 10f, 101f), -Vector3.UnitY, out hit, 20f));
         Assert.Equal("Crate", hit.Collider?.Name);
         Assert.Equal(9f, hit.Distance, 3);
+
+        // A lid put on the standing crate is part of it at once, though the crate has not moved.
+        var lid = scene.Engine.CreateObject("Lid", body.Transform);
+        lid.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        lid.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.2f, 3f);
+        Assert.True(scene.World.Raycast(new Vector3(106.2f, 10f, 101f), -Vector3.UnitY, out hit, 20f));
+        Assert.Equal("Lid", hit.Collider?.Name);
+        Assert.Equal(8.4f, hit.Distance, 3);
     }
 
     [Fact]
