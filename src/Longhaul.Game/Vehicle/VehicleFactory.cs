@@ -61,8 +61,12 @@ public static class VehicleFactory
         var meshes = VehicleMeshes.Build(t);
         var chassis = create("Chassis", root.Transform);
         AddMesh(chassis, meshes.Body, new Material(t.Name + " Paint", Color.White));
-        // Tinted but see-through: the driver shows behind it.
-        AddMesh(create("Windows", chassis.Transform), meshes.Windows, new Material("Glass", VehicleMeshes.Glass.WithAlpha(0.55f)) { Transparent = true });
+        // A truck's cab is open behind its glass, so the glass is tinted but see-through and the
+        // driver shows; coaches and cars keep solid dark glass over their closed bodies.
+        var glass = t.Kind == VehicleTemplate.VehicleKind.Truck
+            ? new Material("Glass", VehicleMeshes.Glass.WithAlpha(0.55f)) { Transparent = true }
+            : new Material("Glass", VehicleMeshes.Glass);
+        AddMesh(create("Windows", chassis.Transform), meshes.Windows, glass);
         AddMesh(create("Head Lamps", chassis.Transform), meshes.HeadLamps, Material.Emissive("Head Lamp", VehicleMeshes.HeadLamp));
         var tail = create("Tail Lamps", chassis.Transform);
         AddMesh(tail, meshes.TailLamps, Material.Emissive("Tail Lamp", VehicleMeshes.TailLamp));

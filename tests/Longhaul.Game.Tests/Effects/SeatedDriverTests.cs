@@ -112,4 +112,19 @@ public sealed class SeatedDriverTests
         Assert.Contains(dentable, r => r.GameObject.Name == "Chassis");
         Assert.DoesNotContain(dentable, r => r.Transform.IsChildOf(driver.model.Transform));
     }
+
+    [Theory]
+    [InlineData("atlas_480", true)]
+    [InlineData("citybus_c12", false)]
+    [InlineData("traffic_sedan", false)]
+    public void OnlyATrucksOpenCabHasGlassOneSeesThrough(string file, bool seeThrough)
+    {
+        Assert.True(VehicleTemplateFile.TryLoad(GameAssets.Locate(), file, out var template, out string? error), error);
+        var rig = Rig(out _);
+        var vehicle = VehicleFactory.Spawn(rig.Engine, template, new Vector3(30f, 0f, 0f), Quaternion.Identity);
+
+        var glass = Lookups.Present(vehicle.Transform.Find("Chassis/Windows")?.GameObject.GetComponent<MeshRenderer>()?.Material, "the window glass");
+        Assert.Equal(seeThrough, glass.Transparent);
+        Assert.Equal(seeThrough, glass.Color.A < 1f);
+    }
 }
