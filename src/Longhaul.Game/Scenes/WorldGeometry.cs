@@ -12,7 +12,8 @@ namespace Longhaul.Game.Scenes;
 /// </summary>
 public sealed partial class WorldGeometry
 {
-    public const float CellSize = 400f;
+    /// <summary>Metres a side: small enough that a camera drops the cells beside and behind it, whose vertices would cost a software rasteriser's one vertex thread.</summary>
+    public const float CellSize = 100f;
 
     private static readonly Color Grass = Palette.Grass;
     private static readonly Color HighGrass = Palette.HighGrass;
