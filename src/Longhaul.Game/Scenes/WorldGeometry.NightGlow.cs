@@ -42,7 +42,7 @@ public sealed partial class WorldGeometry
     /// </summary>
     public static List<Mesh> BuildNightGlow(WorldData world)
     {
-        var cells = new CellMeshes(CellSize);
+        var cells = new CellMeshes(CitySize);
         // The sights and the stations light their own parts; their day geometry made on the way is dropped.
         var sights = new WorldGeometry(world) { _glow = cells };
         foreach (var city in world.Cities)

@@ -12,8 +12,14 @@ namespace Longhaul.Game.Scenes;
 /// </summary>
 public sealed partial class WorldGeometry
 {
-    /// <summary>Metres a side: small enough that a camera drops the cells beside and behind it, whose vertices would cost a software rasteriser's one vertex thread.</summary>
-    public const float CellSize = 100f;
+    /// <summary>
+    /// Metres a side of the cities' cells: small enough that a camera drops the blocks beside
+    /// and behind it, whose vertices would cost a software rasteriser's one vertex thread.
+    /// </summary>
+    public const float CitySize = 200f;
+
+    /// <summary>Metres a side of the country's cells (land, water, highways, trees), which hold few vertices for their area.</summary>
+    public const float CountrySize = 400f;
 
     private static readonly Color Grass = Palette.Grass;
     private static readonly Color HighGrass = Palette.HighGrass;
@@ -22,11 +28,16 @@ public sealed partial class WorldGeometry
     private static readonly Color Water = Palette.Water;
 
     private readonly WorldData _world;
-    private readonly CellMeshes _cells = new(CellSize);
+    private readonly CellMeshes _city = new(CitySize);
+    private readonly CellMeshes _country = new(CountrySize);
+
+    // The grid the shapes being added go into.
+    private CellMeshes _cells;
 
     private WorldGeometry(WorldData world)
     {
         _world = world;
+        _cells = _city;
     }
 
     /// <summary>Every static mesh of the world, one or more per ground cell.</summary>
@@ -38,15 +49,18 @@ public sealed partial class WorldGeometry
         var geometry = new WorldGeometry(world);
         foreach (var city in world.Cities)
             geometry.AddCity(city);
+        foreach (var road in world.Roads.Where(r => r.Kind == RoadKind.Street))
+            geometry.AddRoad(road);
+        geometry._cells = geometry._country;
         foreach (var tree in world.CountryTrees)
             geometry.AddTree(tree, pine: ((int)tree.X + (int)tree.Z) % 3 == 0);
         foreach (var bridge in world.Bridges)
             geometry.AddBridge(bridge);
-        foreach (var road in world.Roads)
+        foreach (var road in world.Roads.Where(r => r.Kind != RoadKind.Street))
             geometry.AddRoad(road);
         geometry.AddWater();
         geometry.AddTerrain();
-        return geometry._cells.ToMeshes("World").ToList();
+        return geometry._city.ToMeshes("World").Concat(geometry._country.ToMeshes("World land")).ToList();
     }
 
     /// <summary>
