@@ -420,6 +420,8 @@ public sealed class SceneContent
         gm.miniMap.Background = Palette.Grass;
         gm.miniMap.MarkerSprite = new Sprite(GameIcons.ArrowUp);
         gm.miniMap.MarkerColor = Palette.Accent;
+        // A mirror's glass is a dot from up there, and in view of the map camera it would draw its picture for it.
+        gm.miniMap.CullingMask = ~(1 << MirrorSettings.MirrorLayer);
         // A click on the map, or on the map button, switches it between its corner and full screen.
         gm.MiniMap.AddComponent<Button>().OnClick.Add(gm.MapFullScreenClick);
         gm.MapMin = new Vector2(1f, 1f);

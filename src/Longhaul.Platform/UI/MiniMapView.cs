@@ -72,6 +72,9 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
     /// <summary>Pixels of the map picture; the frame scales it.</summary>
     public int Resolution { get; set; } = 256;
 
+    /// <summary>The layers the map camera draws (as a camera's culling mask); set before the first frame.</summary>
+    public int CullingMask { get; set; } = -1;
+
     /// <summary>The ground colour the map clears to where nothing is drawn.</summary>
     public Color Background { get; set; } = new(0.4f, 0.6f, 0.3f);
 
@@ -147,6 +150,7 @@ public sealed class MiniMapView : Component, IAfterFrameUpdate
         _camera.NearClip = 1f;
         _camera.FarClip = CameraAltitude + 200f;
         _camera.Depth = -10f;
+        _camera.CullingMask = CullingMask;
         _camera.TargetTexture = new RenderTexture(Resolution, Resolution, "MiniMap");
 
         var viewObject = Engine.CreateObject("MiniMap View", Transform);
