@@ -98,6 +98,9 @@ public static class TrafficBuilder
         template.Color = ownPaint;
         MarkAsTraffic(car.Transform);
         car.Name = $"Traffic {number + 1} {template.Name}";
+        // Nobody sits in a traffic car's seat, and its glass is opaque: the steering wheel never shows.
+        if (car.Transform.Find("Chassis/Steering Wheel")?.GameObject.GetComponent<MeshRenderer>() is { } steeringWheel)
+            steeringWheel.Enabled = false;
 
         var waypoints = container.waypoints;
         int start = Math.Clamp((int)(fraction * waypoints.Count), 0, Math.Max(0, waypoints.Count - 1));
