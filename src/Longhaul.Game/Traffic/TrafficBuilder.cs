@@ -98,7 +98,7 @@ public static class TrafficBuilder
         template.Color = ownPaint;
         MarkAsTraffic(car.Transform);
         car.Name = $"Traffic {number + 1} {template.Name}";
-        // Nobody sits in a traffic car's seat, and its glass is opaque: the steering wheel never shows.
+        // Nobody sits in a traffic car, and its cabin is a closed box behind the window panes: the steering wheel never shows.
         if (car.Transform.Find("Chassis/Steering Wheel")?.GameObject.GetComponent<MeshRenderer>() is { } steeringWheel)
             steeringWheel.Enabled = false;
 
