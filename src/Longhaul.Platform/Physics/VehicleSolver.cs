@@ -165,10 +165,11 @@ internal sealed class VehicleSolver
                         continue;
                     if (!_state[b].Dynamic)
                         continue;
-                    // Every other pass runs the wheels backwards, so that no side of the vehicle
-                    // always has the last word: a one-way sweep left a parked combination sliding
-                    // sideways by millimetres.
-                    bool backwards = (pass & 1) == 1;
+                    // Every other pass runs the braked wheels backwards, so that no side of a held
+                    // vehicle always has the last word: a one-way sweep left a parked combination
+                    // sliding sideways by millimetres. Rolling wheels keep one order, which
+                    // measured cheaper with the traffic driving.
+                    bool backwards = braked == 1 && (pass & 1) == 1;
                     for (int k = 0; k < wheels.Count; k++)
                     {
                         var wheel = wheels[backwards ? wheels.Count - 1 - k : k];
