@@ -56,7 +56,9 @@ public abstract class ResultLabel : Component, IFrameUpdate
         }
         if (_startCounter)
             Step();
-        float shown = DisplayedValue(_rewards);
+        // Money is shown to the cent: a charge worked out in floats (750 x 0.4 gives 299.99997)
+        // must not print its rounding error.
+        float shown = MathF.Round(DisplayedValue(_rewards), 2);
         // The text is made only when the value changes.
         if (_thistext != null && !shown.Equals(_written))
         {

@@ -33,6 +33,9 @@ public sealed class JobSceneBuilder
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
+    /// <summary>What the job details say before a row is picked.</summary>
+    public const string DetailsHint = "Pick a job from the list";
+
     private readonly SceneBuildContext _context;
     private readonly SceneContent _content;
     private readonly JobSites _sites;
@@ -243,7 +246,7 @@ public sealed class JobSceneBuilder
         var board = gm.JobPanel.Transform;
         for (int i = 0; i < TrailerBodies; i++)
             gm.TrailerSprite.Add(new Sprite(GameIcons.Trailers[i]));
-        var contracts = Ui.Group(board, "Contracts", Center, Center, new Vector2(-150f, -10f), new Vector2(620f, 420f));
+        var contracts = Ui.Group(board, "Contracts", Center, Center, new Vector2(-132f, -10f), new Vector2(620f, 420f));
         contracts.Tag = Tags.ContractsPage;
         // The first list is the mission start point: the second list puts it away while it shows.
         var firstList = Ui.Group(contracts.Transform, "FirstJobList", Center, Center, Vector2.Zero, new Vector2(620f, 420f));
@@ -253,13 +256,14 @@ public sealed class JobSceneBuilder
             BuildRow(list, row, new Vector2(0f, 175f - 70f * row));
 
         // The selected job's details, and the way out.
-        var details = Ui.Panel(board, "JobDetails", Center, Center, new Vector2(330f, -10f), new Vector2(260f, 420f), Palette.Field);
+        var details = Ui.Panel(board, "JobDetails", Center, Center, new Vector2(312f, -10f), new Vector2(232f, 420f), Palette.Field);
         var d = details.Transform;
-        Ui.Label(d, "DetailsTitle", "Selected job", new Vector2(0f, 170f), new Vector2(240f, 32f), 18f, bold: true);
-        Tagged(Ui.Label(d, "Destination", "", new Vector2(0f, 110f), new Vector2(240f, 32f), 18f), MissionButton.DestinationTag);
-        Tagged(Ui.Label(d, "Product", "", new Vector2(0f, 70f), new Vector2(240f, 32f), 16f, color: Palette.MutedText), MissionButton.ProductTag);
-        Tagged(Ui.Label(d, "distance", "", new Vector2(0f, 30f), new Vector2(240f, 32f), 16f, color: Palette.MutedText), MissionButton.DistanceTag);
-        Tagged(Ui.Label(d, "timetex", "", new Vector2(0f, -10f), new Vector2(240f, 32f), 16f, color: Palette.MutedText), MissionButton.TimeTag);
+        Ui.Label(d, "DetailsTitle", "Selected job", new Vector2(0f, 170f), new Vector2(216f, 32f), 18f, bold: true);
+        Tagged(Ui.Label(d, "Destination", "", new Vector2(0f, 110f), new Vector2(216f, 32f), 18f), MissionButton.DestinationTag);
+        // Until a row is picked the details say how to fill them instead of standing empty.
+        Tagged(Ui.Label(d, "Product", DetailsHint, new Vector2(0f, 70f), new Vector2(216f, 32f), 16f, color: Palette.MutedText), MissionButton.ProductTag);
+        Tagged(Ui.Label(d, "distance", "", new Vector2(0f, 30f), new Vector2(216f, 32f), 16f, color: Palette.MutedText), MissionButton.DistanceTag);
+        Tagged(Ui.Label(d, "timetex", "", new Vector2(0f, -10f), new Vector2(216f, 32f), 16f, color: Palette.MutedText), MissionButton.TimeTag);
         Ui.Button(d, "DeclineJob", "Close", new Vector2(0f, -170f), new Vector2(200f, 52f), gm.DeclineMission, Palette.Secondary);
         BuildSecondList(contracts.Transform, firstList, d);
 

@@ -30,6 +30,8 @@ public sealed class SceneContent
 
     // Driving bars lie over a moving road: solid, so no marking ever shows through them.
     private static readonly Color HudBar = Palette.Ink;
+    private static readonly Vector2 JobBoardSize = new(888f, 548f);
+    private static readonly Vector2 JobBoardOffset = new(-58f, 10f);
 
     private readonly SceneBuildContext _context;
     private readonly UiFactory _ui;
@@ -454,9 +456,11 @@ public sealed class SceneContent
         gm.GoodsInfoPanel = _ui.Panel(canvas, "GoodsInfoPanel", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(256f, -168f), new Vector2(336f, 144f));
         gm.GoodsInfoText = _ui.Label(gm.GoodsInfoPanel.Transform, "GoodsInfoText", "", Vector2.Zero, new Vector2(304f, 128f), 14f);
 
-        gm.JobPanel = _ui.Panel(canvas, "JobPanel", Center, Center, Vector2.Zero, new Vector2(960f, 560f));
-        gm.CityNameText = _ui.Label(gm.JobPanel.Transform, "CityNameText", "BUS STATION - ", new Vector2(0f, 240f), new Vector2(800f, 48f), 32f, bold: true);
-        menu.JobPage.Add(AddScaleTween(_ui.Group(gm.JobPanel.Transform, "JobPage", Center, Center, Vector2.Zero, new Vector2(960f, 560f))));
+        // The board fills the room between the buttons along the left edge, the corner map with its
+        // speed card, the job clock and the bottom strip, so none of them shows over its rows.
+        gm.JobPanel = _ui.Panel(canvas, "JobPanel", Center, Center, JobBoardOffset, JobBoardSize);
+        gm.CityNameText = _ui.Label(gm.JobPanel.Transform, "CityNameText", "BUS STATION - ", new Vector2(0f, 236f), new Vector2(800f, 48f), 32f, bold: true);
+        menu.JobPage.Add(AddScaleTween(_ui.Group(gm.JobPanel.Transform, "JobPage", Center, Center, Vector2.Zero, JobBoardSize)));
 
         gm.PausePanel = _ui.Panel(canvas, "PausePanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(640f, 80f));
         _ui.Button(gm.PausePanel.Transform, "ResumeButton", "Resume", new Vector2(-216f, 0f), new Vector2(192f, 56f), () => ResumeDriving(gm, menu), Palette.Success);

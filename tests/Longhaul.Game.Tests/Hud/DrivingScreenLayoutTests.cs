@@ -75,6 +75,47 @@ public sealed class DrivingScreenLayoutTests
         Assert.False(Overlap(details, covered), $"The job details {details} cover {button} {covered}.");
     }
 
+    [Theory]
+    [InlineData("MiniMap")]
+    [InlineData("SpeedCard")]
+    [InlineData("TimerPanel")]
+    [InlineData("BottomStrip")]
+    [InlineData("PauseButton")]
+    [InlineData("JobInfoButton")]
+    [InlineData("CruiseButton")]
+    [InlineData("LimiterButton")]
+    public void TheJobBoardLeavesTheDrivingScreensPanelsUncovered(string panel)
+    {
+        var jobs = new Jobs.JobRig();
+        jobs.OpenBoard(0);
+
+        var layout = jobs.Rig.Engine.Ui.RebuildLayout();
+        var board = Bounds(layout, jobs.Manager.JobPanel);
+        var other = Bounds(layout, jobs.Rig.Engine.Require(panel));
+        Assert.False(Overlap(board, other), $"The job board {board} lies over {panel} {other}.");
+    }
+
+    [Theory]
+    [InlineData("JobRow0")]
+    [InlineData("JobRow5")]
+    [InlineData("AcceptJob0")]
+    [InlineData("JobDetails")]
+    [InlineData("DeclineJob")]
+    [InlineData("MoreJobs")]
+    [InlineData("CityNameText")]
+    public void TheJobBoardHoldsItsRowsAndDetails(string part)
+    {
+        var jobs = new Jobs.JobRig();
+        jobs.OpenBoard(0);
+
+        var layout = jobs.Rig.Engine.Ui.RebuildLayout();
+        var screen = new Rect(0f, 0f, layout.Scaling.Width, layout.Scaling.Height);
+        var board = Bounds(layout, jobs.Manager.JobPanel);
+        var inner = Bounds(layout, jobs.Rig.Engine.Require(part));
+        Assert.True(screen.Holds(board), $"The job board {board} leaves the screen {screen}.");
+        Assert.True(board.Holds(inner), $"{part} {inner} sticks out of the job board {board}.");
+    }
+
     /// <summary>A rectangle on the canvas, y up.</summary>
     private readonly record struct Rect(float Left, float Bottom, float Right, float Top)
     {

@@ -10,13 +10,14 @@ public sealed class JobRulesTests
 {
     [Theory]
     // 300 s job, 1:40 left, pay 500, vehicle 0 undamaged: 200 + 200 + 500.
-    [InlineData(300f, 1f, 40f, 500f, 100f, 100f, 900)]
-    // The same on vehicle 2 with 20 points of the 140 lost: the charge is −100, a bonus.
-    [InlineData(300f, 1f, 40f, 500f, 140f, 120f, 1000)]
+    [InlineData(300f, 1f, 40f, 500f, 100f, 100f, 900, "$0")]
+    // The same on vehicle 2 with 20 points of the 140 lost: the charge is −100, a bonus, shown
+    // without its sign and without the floats' rounding error.
+    [InlineData(300f, 1f, 40f, 500f, 140f, 120f, 1000, "$100")]
     // 250 s with 246.6 s left: 3 seconds taken, so a time bonus of 3.
-    [InlineData(250f, 4f, 6.6f, 0f, 100f, 100f, 203)]
+    [InlineData(250f, 4f, 6.6f, 0f, 100f, 100f, 203, "$0")]
     public void TheTotalIsSecondsTakenPlus200PlusPayLessDamageAndItEntersTheGold(
-        float timers, float minutesLeft, float secondsLeft, float pay, float cargoMax, float cargoValue, int total)
+        float timers, float minutesLeft, float secondsLeft, float pay, float cargoMax, float cargoValue, int total, string damageShown)
     {
         var jobs = new JobRig();
         jobs.OpenBoard(0);
@@ -40,7 +41,7 @@ public sealed class JobRulesTests
         Assert.Equal(timers - (minutesLeft * 60f + secondsLeft), completion.timeBonus, 0.5f);
         jobs.Rig.Until("the total has counted up", () => !Lookups.Present(completion._totalrvnInst, "completion._totalrvnInst")._startCounter, maxSeconds: 2f);
         Assert.Equal("$" + total.ToString(CultureInfo.InvariantCulture), Lookups.Present(completion._totalrvnInst, "completion._totalrvnInst").ShownText);
-        Assert.Equal("$" + MathF.Abs(pay * (1f - cargoValue / 100f)).ToString(CultureInfo.InvariantCulture), Lookups.Present(completion._gdch, "completion._gdch").ShownText);
+        Assert.Equal(damageShown, Lookups.Present(completion._gdch, "completion._gdch").ShownText);
     }
 
     [Fact]
@@ -228,6 +229,20 @@ public sealed class JobRulesTests
         Assert.Equal(table[1]._time, jobs.Rig.Engine.RequireWithTag(MissionButton.TimeTag).Require<Platform.UI.TextLabel>().Text);
         Assert.True(jobs.Rig.Engine.FindObjectsOfType<Platform.UI.Button>().Single(b => b.Name == "AcceptJob1").CanBeClicked);
         Assert.False(jobs.Rig.Engine.FindObjectsOfType<Platform.UI.Button>().Single(b => b.Name == "AcceptJob3").CanBeClicked);
+    }
+
+    [Fact]
+    public void TheJobDetailsAskForAPickUntilARowIsPickedThenShowItsProduct()
+    {
+        var jobs = new JobRig();
+        jobs.OpenBoard(0);
+        var product = jobs.Rig.Engine.RequireWithTag(MissionButton.ProductTag).Require<Platform.UI.TextLabel>();
+
+        Assert.Equal(Scenes.JobSceneBuilder.DetailsHint, product.Text);
+
+        jobs.Rig.Click("JobRow0");
+
+        Assert.Equal(jobs.Database._gmMissionsLevels[0]._missions[0]._product, product.Text);
     }
 
     [Fact]
