@@ -458,7 +458,7 @@ public sealed class SceneContent
 
         // The board fills the room between the buttons along the left edge, the corner map with its
         // speed card, the job clock and the bottom strip, so none of them shows over its rows.
-        gm.JobPanel = _ui.Panel(canvas, "JobPanel", Center, Center, JobBoardOffset, JobBoardSize);
+        gm.JobPanel = _ui.Panel(canvas, "JobPanel", Center, Center, JobBoardOffset, JobBoardSize, Palette.PanelStrong);
         gm.CityNameText = _ui.Label(gm.JobPanel.Transform, "CityNameText", "BUS STATION - ", new Vector2(0f, 236f), new Vector2(800f, 48f), 32f, bold: true);
         menu.JobPage.Add(AddScaleTween(_ui.Group(gm.JobPanel.Transform, "JobPage", Center, Center, Vector2.Zero, JobBoardSize)));
 
@@ -477,7 +477,8 @@ public sealed class SceneContent
         _ui.Button(gm.GoodsPanel.Transform, "GoodsRetryButton", "Retry", new Vector2(-100f, -72f), new Vector2(180f, 56f), gm.Retry);
         _ui.Button(gm.GoodsPanel.Transform, "GoodsHomeButton", "Home", new Vector2(100f, -72f), new Vector2(180f, 56f), gm.HomeCallLevelcomp, Palette.Secondary);
 
-        gm.CompletePanel = _ui.Panel(canvas, "CompletePanel", Center, Center, Vector2.Zero, new Vector2(640f, 480f));
+        // Wide and tall enough to lie over both dials whole, rather than cut them at its corners.
+        gm.CompletePanel = _ui.Panel(canvas, "CompletePanel", Center, Center, new Vector2(0f, -10f), new Vector2(760f, 500f), Palette.PanelStrong);
         _ui.Label(gm.CompletePanel.Transform, "CompleteTitle", "Delivered!", new Vector2(0f, 190f), new Vector2(560f, 48f), 32f, bold: true, color: Palette.Success);
         menu.JobCompletePage.Add(AddScaleTween(_ui.Group(gm.CompletePanel.Transform, "CompletePage", Center, Center, Vector2.Zero, new Vector2(640f, 480f))));
         _ui.Button(gm.CompletePanel.Transform, "CompleteHomeButton", "Home", new Vector2(0f, -190f), new Vector2(200f, 56f), gm.HomeCallLevelcomp, Palette.Secondary);

@@ -116,6 +116,32 @@ public sealed class DrivingScreenLayoutTests
         Assert.True(board.Holds(inner), $"{part} {inner} sticks out of the job board {board}.");
     }
 
+    [Theory]
+    [InlineData("Meter2", true)]
+    [InlineData("Meter4", true)]
+    [InlineData("MiniMap", false)]
+    [InlineData("SpeedCard", false)]
+    [InlineData("TimerPanel", false)]
+    [InlineData("QualityPanel", false)]
+    [InlineData("BottomStrip", false)]
+    [InlineData("PauseButton", false)]
+    [InlineData("CruiseButton", false)]
+    public void TheResultScreenCoversTheDialsWholeAndLeavesTheRestOfTheDrivingScreen(string panel, bool covered)
+    {
+        var rig = Drive();
+        var gm = rig.Manager;
+        gm.QualityPanel.SetActive(true); // as on a job
+        gm.CompletePanel.SetActive(true);
+
+        var layout = rig.Engine.Ui.RebuildLayout();
+        var result = Bounds(layout, gm.CompletePanel);
+        var other = Bounds(layout, rig.Engine.Require(panel));
+        if (covered)
+            Assert.True(result.Holds(other), $"The result screen {result} cuts {panel} {other} at its edge.");
+        else
+            Assert.False(Overlap(result, other), $"The result screen {result} lies over {panel} {other}.");
+    }
+
     /// <summary>A rectangle on the canvas, y up.</summary>
     private readonly record struct Rect(float Left, float Bottom, float Right, float Top)
     {
