@@ -290,7 +290,8 @@ public sealed class SceneContent
         _ui.Button(store, "StoreBackButton", "Back", new Vector2(0f, -196f), new Vector2(200f, 48f), menu.StoreToGarage, Palette.Secondary);
 
         // Settings (also the pause menu's body while driving).
-        gm.SettingPanel = _ui.Panel(canvas, "SettingPanel", Center, Center, Vector2.Zero, new Vector2(640f, 540f), Palette.Ink);
+        // A little above the centre: while driving, the pause bar lies under it and the job clock over it.
+        gm.SettingPanel = _ui.Panel(canvas, "SettingPanel", Center, Center, new Vector2(0f, 18f), new Vector2(640f, 540f), Palette.Ink);
         var settings = gm.SettingPanel.Transform;
         _ui.Label(settings, "SettingsTitle", "Settings", new Vector2(0f, 196f), new Vector2(560f, 48f), 32f, bold: true);
         _ui.Label(settings, "SteeringLabel", "Steering", new Vector2(-220f, 136f), new Vector2(160f, 32f), 18f, color: Palette.MutedText, alignment: TextAlignment.Left);

@@ -142,6 +142,28 @@ public sealed class DrivingScreenLayoutTests
             Assert.False(Overlap(result, other), $"The result screen {result} lies over {panel} {other}.");
     }
 
+    [Theory]
+    [InlineData("PausePanel", false)]
+    [InlineData("TimerPanel", false)]
+    [InlineData("ResetDataButton", true)]
+    [InlineData("KeysButton", true)]
+    [InlineData("SettingsBackButton", true)]
+    [InlineData("TimeOfDayField", true)]
+    public void ThePauseMenuHoldsItsSettingsBetweenTheJobClockAndThePauseBar(string panel, bool inside)
+    {
+        var rig = Drive();
+        rig.Click("PauseButton");
+        rig.Seconds(1f); // the page slides in
+
+        var layout = rig.Engine.Ui.RebuildLayout();
+        var settings = Bounds(layout, rig.Manager.SettingPanel);
+        var other = Bounds(layout, rig.Engine.Require(panel));
+        if (inside)
+            Assert.True(settings.Holds(other), $"{panel} {other} sticks out of the settings {settings}.");
+        else
+            Assert.False(Overlap(settings, other), $"The settings {settings} lie over {panel} {other}.");
+    }
+
     /// <summary>A rectangle on the canvas, y up.</summary>
     private readonly record struct Rect(float Left, float Bottom, float Right, float Top)
     {
