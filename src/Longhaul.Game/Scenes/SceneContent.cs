@@ -662,7 +662,15 @@ public sealed class SceneContent
         Manager.SpeedText = _ui.Label(card, "SpeedText", "0 Km/h", new Vector2(-34f, 14f), new Vector2(140f, 36f), 26f, bold: true, alignment: TextAlignment.Left);
         Manager.DistaceText = _ui.Label(card, "DistaceText", "", new Vector2(70f, 13f), new Vector2(60f, 28f), 16f, color: Palette.MutedText, alignment: TextAlignment.Right);
         _ui.Label(card, "FuelLabel", "FUEL", new Vector2(-84f, -20f), new Vector2(40f, 16f), 12f, bold: true, color: Palette.MutedText, alignment: TextAlignment.Left);
+        // The gauge's value is the fuel used, so a full tank is 0. Drawn as it is, the bar would read
+        // empty at the start of every job: the tank is an orange bar under it, and the used part
+        // grows over it from the right in the card's colour.
+        var tank = _ui.Panel(card, "FuelLeft", Center, Center, new Vector2(20f, -20f), new Vector2(160f, 8f), Palette.Accent);
+        UiFactory.ImageOf(tank).CornerRadius = 4f;
+        UiFactory.ImageOf(tank).RaycastTarget = false;
         Manager.FuelSlider = _ui.Slider(card, "FuelSlider", 0f, 100f, 0f, new Vector2(20f, -20f), new Vector2(160f, 8f));
+        Manager.FuelSlider.Direction = SliderDirection.RightToLeft;
+        Manager.FuelSlider.FillColor = Palette.Field;
         Manager.FuelSlider.HandleVisible = false;
         Manager.FuelSlider.Interactable = false;
     }
