@@ -367,11 +367,14 @@ public sealed class SceneContent
         gm.TruckPanel = _ui.Panel(canvas, "TruckPanel", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(352f, 520f), Palette.Ink);
         var truck = gm.TruckPanel.Transform;
         gm.NameText = _ui.Label(truck, "NameText", "", new Vector2(0f, 200f), new Vector2(320f, 48f), 32f, bold: true);
-        gm.PriceText = _ui.Label(truck, "PriceText", "", new Vector2(0f, 152f), new Vector2(320f, 40f), 24f, bold: true, color: Palette.Gold);
+        // The price tag holds the price and its caption, so an owned vehicle shows neither (no "$ 0").
+        var priceTag = _ui.Group(truck, "PriceTextButton", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        gm.PriceTextButton = priceTag;
+        gm.PriceText = _ui.Label(priceTag.Transform, "PriceText", "", new Vector2(0f, 152f), new Vector2(320f, 40f), 24f, bold: true, color: Palette.Gold);
         _ui.Button(truck, "TruckPrevButton", "<", new Vector2(-120f, 88f), new Vector2(64f, 64f), gm.TruckPrev, Palette.Secondary);
         _ui.Button(truck, "TruckNextButton", ">", new Vector2(120f, 88f), new Vector2(64f, 64f), gm.TruckNext, Palette.Secondary);
         gm.BuyInGarage = _ui.Button(truck, "BuyButton", "Buy", new Vector2(0f, -120f), new Vector2(272f, 56f), gm.BuyTruck).GameObject;
-        gm.PriceTextButton = _ui.Label(truck, "PriceTextButton", "Not owned yet", new Vector2(0f, -168f), new Vector2(272f, 32f), 14f, color: Palette.MutedText).GameObject;
+        _ui.Label(priceTag.Transform, "NotOwnedText", "Not owned yet", new Vector2(0f, -168f), new Vector2(272f, 32f), 14f, color: Palette.MutedText);
         gm.DriveButton = _ui.Button(truck, "TruckDriveButton", "Drive", new Vector2(0f, -216f), new Vector2(272f, 56f), gm.SceneTwo, Palette.Success);
         // Under the rig, in the middle of the free part left of the vehicle panel, where the showroom frames it.
         gm.TrailerPanel = _ui.Panel(canvas, "TrailerPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-188f, 60f), new Vector2(320f, 88f), Palette.Ink);

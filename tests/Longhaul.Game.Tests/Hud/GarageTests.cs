@@ -36,6 +36,22 @@ public sealed class GarageTests
     }
 
     [Fact]
+    public void AnOwnedVehicleShowsNoPriceAndABoughtOneLosesIts()
+    {
+        var rig = Showroom(2500);
+        Assert.False(rig.Manager.PriceText.GameObject.ActiveInHierarchy, "The owned first vehicle shows its price " + rig.Manager.PriceText.Text);
+
+        rig.Click("TruckNextButton");
+        rig.Frames(1);
+        Assert.True(rig.Manager.PriceText.GameObject.ActiveInHierarchy, "The vehicle for sale shows no price.");
+
+        rig.Click("BuyButton");
+        rig.Frames(1);
+
+        Assert.False(rig.Manager.PriceText.GameObject.ActiveInHierarchy, "The bought vehicle still shows " + rig.Manager.PriceText.Text);
+    }
+
+    [Fact]
     public void OneGoldShortShowsThePromptAndChangesNothing()
     {
         var rig = Showroom(2499);
