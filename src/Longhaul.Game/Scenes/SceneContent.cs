@@ -467,9 +467,9 @@ public sealed class SceneContent
         menu.JobPage.Add(AddScaleTween(_ui.Group(gm.JobPanel.Transform, "JobPage", Center, Center, Vector2.Zero, JobBoardSize)));
 
         gm.PausePanel = _ui.Panel(canvas, "PausePanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(640f, 80f));
-        _ui.Button(gm.PausePanel.Transform, "ResumeButton", "Resume", new Vector2(-216f, 0f), new Vector2(192f, 56f), () => ResumeDriving(gm, menu), Palette.Success);
-        _ui.Button(gm.PausePanel.Transform, "PauseShowroomButton", "Showroom", new Vector2(0f, 0f), new Vector2(192f, 56f), gm.SceneThree, Palette.Secondary);
-        _ui.Button(gm.PausePanel.Transform, "PauseHomeButton", "Home", new Vector2(216f, 0f), new Vector2(192f, 56f), gm.HomeCall, Palette.Secondary);
+        // The way back to the road is the settings page's own Resume, just above: one is enough.
+        _ui.Button(gm.PausePanel.Transform, "PauseShowroomButton", "Showroom", new Vector2(-112f, 0f), new Vector2(200f, 56f), gm.SceneThree, Palette.Secondary);
+        _ui.Button(gm.PausePanel.Transform, "PauseHomeButton", "Home", new Vector2(112f, 0f), new Vector2(200f, 56f), gm.HomeCall, Palette.Secondary);
 
         gm.TimeOutPanel = _ui.Panel(canvas, "TimeOutPanel", Center, Center, Vector2.Zero, new Vector2(480f, 280f));
         _ui.Label(gm.TimeOutPanel.Transform, "TimeOutTitle", "Time is up", new Vector2(0f, 80f), new Vector2(420f, 48f), 32f, bold: true, color: Palette.Danger);

@@ -164,6 +164,19 @@ public sealed class DrivingScreenLayoutTests
             Assert.False(Overlap(settings, other), $"The settings {settings} lie over {panel} {other}.");
     }
 
+    [Fact]
+    public void ThePauseMenuOffersOneWayBackToTheRoad()
+    {
+        var rig = Drive();
+        rig.Click("PauseButton");
+        rig.Seconds(1f); // the page slides in
+
+        var resume = rig.Engine.FindObjectsOfType<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy && b.GetComponentInChildren<TextLabel>()?.Text == "Resume")
+            .Select(b => b.Name).ToList();
+        Assert.Equal(["SettingsBackButton"], resume);
+    }
+
     /// <summary>A rectangle on the canvas, y up.</summary>
     private readonly record struct Rect(float Left, float Bottom, float Right, float Top)
     {
