@@ -40,7 +40,10 @@ public sealed class ControlsHelp : Component
         Line(text, "cruise control", s.cruiseControlKB);
         Line(text, "speed limiter", s.speedLimiterKB);
         text.Append(KeyName(s.shiftGearUp)).Append(" / ").Append(KeyName(s.shiftGearDown)).Append("  gear up, down\n");
+        Line(text, "neutral", s.NGear);
+        Line(text, "boost", s.boostKB);
         Line(text, "camera", s.changeCameraKB);
+        Line(text, "get in or out", s.enterExitVehicleKB);
         text.Append(KeyName(s.slowMotionKB)).Append("  slow motion (hold)");
         return text.ToString();
     }

@@ -80,6 +80,20 @@ public sealed class DrivingSettingsTests
         Assert.Equal((TouchControlsVisibility.Mode)choice, rig.Engine.RequireObject<TouchControlsVisibility>().mode);
     }
 
+    public static TheoryData<string> Bindings() => new(KeyBindings.All.Select(b => b.Field));
+
+    [Theory]
+    [MemberData(nameof(Bindings))]
+    public void TheControlsHelpListsEveryKeyThePlayerCanRebind(string field)
+    {
+        var settings = new VehicleSettings();
+        string key = ControlsHelp.KeyName(KeyBindings.Get(settings, field));
+
+        var lines = ControlsHelp.Keyboard(settings).Split('\n');
+
+        Assert.Contains(lines, line => line.StartsWith(key + " ", StringComparison.Ordinal) || line.Contains(" " + key + " ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheControlsHelpNamesTheKeysAsTheyAreBound()
     {
