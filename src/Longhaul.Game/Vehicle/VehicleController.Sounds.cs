@@ -81,13 +81,12 @@ public sealed partial class VehicleController
     {
         if (skidSound == null)
             return;
-        var wheel = FrontRightWheelCollider.Transform;
         GroundMaterial ground = GroundMaterial.Asphalt;
-        if (GroundHit(wheel.Position, -wheel.Up, out var hit))
+        if (FrontRightGround() is { } collider)
         {
-            if (UseTerrainSplatMapForGroundPhysic && hit.Collider is TerrainCollider)
+            if (UseTerrainSplatMapForGroundPhysic && collider is TerrainCollider)
             {
-                var terrain = hit.Collider.GetComponent<TerrainSplatMap>() ?? Engine.FindObjectOfType<TerrainSplatMap>();
+                var terrain = collider.GetComponent<TerrainSplatMap>() ?? Engine.FindObjectOfType<TerrainSplatMap>();
                 if (terrain == null)
                     return;
                 int layers = TerrainTextureMix.Fill(terrain, Transform.Position, _textureMix);
@@ -98,7 +97,7 @@ public sealed partial class VehicleController
             }
             else
             {
-                ground = GroundClassifier.FromMaterial(hit.Material, _grassInstanceName, _sandInstanceName);
+                ground = GroundClassifier.FromMaterial(collider.Material, _grassInstanceName, _sandInstanceName);
             }
         }
         _groundMaterial = ground;
@@ -128,6 +127,26 @@ public sealed partial class VehicleController
         float bodySpeed = rigid?.Velocity.Length() ?? 0f;
         source.Volume = VehicleSoundRules.SkidVolume(source.Volume, ground, (front.ForwardSlip, front.SidewaysSlip),
             (rear.ForwardSlip, rear.SidewaysSlip), bodySpeed, floor, Engine.Clock.DeltaTime);
+    }
+
+    // The front-right wheel's grip component, which already knows the ground under it.
+    private WheelGroundPhysics? _frontRightGrip;
+
+    /// <summary>
+    /// The collider under the front-right wheel: its grip component's answer (the suspension's
+    /// contact, or the long ray it cast this step), or a ray of our own on a wheel without one.
+    /// </summary>
+    private Collider? FrontRightGround()
+    {
+        var wheel = FrontRightWheelCollider;
+        if (_frontRightGrip == null || _frontRightGrip.IsDestroyed || _frontRightGrip.GameObject != wheel.GameObject)
+            _frontRightGrip = wheel.GetComponent<WheelGroundPhysics>();
+        if (_frontRightGrip != null)
+            return _frontRightGrip.GroundCollider();
+        if (wheel.GetGroundHit(out var contact) && contact.Collider != null)
+            return contact.Collider;
+        var mount = wheel.Transform;
+        return GroundHit(mount.Position, -mount.Up, out var hit) ? hit.Collider : null;
     }
 
     /// <summary>The first collider below that is not this vehicle's own; a few hops get past its boxes.</summary>

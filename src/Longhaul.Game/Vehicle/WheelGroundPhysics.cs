@@ -84,13 +84,10 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
 
     private void Grip(WheelCollider wheel)
     {
-        var world = PhysicsWorld.Of(Engine);
-        if (world == null)
+        var ground = GroundCollider();
+        if (ground == null)
             return;
-        var down = -Transform.Up;
-        if (!RaycastGround(world, Transform.Position, down, out var hit))
-            return;
-        string? material = hit.Material?.Name;
+        string? material = ground.Material?.Name;
         float divider = 1f;
         if (grassPhysicsMaterial != null && material == _grassInstanceName)
             divider = 3f;
@@ -98,6 +95,30 @@ public sealed class WheelGroundPhysics : Component, IPhysicsStep
             divider = 2f;
         SetStiffness(wheel, divider);
     }
+
+    /// <summary>
+    /// The collider under this wheel: the suspension's own contact while the tyre touches the
+    /// ground, otherwise the first collider below that is not its vehicle's (null over nothing).
+    /// </summary>
+    public Collider? GroundCollider()
+    {
+        if (wheelCollider is { } wheel && wheel.GetGroundHit(out var contact) && contact.Collider != null)
+            return contact.Collider;
+        // In the air the long ray is needed; cast it once a physics step, not again for the
+        // sounds of the same frame.
+        long step = Engine.Clock.PhysicsStepCount;
+        if (_airCastStep != step)
+        {
+            _airCastStep = step;
+            var world = PhysicsWorld.Of(Engine);
+            _airGround = world != null && RaycastGround(world, Transform.Position, -Transform.Up, out var hit) ? hit.Collider : null;
+        }
+        return _airGround;
+    }
+
+    // The last long ray's answer and the physics step it was cast in.
+    private long _airCastStep = -1;
+    private Collider? _airGround;
 
     /// <summary>Ground under the wheel, past the colliders of its own vehicle.</summary>
     private bool RaycastGround(PhysicsWorld world, Vector3 origin, Vector3 down, out RaycastHit hit)
