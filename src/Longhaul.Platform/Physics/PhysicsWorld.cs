@@ -382,33 +382,20 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     /// <summary>Mass, centre of mass and inertia from the body's colliders, after a change to any of them.</summary>
     private void UpdateMassProperties(RigidBody body)
     {
-        if (!body.MassDirty)
+        if (!body.MassDirty && !body.CenterOfMassMoved)
             return;
+        if (body.MassDirty)
+            MeasureSolids(body);
         body.MassDirty = false;
+        body.CenterOfMassMoved = false;
         var jb = body.LiveBody;
-        float volume = 0f;
-        var weighted = Vector3.Zero;
-        foreach (var collider in body.Colliders)
-        {
-            if (collider.IsTrigger || collider.Volume <= 0f)
-                continue;
-            volume += collider.Volume;
-            weighted += collider.BodyCentroid * collider.Volume;
-        }
-        body.AutomaticCenterOfMass = volume > 0f ? weighted / volume : Vector3.Zero;
+        float volume = body.SolidVolume;
         var com = body.CenterOfMass;
 
+        // Parallel axes: the inertia about the centroid, moved to the centre of mass.
         SymmetricMatrix3 inertia = default;
         if (volume > 0f)
-        {
-            foreach (var collider in body.Colliders)
-            {
-                if (collider.IsTrigger || collider.Volume <= 0f)
-                    continue;
-                inertia = inertia + collider.CentroidInertia + SymmetricMatrix3.PointMass(collider.Volume, collider.BodyCentroid - com);
-            }
-            inertia = inertia * (body.Mass / volume);
-        }
+            inertia = (body.SolidInertia + SymmetricMatrix3.PointMass(volume, body.SolidCentroid - com)) * (body.Mass / volume);
         if (!inertia.TryInvert(out _))
         {
             // No solid collider: a half-metre ball of the body's mass.
@@ -429,6 +416,32 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         KeepJointAnchors(body, jb.Position.ToNumerics() - oldOrigin);
         var jInertia = JitterConvert.ToJitter(inertia);
         jb.SetMassInertia(in jInertia, body.Mass, false);
+    }
+
+    /// <summary>Sums the solid colliders' volumes, centroids and inertias (unit density) into the body's kept measure.</summary>
+    private static void MeasureSolids(RigidBody body)
+    {
+        float volume = 0f;
+        var weighted = Vector3.Zero;
+        foreach (var collider in body.Colliders)
+        {
+            if (collider.IsTrigger || collider.Volume <= 0f)
+                continue;
+            volume += collider.Volume;
+            weighted += collider.BodyCentroid * collider.Volume;
+        }
+        var centroid = volume > 0f ? weighted / volume : Vector3.Zero;
+        SymmetricMatrix3 inertia = default;
+        foreach (var collider in body.Colliders)
+        {
+            if (collider.IsTrigger || collider.Volume <= 0f)
+                continue;
+            inertia = inertia + collider.CentroidInertia + SymmetricMatrix3.PointMass(collider.Volume, collider.BodyCentroid - centroid);
+        }
+        body.SolidVolume = volume;
+        body.SolidCentroid = centroid;
+        body.SolidInertia = inertia;
+        body.AutomaticCenterOfMass = centroid;
     }
 
     // ------------------------------------------------------------------ colliders

@@ -47,7 +47,7 @@ public sealed class RigidBody : Component
                 return;
             _centerOfMass = value;
             _centerOfMassSet = true;
-            MassDirty = true;
+            CenterOfMassMoved = true;
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class RigidBody : Component
     public void ResetCenterOfMass()
     {
         _centerOfMassSet = false;
-        MassDirty = true;
+        CenterOfMassMoved = true;
     }
 
     /// <summary>Centre of mass in world space, at the last physics step.</summary>
@@ -284,6 +284,17 @@ public sealed class RigidBody : Component
     internal List<RigidBody> NoCollisionWith { get; set; } = new();
 
     internal bool MassDirty { get; set; }
+
+    // Only the centre of mass moved (a vehicle shifts it with its speed every step): the inertia
+    // is carried over to it from the sums of the last full measure instead of measuring the
+    // colliders again.
+    internal bool CenterOfMassMoved { get; set; }
+
+    // The last full measure of the solid colliders at unit density: their volume, their
+    // centroid and their inertia about that centroid.
+    internal float SolidVolume;
+    internal Vector3 SolidCentroid;
+    internal SymmetricMatrix3 SolidInertia;
 
     // A box round the body's shapes for the rays' first test, and the pose and shape version
     // it was made at (see PhysicsWorld.CastRay).

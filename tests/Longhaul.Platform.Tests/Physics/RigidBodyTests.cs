@@ -157,6 +157,52 @@ public sealed class RigidBodyTests
         Assert.True(body.AngularVelocity.Length() < 1e-4f);
     }
 
+    // A 6 kg cube of 2 m: inertia 4 about its middle, plus 6·(dx² + dy²) about Z through a
+    // centre of mass moved by d. An impulse of 2 along X, 1 m above that centre, spins it about −Z.
+    [Theory]
+    [InlineData(0f, 0f, 0f, -0.5f)]
+    [InlineData(0f, 1f, 0f, -0.2f)]
+    [InlineData(1f, 1f, 0f, -0.125f)]
+    [InlineData(0f, 0f, 1f, -0.5f)]
+    public void InertiaFollowsAMovedCentreOfMass(float x, float y, float z, float expectedSpinZ)
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Box(new Vector3(0f, 10f, 0f), new Vector3(2f, 2f, 2f), mass: 6f);
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+        scene.Run(1);
+        // A move on the way there: the inertia must come from the cube, not from the last move.
+        body.CenterOfMass = new Vector3(0.7f, -0.4f, 0.9f);
+        scene.Run(1);
+        body.CenterOfMass = new Vector3(x, y, z);
+        scene.Run(1);
+
+        body.AddForceAtPosition(new Vector3(2f, 0f, 0f), body.WorldCenterOfMass + new Vector3(0f, 1f, 0f), ForceMode.Impulse);
+        scene.Run(1);
+
+        Assert.Equal(1f / 3f, body.Velocity.X, 3);
+        Assert.Equal(expectedSpinZ, body.AngularVelocity.Z, 3);
+    }
+
+    [Fact]
+    public void ResettingTheCentreOfMassGivesTheCubesOwnInertiaBack()
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Box(new Vector3(0f, 10f, 0f), new Vector3(2f, 2f, 2f), mass: 6f);
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+        body.CenterOfMass = new Vector3(0f, 1f, 0f);
+        scene.Run(1);
+        body.ResetCenterOfMass();
+        scene.Run(1);
+        Assert.Equal(Vector3.Zero, body.CenterOfMass);
+
+        body.AddForceAtPosition(new Vector3(2f, 0f, 0f), body.WorldCenterOfMass + new Vector3(0f, 1f, 0f), ForceMode.Impulse);
+        scene.Run(1);
+
+        Assert.Equal(-0.5f, body.AngularVelocity.Z, 3);
+    }
+
     [Fact]
     public void MovingTheTransformTeleportsTheBody()
     {
