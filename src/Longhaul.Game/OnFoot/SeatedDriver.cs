@@ -41,6 +41,7 @@ public sealed class SeatedDriver : Component, IAfterFrameUpdate
     private float _look;
     private float _flinch;
     private float _shift;
+    private Camera? _mainCamera;
 
     /// <summary>Whether the driver shows in the cab this frame.</summary>
     public bool Shown => model != null && model.ActiveSelf;
@@ -69,8 +70,19 @@ public sealed class SeatedDriver : Component, IAfterFrameUpdate
         // The interior view hides the driver model, as the bus's does.
         if (manager != null && !manager.IsDestroyed && manager.Engine == Engine && manager.PlayerVehicle?.GameObject == GameObject && manager.CameraCount == 6)
             return true;
-        var camera = Camera.FindMain(Engine);
+        var camera = MainCamera();
         return camera != null && camera.IsActiveAndEnabled && Vector3.DistanceSquared(camera.Transform.Position, head.Position) < HeadClearance * HeadClearance;
+    }
+
+    // Looking the main camera up walks every object of the scene, so the one found is kept
+    // while it is still alive, switched on and tagged as the main one.
+    private Camera? MainCamera()
+    {
+        var kept = _mainCamera;
+        if (kept != null && !kept.IsDestroyed && kept.IsActiveAndEnabled && kept.GameObject.Tag == Camera.MainCameraTag)
+            return kept;
+        _mainCamera = Camera.FindMain(Engine);
+        return _mainCamera;
     }
 
     private void Pose(float dt)
