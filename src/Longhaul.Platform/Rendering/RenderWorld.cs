@@ -216,10 +216,34 @@ public sealed class RenderWorld
             var position = light.Transform.Position;
             // A light fades to nothing at its range: it reaches the box if the box's nearest point is nearer.
             float range = light.Range;
-            if (Vector3.DistanceSquared(Vector3.Clamp(position, min, max), position) < range * range)
-                mask |= 1u << i;
+            if (Vector3.DistanceSquared(Vector3.Clamp(position, min, max), position) >= range * range)
+                continue;
+            if (light.Type == LightType.Spot && !SpotConeReaches(light, position, box))
+                continue;
+            mask |= 1u << i;
         }
         return mask;
+    }
+
+    /// <summary>
+    /// Whether a spot light's cone can touch a box, tested with the box's bounding sphere: a lamp
+    /// pointing down or a headlight pointing ahead reaches far fewer meshes than its range sphere.
+    /// The angle is clamped as the shader clamps it, so nothing the shader would light is left out.
+    /// </summary>
+    private static bool SpotConeReaches(Light light, Vector3 position, Bounds box)
+    {
+        float halfAngle = Math.Clamp(light.SpotAngle, 1f, 179f) * MathF.PI / 360f;
+        var axis = Vector3.Normalize(light.Transform.Forward);
+        float radius = box.Extents.Length();
+        var toCentre = box.Center - position;
+        float along = Vector3.Dot(toCentre, axis);
+        // All of the sphere behind the light's plane.
+        if (along < -radius)
+            return false;
+        float across = MathF.Sqrt(MathF.Max(toCentre.LengthSquared() - along * along, 0f));
+        // Distance from the sphere's centre to the cone's surface, negative inside it.
+        float outside = MathF.Cos(halfAngle) * across - MathF.Sin(halfAngle) * along;
+        return outside < radius;
     }
 
     private void NotifyAboutToDraw(GameObject obj)

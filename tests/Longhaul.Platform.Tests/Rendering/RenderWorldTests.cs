@@ -78,6 +78,34 @@ public class RenderWorldTests
         Assert.Equal(reaches ? 1u : 0u, RenderWorld.LightsReaching(box, lights, 1));
     }
 
+    // A 2 m box (bounding sphere 1.73 m) and a spot light at the origin: a street lamp pointing
+    // down with a 120 degree cone and a 20 m range, or a low beam pointing ahead (46 degrees, 34 m).
+    [Theory]
+    [InlineData(120f, 20f, 0f, -1f, 0f, 0f, -5f, 0f, true)] // lamp: the pavement below it
+    [InlineData(120f, 20f, 0f, -1f, 0f, 5f, -2f, 0f, true)] // lamp: beside and below, the cone's edge cuts the box
+    [InlineData(120f, 20f, 0f, -1f, 0f, 5f, 0f, 0f, false)] // lamp: level with the head, 2.5 m outside the cone
+    [InlineData(120f, 20f, 0f, -1f, 0f, 0f, 5f, 0f, false)] // lamp: the wall above the head
+    [InlineData(120f, 20f, 0f, -1f, 0f, 0f, -22f, 0f, false)] // lamp: in the cone but out of range
+    [InlineData(46f, 34f, 0f, 0f, 1f, 0f, 0f, 10f, true)] // low beam: the road ahead
+    [InlineData(46f, 34f, 0f, 0f, 1f, 4f, 0f, 10f, true)] // low beam: 22 degrees off the axis, just inside the 23 degree half-cone
+    [InlineData(46f, 34f, 0f, 0f, 1f, 10f, 0f, 10f, false)] // low beam: off to the side, 45 degrees out
+    [InlineData(46f, 34f, 0f, 0f, 1f, 0f, 0f, -10f, false)] // low beam: behind the car
+    [InlineData(46f, 34f, 0f, 0f, 1f, 0f, 0f, 0f, true)] // the box holds the lamp
+    public void A_spot_light_reaches_a_box_only_where_its_cone_and_range_both_do(
+        float spotAngle, float range, float dx, float dy, float dz, float x, float y, float z, bool reaches)
+    {
+        var engine = EngineHarness.NewEngine();
+        var obj = engine.CreateObject("Spot");
+        obj.Transform.Forward = Vector3.Normalize(new Vector3(dx, dy, dz));
+        var light = obj.AddComponent<Light>();
+        light.Type = LightType.Spot;
+        light.SpotAngle = spotAngle;
+        light.Range = range;
+        var box = new Bounds(new Vector3(x, y, z), Vector3.One);
+
+        Assert.Equal(reaches ? 1u : 0u, RenderWorld.LightsReaching(box, new[] { light }, 1));
+    }
+
     [Fact]
     public void Each_light_that_reaches_sets_its_own_bit_and_lights_past_the_count_are_not_looked_at()
     {
