@@ -64,6 +64,12 @@ public sealed class LitPictureTests
             light.Range = 5f;
             // Straight in front: full strength by the angle, (1 - 1/5)² by the distance.
         }, Paint * (Daylight + new Vector3(0.5f, 0.4f, 0.3f) * 0.64f));
+        // A 60 degree spot 1 m in front: its axis on the middle lights it as the point light
+        // does; turned 45 degrees aside, the middle is out of its cone and gets the daylight alone.
+        yield return new Case("a spot light 1 m in front, aimed at the middle", (engine, _) => AddSpot(engine, 0f),
+            Paint * (Daylight + new Vector3(0.5f, 0.4f, 0.3f) * 0.64f));
+        yield return new Case("a spot light 1 m in front, aimed 45 degrees aside", (engine, _) => AddSpot(engine, 45f),
+            Paint * Daylight);
         yield return new Case("fog half way", (engine, _) =>
         {
             var settings = engine.Rendering.Settings;
@@ -104,6 +110,19 @@ public sealed class LitPictureTests
             renderer.Unload();
             RL.Raylib.CloseWindow();
         }
+    }
+
+    private static void AddSpot(Engine engine, float degreesAside)
+    {
+        float aside = degreesAside * MathF.PI / 180f;
+        var lamp = engine.CreateObject("Spot");
+        lamp.Transform.Position = new Vector3(0f, 1.5f, Distance - 0.1f - 1f);
+        lamp.Transform.Forward = new Vector3(MathF.Sin(aside), 0f, MathF.Cos(aside));
+        var light = lamp.AddComponent<Light>();
+        light.Type = LightType.Spot;
+        light.SpotAngle = 60f;
+        light.Color = new Color(0.5f, 0.4f, 0.3f);
+        light.Range = 5f;
     }
 
     private static (Engine Engine, Camera Viewer, MeshRenderer Board) BuildScene()
