@@ -76,12 +76,9 @@ internal sealed class LitShader
         for (int i = 0; i < count; i++)
         {
             var light = lights[i];
-            // The shader multiplies where it would divide: 1 / range, and 1 / the spot's soft
-            // edge, which runs over the outer quarter of the cone's cosine span.
-            _positions[i] = new Vector4(light.Transform.Position, 1f / MathF.Max(light.Range, 0.01f));
+            _positions[i] = new Vector4(light.Transform.Position, MathF.Max(light.Range, 0.01f));
+            _colors[i] = new Vector4(Rgb(light.Color) * light.Intensity, 1f);
             float cosHalf = light.Type == LightType.Spot ? MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * MathF.PI / 360f) : -2f;
-            float edge = light.Type == LightType.Spot ? 1f / MathF.Max(0.25f * (1f - cosHalf), 0.00001f) : 0f;
-            _colors[i] = new Vector4(Rgb(light.Color) * light.Intensity, edge);
             _spots[i] = new Vector4(Vector3.Normalize(light.Transform.Forward), cosHalf);
         }
     }

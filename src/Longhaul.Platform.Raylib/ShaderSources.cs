@@ -153,18 +153,16 @@ internal static class ShaderSources
             for (int i = 0; i < 8; i++)
             {
                 if (i >= lightCount) break;
-                // One inverse square root gives both the distance and the way to the light;
-                // w holds 1 / range and, for a spot, 1 / the width of its soft edge.
                 vec3 toLight = lightPosition[i].xyz - position;
-                float inverse = inversesqrt(max(dot(toLight, toLight), 0.00000001));
-                vec3 l = toLight * inverse;
-                float fade = clamp(1.0 - lightPosition[i].w / inverse, 0.0, 1.0);
+                float d = length(toLight);
+                vec3 l = toLight / max(d, 0.0001);
+                float fade = clamp(1.0 - d / lightPosition[i].w, 0.0, 1.0);
                 float ndl = max(dot(n, l), 0.0);
                 float spot = 1.0;
                 if (lightSpot[i].w > -1.5)
                 {
-                    float t = clamp((dot(-l, lightSpot[i].xyz) - lightSpot[i].w) * lightColor[i].w, 0.0, 1.0);
-                    spot = t * t * (3.0 - 2.0 * t);
+                    float c = dot(-l, lightSpot[i].xyz);
+                    spot = smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.25), c);
                     // A headlight grazes the road from low down: a softer angle falloff lets its beam show there.
                     ndl = sqrt(ndl);
                 }
