@@ -32,14 +32,19 @@ public static class CoachBusBuilder
         var root = vehicle.Transform;
         var paint = template != null ? Color.FromHex(template.Color) : Palette.Chrome;
 
-        // The opening behind the door, dark, so an open door shows a way in.
+        // The opening behind the door, dark, so an open door shows a way in. A cab door's window
+        // is the cab's own side window: the opening stops at its sill, so the driver still looks
+        // out through it at the kerb-side mirror.
+        float openingTop = layout.WindowSill ?? layout.DoorSize.Y - 0.04f;
         var opening = context.CreateObject("Doorway", root);
-        opening.Transform.LocalPosition = layout.DoorCentre + new Vector3(-0.02f, 0f, 0f);
-        Draw(opening, MeshBuilder.Box(new Vector3(0.02f, layout.DoorSize.Y - 0.04f, layout.DoorSize.Z - 0.04f), Doorway, "Doorway"));
+        opening.Transform.LocalPosition = layout.DoorCentre + new Vector3(-0.02f, (openingTop - layout.DoorSize.Y) / 2f, 0f);
+        Draw(opening, MeshBuilder.Box(new Vector3(0.02f, openingTop, layout.DoorSize.Z - 0.04f), Doorway, "Doorway"));
 
         var door = context.CreateObject("Door", root);
         door.Transform.LocalPosition = layout.DoorCentre + new Vector3(0.02f, 0f, 0f);
-        Draw(door, DoorLeaf(layout.DoorSize, isCoach ? Palette.Trim : paint));
+        Draw(door, layout.WindowSill is float sill
+            ? CabDoorLeaf(layout.DoorSize, sill, paint)
+            : DoorLeaf(layout.DoorSize, Palette.Trim));
         coach.Door = door;
         coach.DoorClose = Point(context, root, root, "DoorClose", door.Transform.LocalPosition, Quaternion.Identity);
         coach.DoorOpen = Point(context, root, root, "DoorOpen", layout.OpenPosition + new Vector3(0.02f, 0f, 0f), layout.OpenRotation);
@@ -87,7 +92,8 @@ public static class CoachBusBuilder
         Vector3 Step,
         Vector3 SeatNode,
         List<Vector3> Seats,
-        int DropPlaces);
+        int DropPlaces,
+        float? WindowSill = null);
 
     /// <summary>A coach: a glazed plug door ahead of the front axle that slides back along the side; rows of four seats behind it.</summary>
     private static Layout CoachLayout(VehicleTemplate? t)
@@ -137,7 +143,8 @@ public static class CoachBusBuilder
             new Vector3(side - 0.3f, cabBottom, centre.Z),
             new Vector3(side - 0.75f, cabBottom, centre.Z - 0.2f),
             new List<Vector3> { new(side - 0.62f, cabBottom + SeatHeight, front - 0.75f) },
-            2);
+            2,
+            cabBottom + cabHeight * VehicleMeshes.WindowSill - bottom);
     }
 
     /// <summary>A door leaf centred on its origin: a frame in the body colour with a window in its upper part.</summary>
@@ -149,6 +156,25 @@ public static class CoachBusBuilder
         var glassCentre = new Vector3(size.X / 2f + 0.005f, size.Y * 0.22f, 0f);
         leaf.AddFace(glassCentre, Vector3.UnitX, Vector3.UnitY, glass, Palette.VehicleGlass);
         leaf.AddBox(new Vector3(size.X / 2f + 0.02f, -size.Y * 0.05f, -size.Z * 0.35f), new Vector3(0.03f, 0.04f, 0.16f), Palette.Chrome);
+        return leaf.ToMesh("Door Leaf");
+    }
+
+    /// <summary>
+    /// A cab door leaf centred on its origin: a panel up to the window sill
+    /// (<paramref name="sill"/> metres above the leaf's bottom) and two slim posts above it. The
+    /// window between the posts is left open, since the cab's own glass sits just behind it.
+    /// </summary>
+    private static Mesh CabDoorLeaf(Vector3 size, float sill, Color paint)
+    {
+        const float post = 0.07f;
+        var leaf = new MeshBuilder();
+        float bottom = -size.Y / 2f;
+        leaf.AddBox(new Vector3(0f, bottom + sill / 2f, 0f), new Vector3(size.X, sill, size.Z), paint);
+        float upper = size.Y - sill;
+        float upperMiddle = bottom + sill + upper / 2f;
+        leaf.AddBox(new Vector3(0f, upperMiddle, size.Z / 2f - post / 2f), new Vector3(size.X, upper, post), paint);
+        leaf.AddBox(new Vector3(0f, upperMiddle, -size.Z / 2f + post / 2f), new Vector3(size.X, upper, post), paint);
+        leaf.AddBox(new Vector3(size.X / 2f + 0.02f, bottom + sill * 0.8f, -size.Z * 0.35f), new Vector3(0.03f, 0.04f, 0.16f), Palette.Chrome);
         return leaf.ToMesh("Door Leaf");
     }
 

@@ -21,7 +21,7 @@ public sealed class VehicleMeshes
 
     // The window band of a truck cab, as shares of the cab's height, and the door window's
     // front and rear edges behind the cab's front, metres.
-    private const float WindowSill = 0.47f;
+    internal const float WindowSill = 0.47f;
     private const float WindowHead = 0.79f;
     private const float SideWindowFront = 0.2f;
     private const float SideWindowRear = 1.35f;
