@@ -17,6 +17,13 @@ public sealed partial class VehicleController
     /// <summary>Fastest reverse, in the controller's speed unit.</summary>
     private const float ReverseSpeedLimit = 35f;
 
+    /// <summary>How long a gear change keeps the clutch open before the new gear bites.</summary>
+    public const float GearChangeSeconds = 0.5f;
+
+    private bool _gearChangePending;
+    private int _gearChangeTarget;
+    private double _gearChangeEndsAt;
+
     // ---------------------------------------------------------------- engine
 
     /// <summary>Starts a stopped engine, stops a running one; does nothing while a start is under way.</summary>
@@ -278,24 +285,32 @@ public sealed partial class VehicleController
         if (automaticGear)
         {
             if (GearboxRule.AutomaticUpshift(currentGear, totalGears, changingGear, speed, gearSpeed[currentGear], FrontLeftWheelCollider.Rpm))
-                StartRoutine(ChangingGear(currentGear + 1));
+                BeginGearChange(currentGear + 1);
             if (currentGear >= 1 && GearboxRule.AutomaticDownshift(currentGear, changingGear, speed, gearSpeed[currentGear - 1]))
-                StartRoutine(ChangingGear(currentGear - 1));
+                BeginGearChange(currentGear - 1);
         }
         else
         {
             var input = Engine.Input;
             if (GearboxRule.ManualUpshift(currentGear, totalGears, changingGear, input.GetButtonDown("VhcShiftUp")))
-                StartRoutine(ChangingGear(currentGear + 1));
+                BeginGearChange(currentGear + 1);
             if (GearboxRule.ManualDownshift(currentGear, input.GetButtonDown("VhcShiftDown")))
-                StartRoutine(ChangingGear(currentGear - 1));
+                BeginGearChange(currentGear - 1);
         }
+        FinishGearChangeWhenDue();
     }
 
-    /// <summary>Half a second with the clutch open, then the new gear.</summary>
-    public IEnumerator ChangingGear(int gear)
+    /// <summary>
+    /// Half a second with the clutch open, then the new gear. Timed by the clock rather than a
+    /// routine: a routine and its wait for every shift of every traffic car were most of what
+    /// a driving frame still allocated. A change started during another one replaces it.
+    /// </summary>
+    public void BeginGearChange(int gear)
     {
         changingGear = true;
+        _gearChangePending = true;
+        _gearChangeTarget = gear;
+        _gearChangeEndsAt = Engine.Clock.Time + GearChangeSeconds;
         if (gearShiftingClips.Length > 0)
         {
             var clip = gearShiftingClips[Engine.Random.Range(0, gearShiftingClips.Length)];
@@ -313,9 +328,16 @@ public sealed partial class VehicleController
                 gearShiftingSound.Play();
             }
         }
-        yield return Wait.Seconds(0.5f);
+    }
+
+    /// <summary>Ends the change in progress once its half second is over, on the frame a waiting routine would have.</summary>
+    private void FinishGearChangeWhenDue()
+    {
+        if (!_gearChangePending || Engine.Clock.Time < _gearChangeEndsAt - 1e-9)
+            return;
+        _gearChangePending = false;
         changingGear = false;
-        currentGear = gear;
+        currentGear = _gearChangeTarget;
     }
 
     private float LocalForwardVelocity(RigidBody body) => Transform.InverseTransformDirection(body.Velocity).Z;

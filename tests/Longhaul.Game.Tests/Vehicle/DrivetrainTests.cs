@@ -78,6 +78,28 @@ public sealed class DrivetrainTests
     }
 
     [Fact]
+    public void AChangeStartedDuringAnotherReplacesItAndKeepsTheClutchOpenForItsOwnHalfSecond()
+    {
+        var rig = new DrivingRig(Truck, configure: c => c.automaticGear = false);
+        rig.Seconds(2.5f);
+        var c = rig.Controller;
+
+        c.BeginGearChange(2);
+        rig.Seconds(0.3f);
+        c.BeginGearChange(1);
+        float second = rig.Time;
+
+        // The first change's half second ends here: it must neither close the clutch nor put in its gear.
+        rig.Seconds(0.3f);
+        Assert.True(c.changingGear);
+        Assert.Equal(0, c.currentGear);
+        Assert.True(c.clutchInput > 0.9f);
+        rig.Until("the second gear change is over", () => !c.changingGear, 0.3f);
+        Assert.InRange(rig.Time - second, 0.49f, 0.53f);
+        Assert.Equal(1, c.currentGear);
+    }
+
+    [Fact]
     public void EveryShiftSoundsFromTheOneGearSourceTheVehicleKeeps()
     {
         var rig = new DrivingRig(Truck);
