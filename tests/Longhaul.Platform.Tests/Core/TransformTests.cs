@@ -89,6 +89,38 @@ public sealed class TransformTests
         AssertClose(local, parent.InverseTransformPoint(world));
     }
 
+    // local position, local Euler angles, local scale: mirrored, flattened and uneven scales too
+    public static TheoryData<Vector3, Vector3, Vector3> LocalPoses => new()
+    {
+        { Vector3.Zero, Vector3.Zero, Vector3.One },
+        { new Vector3(1.5f, -2f, 300f), new Vector3(10f, 20f, 30f), new Vector3(2f, 0.5f, 3f) },
+        { new Vector3(-7f, 0.25f, 4f), new Vector3(89f, 190f, -45f), new Vector3(-1f, 1f, 1f) },
+        { new Vector3(0f, 1e4f, -1e4f), new Vector3(0f, 270f, 5f), new Vector3(1f, 0f, 0.001f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LocalPoses))]
+    public void LocalMatrixScalesThenRotatesThenTranslates(Vector3 position, Vector3 euler, Vector3 scale)
+    {
+        var t = _engine.CreateObject("t").Transform;
+        t.LocalPosition = position;
+        t.LocalEulerAngles = euler;
+        t.LocalScale = scale;
+
+        var expected = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(position);
+        var actual = t.LocalMatrix;
+        for (int row = 0; row < 4; row++)
+        {
+            for (int column = 0; column < 4; column++)
+                Assert.Equal(expected[row, column], actual[row, column], 1e-6f * (1f + Math.Abs(expected[row, column])));
+        }
+
+        var point = new Vector3(0.3f, -1.2f, 2.5f);
+        var byHand = Vector3.Transform(point * scale, t.LocalRotation) + position;
+        Assert.True(Vector3.Distance(byHand, Vector3.Transform(point, actual)) < Tolerance * (1f + position.Length()),
+            $"{Vector3.Transform(point, actual)} against {byHand}");
+    }
+
     [Fact]
     public void ChildWorldRotationComposesWithItsParents()
     {
