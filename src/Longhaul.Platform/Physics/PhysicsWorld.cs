@@ -411,8 +411,11 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _bodyShapesVersion++;
         // The object stays where it is; the body's origin (its centre of mass) moves.
         var oldOrigin = jb.Position.ToNumerics();
+        // Each of Jitter2's pose setters refreshes the world inertia, forgets the contacts and
+        // moves every shape in its tree; the orientation goes in quietly first so that this
+        // happens once, for the final pose (the vehicles move their centre of mass every step).
+        jb.Data.Orientation = body.PhysicsRotation.ToJitter();
         jb.Position = (body.PhysicsPosition + Vector3.Transform(com, body.PhysicsRotation)).ToJitter();
-        jb.Orientation = body.PhysicsRotation.ToJitter();
         KeepJointAnchors(body, jb.Position.ToNumerics() - oldOrigin);
         var jInertia = JitterConvert.ToJitter(inertia);
         jb.SetMassInertia(in jInertia, body.Mass, false);
