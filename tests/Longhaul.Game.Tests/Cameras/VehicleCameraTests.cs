@@ -57,6 +57,28 @@ public sealed class VehicleCameraTests
     }
 
     [Fact]
+    public void TheCinematicCameraWaitsForTheRigToBeSwitchedOnAndThenHangsAheadOfTheVehicle()
+    {
+        var driving = DrivingCameras.Start(physics: false).HandOver();
+        var engine = driving.Rig.Engine;
+        var cinematic = engine.RequireObject<CinematicCamera>();
+        var rig = engine.RequireObject<VehicleCamera>(includeInactive: true);
+        var parkedAt = cinematic.Transform.Position;
+
+        driving.Rig.Seconds(2f * CinematicCamera.SearchInterval + 0.5f);
+        Assert.Null(cinematic.vhcCamera);
+        Assert.Null(cinematic.currentCar);
+        Assert.Equal(parkedAt, cinematic.Transform.Position);
+
+        rig.ChangeCameraMode("TPS");
+        driving.Rig.Seconds(1f);
+        Assert.Same(rig, cinematic.vhcCamera);
+        Assert.Same(driving.Vehicle.Transform, cinematic.currentCar);
+        float ahead = Vector3.Distance(driving.Vehicle.Transform.Position, cinematic.Transform.Position);
+        Assert.True(MathF.Abs(ahead - 10f) < 0.01f, $"the cinematic camera hangs {ahead:0.000} m from the vehicle");
+    }
+
+    [Fact]
     public void TurningTheRigOffHandsTheViewBackToTheDrivingCamera()
     {
         var (driving, rig) = StartRig("ORBIT");

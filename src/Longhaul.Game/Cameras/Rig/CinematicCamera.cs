@@ -12,6 +12,8 @@ public sealed class CinematicCamera : Component, IFrameUpdate
     public const float SearchInterval = 0.5f;
 
     private float _searchWait;
+    // The scene's rig, found once even while it is switched off; taken once it is switched on.
+    private VehicleCamera? _rig;
 
 #pragma warning disable IDE1006
     public Transform? currentCar;
@@ -35,13 +37,7 @@ public sealed class CinematicCamera : Component, IFrameUpdate
     {
         if (vhcCamera == null || vhcCamera.IsDestroyed)
         {
-            // The rig stays switched off until a control turns it on: looking for it through
-            // every object of the world each frame would cost more than the rest of the camera.
-            _searchWait -= Engine.Clock.DeltaTime;
-            if (_searchWait > 0f)
-                return;
-            _searchWait = SearchInterval;
-            vhcCamera = Engine.FindObjectOfType<VehicleCamera>();
+            TakeSwitchedOnRig();
             return;
         }
         if (currentCar == null || currentCar.GameObject.IsDestroyed)
@@ -55,5 +51,27 @@ public sealed class CinematicCamera : Component, IFrameUpdate
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, wanted, Interpolation.Clamp01(3f * dt));
         targetPosition = currentCar.Position - Vector3.Transform(Vector3.UnitZ, Transform.Rotation) * DistanceAhead;
         Transform.Position = targetPosition;
+    }
+
+    /// <summary>
+    /// Takes the vehicle camera rig once it is switched on. The rig is looked for through every
+    /// object of the world, which costs more than the rest of the camera, so that walk is made
+    /// only while the scene has no rig (twice a second), not for as long as the rig stays off.
+    /// </summary>
+    private void TakeSwitchedOnRig()
+    {
+        if (_rig == null || _rig.IsDestroyed)
+        {
+            _rig = null;
+            _searchWait -= Engine.Clock.DeltaTime;
+            if (_searchWait > 0f)
+                return;
+            _searchWait = SearchInterval;
+            _rig = Engine.FindObjectOfType<VehicleCamera>(includeInactive: true);
+            return;
+        }
+        // The rig stays switched off until a control or a script turns it on.
+        if (_rig.IsActiveAndEnabled)
+            vhcCamera = _rig;
     }
 }
