@@ -63,17 +63,22 @@ public sealed class JobRoute : Component, IFrameUpdate
         return search;
     }
 
-    /// <summary>The pickup while the trailer is still to fetch (never in bus mode), then the live drop point.</summary>
+    /// <summary>
+    /// The pickup while the load is still to fetch (a truck: no trailer on the hitch; a coach: the
+    /// stop's carrier still waiting with its passengers), then the live drop point.
+    /// </summary>
     private static GameObject? Goal(GameManager manager)
     {
         if (!manager.MissionActive)
             return null;
+        var database = MissionDatabase.instance;
+        int city = database != null ? database._currentCityNo : -1;
         var hitch = manager.playerIns?.GetComponent<TrailerHitch>();
-        bool fetching = !manager.CoachBusActive && (hitch == null || !hitch.IsTrailerShown);
+        bool fetching = manager.CoachBusActive
+            ? city >= 0 && city < manager.PlayerTrailer.Count && manager.PlayerTrailer[city] is { IsDestroyed: false, ActiveInHierarchy: true }
+            : hitch == null || !hitch.IsTrailerShown;
         if (fetching)
         {
-            var database = MissionDatabase.instance;
-            int city = database != null ? database._currentCityNo : -1;
             if (city >= 0 && city < manager.PickPoints.Count && manager.PickPoints[city] is { IsDestroyed: false } pickup)
                 return pickup;
             return null;

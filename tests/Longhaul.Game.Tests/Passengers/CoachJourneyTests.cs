@@ -61,7 +61,12 @@ public sealed class CoachJourneyTests : IDisposable
         Assert.Equal(2, StoredInt(bought, "ThisTruck"));
         Assert.Equal(0, StoredInt(bought, "Truck2"));
         Assert.Equal(5200 - 4000, StoredInt(bought, "MyMoney"));
-        Assert.Empty(Passengers(Snapshot(state, "accepted")));
+        var accepted = Snapshot(state, "accepted");
+        Assert.Empty(Passengers(accepted));
+        // The minimap's route leads the coach to the stop first, and from there to the drop.
+        var station = sites.Cities[0].Station.Position;
+        float toStop = accepted.GetProperty("job").GetProperty("route").GetSingle();
+        Assert.InRange(toStop, Flat(pickup.Position - station), 3f * Flat(pickup.Position - station) + 100f);
 
         // At the stop: five passengers walk from the shelter to the door, watched from the passenger view.
         var walking = Snapshot(state, "walking");
@@ -95,6 +100,8 @@ public sealed class CoachJourneyTests : IDisposable
         Assert.Equal(0, seated.GetProperty("camera").GetProperty("cameraChangeCount").GetInt32());
         Assert.DoesNotContain("PassangerBoardPanel", Panels(seated));
         Assert.True(seated.GetProperty("job").GetProperty("MissionActive").GetBoolean());
+        float toDrop = seated.GetProperty("job").GetProperty("route").GetSingle();
+        Assert.True(toDrop >= Flat(drop - pickup.Position), $"after boarding the route leads {toDrop:F0} m, short of the drop");
 
         // At the drop: the result screen, and behind it the passengers walking off to their own places.
         var leaving = Snapshot(state, "leaving");
@@ -174,4 +181,6 @@ public sealed class CoachJourneyTests : IDisposable
         using var document = JsonDocument.Parse(File.ReadAllText(statePath));
         return document.RootElement.Clone();
     }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }
