@@ -6,14 +6,18 @@ using RL = Raylib_cs;
 namespace Longhaul.Platform.Raylib;
 
 /// <summary>
-/// The lit programs, one per <see cref="LitFeatures"/> combination, and their uniform
+/// The lit programs, one per <see cref="LitFeatures"/> combination (and, with local lights,
+/// one per bound of the light loop: 1, 2, 4 or 8 lights), and their uniform
 /// locations. A camera's values (sun, fog, lights) go into a program the first time a draw
 /// of that camera uses it, the lights again only when a draw wants another set of them;
 /// nothing allocates.
 /// </summary>
 internal sealed class LitShader
 {
-    private readonly Program[] _programs = new Program[(int)LitFeatures.Count];
+    /// <summary>The light loop's bounds; a draw takes the smallest that holds its lights.</summary>
+    private static readonly int[] LightBounds = { 1, 2, 4, Light.MaxLocalLights };
+
+    private readonly Program[] _programs = new Program[(int)LitFeatures.Count * LightBounds.Length];
 
     // The current camera's values, kept for the programs that have not had them yet.
     private int _sceneStamp;
@@ -30,11 +34,15 @@ internal sealed class LitShader
     {
         for (int i = 0; i < _programs.Length; i++)
         {
-            var features = (LitFeatures)i;
+            var features = (LitFeatures)(i / LightBounds.Length);
+            int bound = i % LightBounds.Length;
             // A picture looked up by projection is always a texture.
             if ((features & LitFeatures.Projected) != 0 && (features & LitFeatures.Textured) == 0)
                 continue;
-            var (vertex, fragment) = ShaderSources.Lit(features);
+            // Without local lights there is no loop to bound.
+            if ((features & LitFeatures.LocalLights) == 0 && bound != 0)
+                continue;
+            var (vertex, fragment) = ShaderSources.Lit(features, LightBounds[bound]);
             var shader = RL.Raylib.LoadShaderFromMemory(vertex, fragment);
             // A program that fails to build comes back as raylib's default one.
             if (!RL.Raylib.IsShaderValid(shader) || shader.Id == RL.Rlgl.GetShaderIdDefault())
@@ -89,7 +97,7 @@ internal sealed class LitShader
     /// </summary>
     public RL.Shader Prepare(LitFeatures features, Material material, uint lightMask)
     {
-        ref var program = ref _programs[(int)features];
+        ref var program = ref _programs[ProgramIndex(features, lightMask)];
         var shader = program.Shader;
         if (program.SceneStamp != _sceneStamp)
         {
@@ -124,6 +132,18 @@ internal sealed class LitShader
                 RL.Raylib.UnloadShader(shader);
             _programs[i] = default;
         }
+    }
+
+    private static int ProgramIndex(LitFeatures features, uint lightMask)
+    {
+        int bound = 0;
+        if ((features & LitFeatures.LocalLights) != 0)
+        {
+            int count = System.Numerics.BitOperations.PopCount(lightMask);
+            while (bound < LightBounds.Length - 1 && LightBounds[bound] < count)
+                bound++;
+        }
+        return (int)features * LightBounds.Length + bound;
     }
 
     private void UploadLights(RL.Shader shader, in Program program, uint mask)

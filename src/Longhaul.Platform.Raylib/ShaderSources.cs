@@ -1,12 +1,18 @@
+using Longhaul.Platform.Rendering;
+
 namespace Longhaul.Platform.Raylib;
 
 /// <summary>The GLSL 330 programs of the 3D pass; attribute and matrix names are raylib's, so DrawMesh feeds them.</summary>
 internal static class ShaderSources
 {
-    /// <summary>The lit program's two stages for one set of features, as <c>#define</c>s ahead of the shared text.</summary>
-    public static (string Vertex, string Fragment) Lit(LitFeatures features)
+    /// <summary>
+    /// The lit program's two stages for one set of features, as <c>#define</c>s ahead of the
+    /// shared text; <paramref name="maxLights"/> bounds the light loop of a program with local lights.
+    /// </summary>
+    public static (string Vertex, string Fragment) Lit(LitFeatures features, int maxLights = Light.MaxLocalLights)
     {
         var defines = new System.Text.StringBuilder("#version 330\n");
+        defines.Append("#define MAX_LIGHTS ").Append(Math.Clamp(maxLights, 1, Light.MaxLocalLights)).Append('\n');
         if ((features & LitFeatures.Textured) != 0)
             defines.Append("#define TEXTURED\n");
         if ((features & LitFeatures.Projected) != 0)
@@ -150,7 +156,9 @@ internal static class ShaderSources
             if (gl_FrontFacing) n = -n;
         #endif
             vec3 position = fragView + viewPosition;
-            for (int i = 0; i < 8; i++)
+            // llvmpipe runs the loop to its bound whatever lightCount says, so each program's
+            // bound is the fewest lights it is used for (see LitShader's tiers).
+            for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) break;
                 vec3 toLight = lightPosition[i].xyz - position;
