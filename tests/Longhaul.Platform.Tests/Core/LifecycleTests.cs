@@ -367,15 +367,21 @@ public sealed class LifecycleTests
         engine.RunFrame(0.02f);
         engine.CreateObject("Bus").Tag = "Vehicle";
 
-        // The lookups a component may make during play, each asked many times over.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // The lookups a component may make during play, each asked many times over. The first
+        // round is not counted: the asserts' own one-time set-up (comparers and the like, made on
+        // first use in the process) would be counted in whichever test happens to run first.
+        for (int round = 0; round < 2; round++)
         {
-            Assert.Same(kept, engine.FindWithTag("Kept"));
-            Assert.Equal("Bus", engine.FindWithTag("Vehicle")?.Name);
-            Assert.NotNull(engine.FindObjectOfType<Ticker>());
-            Assert.Same(kept, engine.Find("Radio"));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                Assert.Same(kept, engine.FindWithTag("Kept"));
+                Assert.Equal("Bus", engine.FindWithTag("Vehicle")?.Name);
+                Assert.NotNull(engine.FindObjectOfType<Ticker>());
+                Assert.Same(kept, engine.Find("Radio"));
+            }
+            if (round == 1)
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
