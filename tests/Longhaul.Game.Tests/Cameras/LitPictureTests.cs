@@ -2,7 +2,6 @@ using System.Numerics;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Raylib;
 using Longhaul.Platform.Rendering;
-using RL = Raylib_cs;
 
 namespace Longhaul.Game.Tests.Cameras;
 
@@ -83,13 +82,8 @@ public sealed class LitPictureTests
     [DisplayFact]
     public void EachProgramLightsTheBoardAsTheGameMeansIt()
     {
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.HiddenWindow);
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.InitWindow(64, 64, "lit test");
-        var renderer = new RaylibSceneRenderer();
-        try
+        HiddenWindow.Draw("lit test", renderer =>
         {
-            Assert.True(renderer.TryLoad(out string? error), error);
             foreach (var @case in Cases())
             {
                 var (engine, viewer, board) = BuildScene();
@@ -104,12 +98,7 @@ public sealed class LitPictureTests
                     MathF.Abs(actual.R - expected.X) <= 3f && MathF.Abs(actual.G - expected.Y) <= 3f && MathF.Abs(actual.B - expected.Z) <= 3f,
                     $"{@case.Name}: the middle is {actual}, expected about ({expected.X:F0}, {expected.Y:F0}, {expected.Z:F0})");
             }
-        }
-        finally
-        {
-            renderer.Unload();
-            RL.Raylib.CloseWindow();
-        }
+        });
     }
 
     private static void AddSpot(Engine engine, float degreesAside)

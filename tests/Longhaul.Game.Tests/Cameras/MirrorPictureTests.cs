@@ -3,7 +3,6 @@ using Longhaul.Game.Cameras;
 using Longhaul.Platform.Core;
 using Longhaul.Platform.Raylib;
 using Longhaul.Platform.Rendering;
-using RL = Raylib_cs;
 
 namespace Longhaul.Game.Tests.Cameras;
 
@@ -25,13 +24,8 @@ public sealed class MirrorPictureTests
     [DisplayFact]
     public void EachMirrorShowsTheSceneBehindTheViewerTheRightWayRoundAndNothingBehindItsGlass()
     {
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.HiddenWindow);
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.InitWindow(64, 64, "mirror test");
-        var renderer = new RaylibSceneRenderer();
-        try
+        HiddenWindow.Draw("mirror test", renderer =>
         {
-            Assert.True(renderer.TryLoad(out string? error), error);
             foreach (bool planar in new[] { false, true })
             {
                 var (engine, viewer) = BuildScene(planar);
@@ -52,12 +46,7 @@ public sealed class MirrorPictureTests
                 Assert.False(MirrorCameraScript.renderingMirror || MirrorReflection.s_InsideRendering);
                 Assert.False(engine.Rendering.InvertCulling);
             }
-        }
-        finally
-        {
-            renderer.Unload();
-            RL.Raylib.CloseWindow();
-        }
+        });
     }
 
     // Rows come back bottom up.
